@@ -1,0 +1,43 @@
+using System;
+
+namespace Platform.Device;
+
+/// <summary>What the game may ask of the device: language, identity, clock, quitting, web addresses.</summary>
+public sealed class DeviceState
+{
+    private readonly IClock _clock;
+
+    public DeviceState(IClock clock, IUrlOpener urlOpener)
+    {
+        _clock = clock;
+        UrlOpener = urlOpener;
+    }
+
+    public SystemLanguage SystemLanguage { get; set; } = SystemLanguage.English;
+
+    public string ApplicationIdentifier { get; set; } = "com.townshooter.game";
+
+    /// <summary>Always false in the game: there is no editor at run time.</summary>
+    public bool IsEditor { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    public IUrlOpener UrlOpener { get; set; }
+
+    public DateTime LocalNow => _clock.LocalNow;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Opens http(s) addresses only; anything else is refused with a log line.</summary>
+    public bool OpenUrl(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Debug.LogWarning("Refused to open a web address that is not http(s): " + address);
+            return false;
+        }
+
+        UrlOpener.Open(uri);
+        return true;
+    }
+}

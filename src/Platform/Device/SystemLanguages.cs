@@ -1,0 +1,70 @@
+using System;
+using System.Globalization;
+
+namespace Platform.Device;
+
+/// <summary>Maps culture names ("ru-RU", "zh-Hant", "pt_BR.UTF-8") to <see cref="SystemLanguage"/>.</summary>
+public static class SystemLanguages
+{
+    public static SystemLanguage FromCultureName(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            return SystemLanguage.Unknown;
+        }
+
+        // POSIX locales look like "pt_BR.UTF-8@euro"
+        string n = name.Split('.', '@')[0].Replace('_', '-').ToLowerInvariant();
+        if (n is "c" or "posix")
+        {
+            return SystemLanguage.English;
+        }
+
+        if (n.StartsWith("zh", StringComparison.Ordinal))
+        {
+            bool traditional = n.Contains("hant", StringComparison.Ordinal) || n.EndsWith("-tw", StringComparison.Ordinal)
+                || n.EndsWith("-hk", StringComparison.Ordinal) || n.EndsWith("-mo", StringComparison.Ordinal);
+            return traditional ? SystemLanguage.ChineseTraditional : SystemLanguage.ChineseSimplified;
+        }
+
+        string lang = n.Split('-')[0];
+        return lang switch
+        {
+            "en" => SystemLanguage.English,
+            "ar" => SystemLanguage.Arabic,
+            "fr" => SystemLanguage.French,
+            "de" => SystemLanguage.German,
+            "el" => SystemLanguage.Greek,
+            "he" or "iw" => SystemLanguage.Hebrew,
+            "hi" => SystemLanguage.Hindi,
+            "id" or "in" => SystemLanguage.Indonesian,
+            "it" => SystemLanguage.Italian,
+            "ja" => SystemLanguage.Japanese,
+            "ko" => SystemLanguage.Korean,
+            "pl" => SystemLanguage.Polish,
+            "pt" => SystemLanguage.Portuguese,
+            "ru" => SystemLanguage.Russian,
+            "es" => SystemLanguage.Spanish,
+            "th" => SystemLanguage.Thai,
+            "tr" => SystemLanguage.Turkish,
+            "uk" => SystemLanguage.Ukrainian,
+            "vi" => SystemLanguage.Vietnamese,
+            _ => SystemLanguage.Unknown,
+        };
+    }
+
+    /// <summary>The desktop's language: LC_ALL, LC_MESSAGES, LANG, then the UI culture.</summary>
+    public static SystemLanguage FromEnvironment()
+    {
+        foreach (string variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            string? value = Environment.GetEnvironmentVariable(variable);
+            if (!string.IsNullOrEmpty(value))
+            {
+                return FromCultureName(value);
+            }
+        }
+
+        return FromCultureName(CultureInfo.CurrentUICulture.Name);
+    }
+}
