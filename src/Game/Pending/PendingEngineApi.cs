@@ -1,0 +1,61 @@
+// TEMPORARY: stands in for the stored settings and resources that are landing in Platform on another branch.
+// Delete this file when that branch is merged; the game code is written against the same names.
+#pragma warning disable IDE0161
+using System.Collections.Generic;
+using Platform.Core;
+
+namespace Platform.Storage
+{
+    internal sealed class PendingSettingsStore : WorldService
+    {
+        public PendingSettingsStore(World world)
+            : base(world)
+        {
+        }
+
+        public readonly Dictionary<string, int> Ints = new(System.StringComparer.Ordinal);
+        public readonly Dictionary<string, string> Strings = new(System.StringComparer.Ordinal);
+    }
+
+    internal static class StoredSettings
+    {
+        private static PendingSettingsStore S => World.Current.Service<PendingSettingsStore>();
+
+        public static int GetInt(string key, int defaultValue = 0) => S.Ints.TryGetValue(key, out int v) ? v : defaultValue;
+
+        public static void SetInt(string key, int value) => S.Ints[key] = value;
+
+        public static string GetString(string key, string defaultValue = "") => S.Strings.TryGetValue(key, out string? v) ? v : defaultValue;
+
+        public static void SetString(string key, string value) => S.Strings[key] = value;
+
+        public static bool HasKey(string key) => S.Ints.ContainsKey(key) || S.Strings.ContainsKey(key);
+
+        public static void DeleteKey(string key)
+        {
+            S.Ints.Remove(key);
+            S.Strings.Remove(key);
+        }
+    }
+}
+
+namespace Platform.Content
+{
+    internal sealed class PendingResourceStore : WorldService
+    {
+        public PendingResourceStore(World world)
+            : base(world)
+        {
+        }
+
+        public readonly Dictionary<string, object> Assets = new(System.StringComparer.Ordinal);
+    }
+
+    internal static class Resources
+    {
+        public static T? Load<T>(string path)
+            where T : class => World.Current.Service<PendingResourceStore>().Assets.TryGetValue(path, out object? a) ? a as T : null;
+
+        public static void RegisterAsset(string path, object asset) => World.Current.Service<PendingResourceStore>().Assets[path] = asset;
+    }
+}
