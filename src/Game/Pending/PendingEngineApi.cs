@@ -59,3 +59,53 @@ namespace Platform.Content
         public static void RegisterAsset(string path, object asset) => World.Current.Service<PendingResourceStore>().Assets[path] = asset;
     }
 }
+
+namespace Platform.Content
+{
+    internal sealed class ContentException : System.Exception
+    {
+        public ContentException(string message, System.Exception? inner = null)
+            : base(message, inner)
+        {
+        }
+    }
+
+    internal static class DataFile
+    {
+        public static T Parse<T>(string json, string fileName, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> info)
+        {
+            try
+            {
+                return System.Text.Json.JsonSerializer.Deserialize(json, info) ?? throw new ContentException($"{fileName}: the file holds null.");
+            }
+            catch (System.Text.Json.JsonException e)
+            {
+                throw new ContentException($"{fileName}: {e.Path} (line {(e.LineNumber ?? 0) + 1}): {e.Message}", e);
+            }
+        }
+
+        public static T Read<T>(string path, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> info) =>
+            Parse(System.IO.File.ReadAllText(path), System.IO.Path.GetFileName(path), info);
+    }
+
+    internal sealed class ContentErrors
+    {
+        private readonly List<string> _errors = new();
+
+        public ContentErrors(string fileName) => FileName = fileName;
+
+        public string FileName { get; }
+
+        public int Count => _errors.Count;
+
+        public void Add(string record, string message) => _errors.Add($"{FileName}: {record}: {message}");
+
+        public void ThrowIfAny()
+        {
+            if (_errors.Count > 0)
+            {
+                throw new ContentException(string.Join("\n", _errors));
+            }
+        }
+    }
+}

@@ -15,6 +15,10 @@ public sealed class Equipments
     [JsonRequired]
     public ClothInfo[] Suit = [];
 
+    /// <summary>The boss looks the boss set-up draws from.</summary>
+    [JsonRequired]
+    public BossInfo[] Boss = [];
+
     /// <summary>The variants of one weapon group, in variant order.</summary>
     public struct Weapon
     {

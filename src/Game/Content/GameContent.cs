@@ -1,0 +1,47 @@
+using System;
+using System.IO;
+using Game.Core;
+using Game.Progress;
+using Platform.Content;
+
+namespace Game.Content;
+
+/// <summary>
+/// Loads the editor-authored data files shipped beside the game: the level table and the catalogue.
+/// A JSON fault stops with the file, JSON path and line; then every broken rule of the data is reported at once.
+/// </summary>
+public static class GameContent
+{
+    public const string LevelsFile = "levels.json";
+    public const string EquipmentsFile = "equipments.json";
+
+    /// <summary>The folder the data files are copied to.</summary>
+    public static string Directory => Path.Combine(AppContext.BaseDirectory, "Content");
+
+    public static RewardsInfo LoadLevels(string? directory = null) =>
+        ParseLevels(File.ReadAllText(Path.Combine(directory ?? Directory, LevelsFile)), LevelsFile);
+
+    public static Equipments LoadEquipments(string? directory = null) =>
+        ParseEquipments(File.ReadAllText(Path.Combine(directory ?? Directory, EquipmentsFile)), EquipmentsFile);
+
+    /// <exception cref="ContentException">The text is not a valid level table; the message names each fault.</exception>
+    public static RewardsInfo ParseLevels(string json, string fileName)
+    {
+        RewardsInfo table = DataFile.Parse(json, fileName, ContentJsonContext.Default.RewardsInfo);
+        var errors = new ContentErrors(fileName);
+        LevelTableRules.Check(table, errors);
+        errors.ThrowIfAny();
+        return table;
+    }
+
+    /// <exception cref="ContentException">The text is not a valid catalogue; the message names each fault.</exception>
+    public static Equipments ParseEquipments(string json, string fileName)
+    {
+        Equipments equip = DataFile.Parse(json, fileName, ContentJsonContext.Default.Equipments);
+        var errors = new ContentErrors(fileName);
+        CatalogueRules.Check(equip, errors);
+        errors.ThrowIfAny();
+        CatalogueRules.Number(equip);
+        return equip;
+    }
+}
