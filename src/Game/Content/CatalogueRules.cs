@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.Globalization;
 using Game.Core;
 using Game.Progress;
-using Platform.Content;
 
 namespace Game.Content;
 
@@ -19,72 +18,72 @@ internal static class CatalogueRules
 
     private static readonly string[] s_groupNames = ["pistols", "automatics", "shotguns"];
 
-    public static void Check(Equipments equip, ContentErrors errors)
+    public static void Check(Equipments equip, RuleReport errors)
     {
         var names = new Dictionary<string, string>(StringComparer.Ordinal);
         if (equip.Gun.Length != WeaponGroups)
         {
-            errors.Add("Gun", $"has {equip.Gun.Length} groups; the catalogue needs {WeaponGroups} (pistols, automatics, shotguns)");
+            errors.Fail("$.Gun", $"has {equip.Gun.Length} groups; the catalogue needs {WeaponGroups} (pistols, automatics, shotguns)");
         }
 
         for (int g = 0; g < equip.Gun.Length; g++)
         {
             WeaponInfo[] variants = equip.Gun[g].Params;
-            string group = string.Create(CultureInfo.InvariantCulture, $"Gun[{g}]");
+            string group = Path($"$.Gun[{g}].Params");
             if (variants.Length < MinVariants || variants.Length > MaxVariants)
             {
-                string what = g < s_groupNames.Length ? s_groupNames[g] : "group";
-                errors.Add(group, $"has {variants.Length} {what}; a group has {MinVariants} to {MaxVariants} variants");
+                string what = g < s_groupNames.Length ? s_groupNames[g] : "variants";
+                errors.Fail(group, $"has {variants.Length} {what}; a group has {MinVariants} to {MaxVariants} variants");
             }
 
             for (int i = 0; i < variants.Length; i++)
             {
                 WeaponInfo w = variants[i];
-                string record = Record(string.Create(CultureInfo.InvariantCulture, $"{group}.Params[{i}]"), w.assetName);
-                CheckName(errors, names, record, w.assetName);
-                NotEmpty(errors, record, "Name", w.Name);
-                NotEmpty(errors, record, "Icon", w.Icon);
-                NotEmpty(errors, record, "model", w.model);
-                NotEmpty(errors, record, "clipShot", w.clipShot);
-                NotEmpty(errors, record, "clipReload", w.clipReload);
+                var record = new Record(errors, Path($"{group}[{i}]"), w.assetName);
+                CheckName(record, names);
+                record.NotEmpty("Name", w.Name);
+                record.NotEmpty("Icon", w.Icon);
+                record.NotEmpty("model", w.model);
+                record.NotEmpty("clipShot", w.clipShot);
+                record.NotEmpty("clipReload", w.clipReload);
             }
         }
 
         if (equip.Suit.Length < MinSuits || equip.Suit.Length > MaxSuits)
         {
-            errors.Add("Suit", $"has {equip.Suit.Length} suits; the catalogue has {MinSuits} to {MaxSuits}");
+            errors.Fail("$.Suit", $"has {equip.Suit.Length} suits; the catalogue has {MinSuits} to {MaxSuits}");
         }
 
         for (int i = 0; i < equip.Suit.Length; i++)
         {
             ClothInfo s = equip.Suit[i];
-            string record = Record(string.Create(CultureInfo.InvariantCulture, $"Suit[{i}]"), s.assetName);
-            CheckName(errors, names, record, s.assetName);
-            NotEmpty(errors, record, "Name", s.Name);
-            NotEmpty(errors, record, "Icon", s.Icon);
-            NotEmpty(errors, record, "Tex", s.Tex);
-            Slots(errors, record, "Bracelet", s.Bracelet.Length, Equipments.FigureBraceletSlots);
-            Slots(errors, record, "Armband", s.Armband.Length, Equipments.FigureArmbandSlots);
+            var record = new Record(errors, Path($"$.Suit[{i}]"), s.assetName);
+            CheckName(record, names);
+            record.NotEmpty("Name", s.Name);
+            record.NotEmpty("Icon", s.Icon);
+            record.NotEmpty("Tex", s.Tex);
+            record.Slots("Bracelet", s.Bracelet.Length, Equipments.FigureBraceletSlots);
+            record.Slots("Armband", s.Armband.Length, Equipments.FigureArmbandSlots);
         }
 
         if (equip.Boss.Length == 0)
         {
-            errors.Add("Boss", "has no boss look; the boss set-up needs at least one");
+            errors.Fail("$.Boss", "has no boss look; the boss set-up needs at least one");
         }
 
         for (int i = 0; i < equip.Boss.Length; i++)
         {
             BossInfo b = equip.Boss[i];
-            string record = Record(string.Create(CultureInfo.InvariantCulture, $"Boss[{i}]"), b.assetName);
-            CheckName(errors, names, record, b.assetName);
+            var record = new Record(errors, Path($"$.Boss[{i}]"), b.assetName);
+            CheckName(record, names);
             if (b.Health < 1)
             {
-                errors.Add(record, $"Health is {b.Health}; a boss has at least 1");
+                record.Fail("Health", $"Health is {b.Health}; a boss has at least 1");
             }
 
-            NotEmpty(errors, record, "tex", b.tex);
-            Slots(errors, record, "Bracelet", b.Bracelet.Length, Equipments.FigureBraceletSlots);
-            Slots(errors, record, "Armband", b.Armband.Length, Equipments.FigureArmbandSlots);
+            record.NotEmpty("tex", b.tex);
+            record.Slots("Bracelet", b.Bracelet.Length, Equipments.FigureBraceletSlots);
+            record.Slots("Armband", b.Armband.Length, Equipments.FigureArmbandSlots);
         }
     }
 
@@ -107,45 +106,52 @@ internal static class CatalogueRules
         }
     }
 
-    private static void CheckName(ContentErrors errors, Dictionary<string, string> names, string record, string assetName)
+    private static void CheckName(Record record, Dictionary<string, string> names)
     {
+        string assetName = record.AssetName;
         if (string.IsNullOrWhiteSpace(assetName))
         {
-            errors.Add(record, "assetName is empty; ownership is stored under it");
+            record.Fail("assetName", "assetName is empty; ownership is stored under it");
             return;
         }
 
         if (StoredKeys.IsFixed(assetName))
         {
-            errors.Add(record, $"assetName '{assetName}' is a fixed stored-settings key; ownership would overwrite it");
+            record.Fail("assetName", $"'{assetName}' is a fixed stored-settings key; ownership would overwrite it");
         }
 
         if (names.TryGetValue(assetName, out string? first))
         {
-            errors.Add(record, $"assetName '{assetName}' is already used by {first}; asset names are unique");
+            record.Fail("assetName", $"'{assetName}' is already the asset name of {first}; asset names are unique");
         }
         else
         {
-            names.Add(assetName, record);
+            names.Add(assetName, record.Path);
         }
     }
 
-    private static void NotEmpty(ContentErrors errors, string record, string field, string value)
+    private static string Path(FormattableString path) => path.ToString(CultureInfo.InvariantCulture);
+
+    // One record: errors name its JSON path, the field, and the asset by name.
+    private readonly record struct Record(RuleReport Errors, string Path, string AssetName)
     {
-        if (string.IsNullOrWhiteSpace(value))
+        public void Fail(string field, string message) =>
+            Errors.Fail(Path + "." + field, string.IsNullOrWhiteSpace(AssetName) ? message : AssetName + ": " + message);
+
+        public void NotEmpty(string field, string value)
         {
-            errors.Add(record, $"{field} is empty");
+            if (string.IsNullOrWhiteSpace(value))
+            {
+                Fail(field, $"{field} is empty");
+            }
+        }
+
+        public void Slots(string field, int count, int slots)
+        {
+            if (count < slots)
+            {
+                Fail(field, $"{field} has {count} entries; the figure has {slots} slots to dress");
+            }
         }
     }
-
-    private static void Slots(ContentErrors errors, string record, string field, int count, int slots)
-    {
-        if (count < slots)
-        {
-            errors.Add(record, $"{field} has {count} entries; the figure has {slots} slots to dress");
-        }
-    }
-
-    private static string Record(string position, string assetName) =>
-        string.IsNullOrEmpty(assetName) ? position : $"{position} '{assetName}'";
 }

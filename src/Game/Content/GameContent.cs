@@ -28,8 +28,8 @@ public static class GameContent
     public static RewardsInfo ParseLevels(string json, string fileName)
     {
         RewardsInfo table = DataFile.Parse(json, fileName, ContentJsonContext.Default.RewardsInfo);
-        var errors = new ContentErrors(fileName);
-        LevelTableRules.Check(table, errors);
+        var errors = new ContentErrors();
+        LevelTableRules.Check(table, new RuleReport(errors, fileName));
         errors.ThrowIfAny();
         return table;
     }
@@ -38,8 +38,8 @@ public static class GameContent
     public static Equipments ParseEquipments(string json, string fileName)
     {
         Equipments equip = DataFile.Parse(json, fileName, ContentJsonContext.Default.Equipments);
-        var errors = new ContentErrors(fileName);
-        CatalogueRules.Check(equip, errors);
+        var errors = new ContentErrors();
+        CatalogueRules.Check(equip, new RuleReport(errors, fileName));
         errors.ThrowIfAny();
         CatalogueRules.Number(equip);
         return equip;

@@ -16,12 +16,12 @@ internal static class LevelTableRules
     public const int LotteryRow = 10;
     public const int MaxGunStores = 3;
 
-    public static void Check(RewardsInfo table, Platform.Content.ContentErrors errors)
+    public static void Check(RewardsInfo table, RuleReport errors)
     {
         List<LevelRewardInfo> rows = table.levels;
         if (rows.Count < MapCount)
         {
-            errors.Add("levels", $"has {rows.Count} rows; the table needs at least {MapCount}, one per map");
+            errors.Fail("$.levels", $"has {rows.Count} rows; the table needs at least {MapCount}, one per map");
         }
 
         int maxLocation = 0;
@@ -33,12 +33,12 @@ internal static class LevelTableRules
             string name = Row(i);
             if (row.CheckPoints < 0 || row.CheckPoints > MaxCheckPoints)
             {
-                errors.Add(name, $"CheckPoints is {row.CheckPoints}; must be 0 to {MaxCheckPoints}");
+                errors.Fail(name + ".CheckPoints", $"CheckPoints is {row.CheckPoints}; must be 0 to {MaxCheckPoints}");
             }
 
             if (row.Location < 1)
             {
-                errors.Add(name, $"Location is {row.Location}; locations are numbered from 1");
+                errors.Fail(name + ".Location", $"Location is {row.Location}; locations are numbered from 1");
             }
 
             NotNegative(errors, name, "Coins", row.Coins);
@@ -64,25 +64,25 @@ internal static class LevelTableRules
         CheckLocations(rows, maxLocation, errors);
         if (gunStoreCount > MaxGunStores)
         {
-            errors.Add("levels", $"WeaponShop is set on {gunStoreCount} rows ({gunStores}); the gun store comes at most {MaxGunStores} times");
+            errors.Fail("$.levels", $"WeaponShop is set on {gunStoreCount} rows ({gunStores}); the gun store comes at most {MaxGunStores} times");
         }
 
         if (rows.Count > LotteryRow && !rows[LotteryRow].Lottery)
         {
-            errors.Add(Row(LotteryRow), "Lottery is false; this level must be a lottery level");
+            errors.Fail(Row(LotteryRow) + ".Lottery", $"Lottery is false; level {LotteryRow + 1} must be a lottery level");
         }
 
         int last = rows.Count - 1;
         if (HasSeller(rows[last]))
         {
-            errors.Add(Row(last), $"{Seller(rows[last])} is set; the last row repeats for every later level and must have no seller");
+            errors.Fail(Row(last) + SellerField(rows[last]), $"{Seller(rows[last])} is set; the last row repeats for every later level and must have no seller");
         }
 
         CheckLastMapRows(rows, errors);
     }
 
     // Every row from the thirtieth on is played on the thirtieth map, so it must fit that map's parts and boss.
-    private static void CheckLastMapRows(List<LevelRewardInfo> rows, Platform.Content.ContentErrors errors)
+    private static void CheckLastMapRows(List<LevelRewardInfo> rows, RuleReport errors)
     {
         if (rows.Count <= LastMapIndex)
         {
@@ -95,7 +95,7 @@ internal static class LevelTableRules
             // the last row is reported by its own rule
             if (HasSeller(rows[i]))
             {
-                errors.Add(Row(i), $"{Seller(rows[i])} is set; rows played on the thirtieth map have no seller");
+                errors.Fail(Row(i) + SellerField(rows[i]), $"{Seller(rows[i])} is set; rows played on the thirtieth map have no seller");
             }
         }
 
@@ -104,17 +104,17 @@ internal static class LevelTableRules
             LevelRewardInfo row = rows[i];
             if (row.CheckPoints != map.CheckPoints)
             {
-                errors.Add(Row(i), $"CheckPoints is {row.CheckPoints} but {Row(LastMapIndex)} has {map.CheckPoints}; rows played on the thirtieth map must match it");
+                errors.Fail(Row(i) + ".CheckPoints", $"CheckPoints is {row.CheckPoints} but {Row(LastMapIndex)} has {map.CheckPoints}; rows played on the thirtieth map must match it");
             }
 
             if (row.IsBossLevel != map.IsBossLevel)
             {
-                errors.Add(Row(i), $"IsBossLevel is {Flag(row.IsBossLevel)} but {Row(LastMapIndex)} has {Flag(map.IsBossLevel)}; rows played on the thirtieth map must match it");
+                errors.Fail(Row(i) + ".IsBossLevel", $"IsBossLevel is {Flag(row.IsBossLevel)} but {Row(LastMapIndex)} has {Flag(map.IsBossLevel)}; rows played on the thirtieth map must match it");
             }
         }
     }
 
-    private static void CheckLocations(List<LevelRewardInfo> rows, int maxLocation, Platform.Content.ContentErrors errors)
+    private static void CheckLocations(List<LevelRewardInfo> rows, int maxLocation, RuleReport errors)
     {
         int used = 0;
         for (int location = 1; location <= maxLocation; location++)
@@ -130,28 +130,28 @@ internal static class LevelTableRules
 
             if (lastRow < 0)
             {
-                errors.Add($"location {location}", $"no row is set in it, but location {maxLocation} is; locations are numbered without gaps");
+                errors.Fail("$.levels", $"location {location}: no row is set in it, but location {maxLocation} is; locations are numbered without gaps");
                 continue;
             }
 
             used++;
             if (!rows[lastRow].IsBossLevel)
             {
-                errors.Add(Row(lastRow), $"IsBossLevel is false, but it is the last level of location {location}, which must end with a boss");
+                errors.Fail(Row(lastRow) + ".IsBossLevel", $"IsBossLevel is false, but it is the last level of location {location}, which must end with a boss");
             }
         }
 
         if (used < MinLocations)
         {
-            errors.Add("levels", $"uses {used} locations; the table needs at least {MinLocations}");
+            errors.Fail("$.levels", $"uses {used} locations; the table needs at least {MinLocations}");
         }
     }
 
-    private static void NotNegative(Platform.Content.ContentErrors errors, string record, string field, int value)
+    private static void NotNegative(RuleReport errors, string record, string field, int value)
     {
         if (value < 0)
         {
-            errors.Add(record, $"{field} is {value}; must not be negative");
+            errors.Fail(record + "." + field, $"{field} is {value}; must not be negative");
         }
     }
 
@@ -160,7 +160,9 @@ internal static class LevelTableRules
     private static string Seller(LevelRewardInfo row) =>
         row.Lottery && row.WeaponShop ? "Lottery and WeaponShop" : row.Lottery ? "Lottery" : "WeaponShop";
 
+    private static string SellerField(LevelRewardInfo row) => row.Lottery ? ".Lottery" : ".WeaponShop";
+
     private static string Flag(bool value) => value ? "true" : "false";
 
-    private static string Row(int index) => string.Create(CultureInfo.InvariantCulture, $"levels[{index}] (level {index + 1})");
+    private static string Row(int index) => string.Create(CultureInfo.InvariantCulture, $"$.levels[{index}]");
 }

@@ -62,12 +62,27 @@ namespace Platform.Content
 
 namespace Platform.Content
 {
+    internal readonly record struct ContentError(string File, string? JsonPath, long? Line, string Message)
+    {
+        public override string ToString() =>
+            File + (string.IsNullOrEmpty(JsonPath) ? string.Empty : ": " + JsonPath) +
+            (Line is { } l ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $" (line {l})") : string.Empty) + ": " + Message;
+    }
+
     internal sealed class ContentException : System.Exception
     {
-        public ContentException(string message, System.Exception? inner = null)
-            : base(message, inner)
+        public ContentException(string file, string? jsonPath, long? line, string message, System.Exception? inner = null)
+            : this(new[] { new ContentError(file, jsonPath, line, message) }, inner)
         {
         }
+
+        public ContentException(IReadOnlyList<ContentError> errors, System.Exception? inner = null)
+            : base(errors.Count == 1 ? errors[0].ToString() : errors.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " content errors:\n  " + string.Join("\n  ", errors), inner)
+        {
+            Errors = errors;
+        }
+
+        public IReadOnlyList<ContentError> Errors { get; }
     }
 
     internal static class DataFile
@@ -76,35 +91,31 @@ namespace Platform.Content
         {
             try
             {
-                return System.Text.Json.JsonSerializer.Deserialize(json, info) ?? throw new ContentException($"{fileName}: the file holds null.");
+                return System.Text.Json.JsonSerializer.Deserialize(json, info) ?? throw new ContentException(fileName, "$", 1, "the file holds null");
             }
             catch (System.Text.Json.JsonException e)
             {
-                throw new ContentException($"{fileName}: {e.Path} (line {(e.LineNumber ?? 0) + 1}): {e.Message}", e);
+                throw new ContentException(fileName, e.Path ?? "$", e.LineNumber + 1, e.Message, e);
             }
         }
 
-        public static T Read<T>(string path, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> info) =>
-            Parse(System.IO.File.ReadAllText(path), System.IO.Path.GetFileName(path), info);
+        public static T Load<T>(string path, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> info) =>
+            Parse(System.IO.File.ReadAllText(path), path, info);
     }
 
     internal sealed class ContentErrors
     {
-        private readonly List<string> _errors = new();
-
-        public ContentErrors(string fileName) => FileName = fileName;
-
-        public string FileName { get; }
+        private readonly List<ContentError> _errors = new();
 
         public int Count => _errors.Count;
 
-        public void Add(string record, string message) => _errors.Add($"{FileName}: {record}: {message}");
+        public void Add(string file, string? jsonPath, string message) => _errors.Add(new ContentError(file, jsonPath, null, message));
 
         public void ThrowIfAny()
         {
             if (_errors.Count > 0)
             {
-                throw new ContentException(string.Join("\n", _errors));
+                throw new ContentException(_errors.ToArray());
             }
         }
     }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 using System.Text.Json.Nodes;
 using Game.Content;
 using Game.Core;
@@ -95,7 +96,7 @@ public sealed class ContentTests
 
         var e = Assert.Throws<ContentException>(() => GameContent.ParseLevels(json, "bad-levels.json"));
 
-        Assert.StartsWith("bad-levels.json: ", e.Message, StringComparison.Ordinal);
+        Assert.All(e.Errors, x => Assert.Equal("bad-levels.json", x.File));
         foreach (string part in LevelExpectations[fault])
         {
             Assert.Contains(part, e.Message, StringComparison.Ordinal);
@@ -110,7 +111,7 @@ public sealed class ContentTests
 
         var e = Assert.Throws<ContentException>(() => GameContent.ParseEquipments(json, "bad-equipments.json"));
 
-        Assert.StartsWith("bad-equipments.json: ", e.Message, StringComparison.Ordinal);
+        Assert.All(e.Errors, x => Assert.Equal("bad-equipments.json", x.File));
         foreach (string part in CatalogueExpectations[fault])
         {
             Assert.Contains(part, e.Message, StringComparison.Ordinal);
@@ -129,40 +130,44 @@ public sealed class ContentTests
 
         var e = Assert.Throws<ContentException>(() => GameContent.ParseEquipments(json, "equipments.json"));
 
-        Assert.Contains("Gun[0].Params[1] 'Pistol2': Name is empty", e.Message, StringComparison.Ordinal);
-        Assert.Contains("Suit[5] 'Level'", e.Message, StringComparison.Ordinal);
-        Assert.Contains("Boss[2] 'BossKingpin': Health is -1", e.Message, StringComparison.Ordinal);
+        Assert.Equal(
+            [
+                "equipments.json: $.Gun[0].Params[1].Name: Pistol2: Name is empty",
+                "equipments.json: $.Suit[5].assetName: Level: 'Level' is a fixed stored-settings key; ownership would overwrite it",
+                "equipments.json: $.Boss[2].Health: BossKingpin: Health is -1; a boss has at least 1",
+            ],
+            e.Errors.Select(x => x.ToString()));
     }
 
     private static readonly Dictionary<string, string[]> LevelExpectations = new()
     {
-        ["checkpoints out of range"] = ["levels[3] (level 4): CheckPoints is 3"],
-        ["location zero"] = ["levels[0] (level 1): Location is 0"],
-        ["negative coins"] = ["levels[5] (level 6): Coins is -10"],
-        ["location without a closing boss"] = ["levels[9] (level 10): IsBossLevel is false", "location 1"],
-        ["eleventh level without lottery"] = ["levels[10] (level 11): Lottery is false"],
-        ["a fourth gun store"] = ["levels: WeaponShop is set on 4 rows", "levels[7] (level 8)"],
-        ["seller on the repeating last row"] = ["levels[29] (level 30): Lottery is set", "last row"],
-        ["too few rows"] = ["levels: has 29 rows"],
-        ["two locations"] = ["levels: uses 2 locations"],
-        ["gap in the locations"] = ["location 3: no row is set in it"],
-        ["row past the thirtieth map unlike it"] = ["levels[30] (level 31): CheckPoints is 2 but levels[29] (level 30) has 1", "levels[30] (level 31): IsBossLevel is false"],
-        ["unknown member"] = ["$.levels[2]", "Coin", "line 5"],
-        ["missing member"] = ["$.levels[4]", "Coins", "line 7"],
-        ["wrong type"] = ["$.levels[1].Coins", "line 4"],
+        ["checkpoints out of range"] = ["$.levels[3].CheckPoints: CheckPoints is 3"],
+        ["location zero"] = ["$.levels[0].Location: Location is 0"],
+        ["negative coins"] = ["$.levels[5].Coins: Coins is -10"],
+        ["location without a closing boss"] = ["$.levels[9].IsBossLevel: IsBossLevel is false", "location 1"],
+        ["eleventh level without lottery"] = ["$.levels[10].Lottery: Lottery is false"],
+        ["a fourth gun store"] = ["$.levels: WeaponShop is set on 4 rows", "$.levels[7]"],
+        ["seller on the repeating last row"] = ["$.levels[29].Lottery: Lottery is set", "last row"],
+        ["too few rows"] = ["$.levels: has 29 rows"],
+        ["two locations"] = ["$.levels: uses 2 locations"],
+        ["gap in the locations"] = ["$.levels: location 3: no row is set in it"],
+        ["row past the thirtieth map unlike it"] = ["$.levels[30].CheckPoints: CheckPoints is 2 but $.levels[29] has 1", "$.levels[30].IsBossLevel: IsBossLevel is false"],
+        ["unknown member"] = ["$.levels[2]", "Coin", "(line 5)"],
+        ["missing member"] = ["$.levels[4]", "Coins", "(line 7)"],
+        ["wrong type"] = ["$.levels[1].Coins (line 4)"],
     };
 
     private static readonly Dictionary<string, string[]> CatalogueExpectations = new()
     {
-        ["duplicate asset name"] = ["Suit[3] 'Pistol2': assetName 'Pistol2' is already used by Gun[0].Params[1] 'Pistol2'"],
-        ["asset name of a fixed key"] = ["Gun[1].Params[0] 'Money': assetName 'Money' is a fixed stored-settings key"],
-        ["too few shotguns"] = ["Gun[2]: has 1 shotguns"],
-        ["too many suits"] = ["Suit: has 10 suits"],
-        ["two weapon groups"] = ["Gun: has 2 groups"],
-        ["empty display name"] = ["Gun[0].Params[2] 'Pistol3': Name is empty"],
-        ["bracelet slot undressed"] = ["Suit[1] 'Suit2': Bracelet has 1 entries"],
-        ["boss without health"] = ["Boss[0] 'BossBrute': Health is 0"],
-        ["null texture"] = ["$.Suit[0].Tex", "line "],
+        ["duplicate asset name"] = ["$.Suit[3].assetName: Pistol2: 'Pistol2' is already the asset name of $.Gun[0].Params[1]"],
+        ["asset name of a fixed key"] = ["$.Gun[1].Params[0].assetName: Money: 'Money' is a fixed stored-settings key"],
+        ["too few shotguns"] = ["$.Gun[2].Params: has 1 shotguns"],
+        ["too many suits"] = ["$.Suit: has 10 suits"],
+        ["two weapon groups"] = ["$.Gun: has 2 groups"],
+        ["empty display name"] = ["$.Gun[0].Params[2].Name: Pistol3: Name is empty"],
+        ["bracelet slot undressed"] = ["$.Suit[1].Bracelet: Suit2: Bracelet has 1 entries"],
+        ["boss without health"] = ["$.Boss[0].Health: BossBrute: Health is 0"],
+        ["null texture"] = ["$.Suit[0].Tex", "(line "],
     };
 
     private static string Mutate(string file, Func<string, string> fault)
