@@ -207,7 +207,9 @@ public sealed class WaypointPath : Behaviour
         }
 
         Segment(pathUnits, out Waypoint a, out Waypoint b, out float t);
-        return Bezier(a.Position, a.Position + a.Tangent, b.Position - b.Tangent, b.Position, t);
+
+        // without handles a segment is a straight run at even speed, so path units and distance agree exactly
+        return IsStraight(a, b) ? Vector3.Lerp(a.Position, b.Position, t) : Bezier(a.Position, a.Position + a.Tangent, b.Position - b.Tangent, b.Position, t);
     }
 
     /// <summary>Direction of travel at a position in path units, in local space (not normalised).</summary>
@@ -220,6 +222,11 @@ public sealed class WaypointPath : Behaviour
         }
 
         Segment(pathUnits, out Waypoint a, out Waypoint b, out float t);
+        if (IsStraight(a, b))
+        {
+            return b.Position - a.Position;
+        }
+
         Vector3 d = BezierDerivative(a.Position, a.Position + a.Tangent, b.Position - b.Tangent, b.Position, t);
         return d.LengthSquared() > 1e-12f ? d : b.Position - a.Position;
     }
@@ -302,6 +309,8 @@ public sealed class WaypointPath : Behaviour
             previous = p;
         }
     }
+
+    private static bool IsStraight(Waypoint a, Waypoint b) => a.Tangent == Vector3.Zero && b.Tangent == Vector3.Zero;
 
     private static Vector3 Bezier(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
     {
