@@ -184,7 +184,7 @@ internal sealed unsafe class GpuCache : IDisposable
 
         Raylib.UploadMesh(ref rm, false);
 
-        // the GPU holds the data now; keep no second copy in native memory
+        // the GPU holds the data now; only the indices stay, since DrawMesh draws indexed only when they are set
         FreeCpu(ref rm);
         return rm;
     }
@@ -195,12 +195,10 @@ internal sealed unsafe class GpuCache : IDisposable
         Raylib.MemFree(rm.Normals);
         Raylib.MemFree(rm.TexCoords);
         Raylib.MemFree(rm.Colors);
-        Raylib.MemFree(rm.Indices);
         rm.Vertices = null;
         rm.Normals = null;
         rm.TexCoords = null;
         rm.Colors = null;
-        rm.Indices = null;
     }
 
     private void Evict()

@@ -70,9 +70,9 @@ public sealed class Camera : Behaviour
         return new Vector3(ndcX * tanHalf * (w / h), ndcY * tanHalf, 1f);
     }
 
-    protected internal override void OnEnable() => World.Service<RenderRegistry>().Cameras.Add(this);
+    protected override void OnEnable() => World.Service<RenderRegistry>().Cameras.Add(this);
 
-    protected internal override void OnDisable() => World.Service<RenderRegistry>().Cameras.Remove(this);
+    protected override void OnDisable() => World.Service<RenderRegistry>().Cameras.Remove(this);
 
-    protected internal override void OnDestroy() => World.Service<RenderRegistry>().Cameras.Remove(this);
+    protected override void OnDestroy() => World.Service<RenderRegistry>().Cameras.Remove(this);
 }

@@ -13,9 +13,9 @@ public sealed class Light : Behaviour
     /// <summary>The way the light travels, in world space.</summary>
     public Vector3 Direction => Transform.Forward;
 
-    protected internal override void OnEnable() => World.Service<RenderRegistry>().Lights.Add(this);
+    protected override void OnEnable() => World.Service<RenderRegistry>().Lights.Add(this);
 
-    protected internal override void OnDisable() => World.Service<RenderRegistry>().Lights.Remove(this);
+    protected override void OnDisable() => World.Service<RenderRegistry>().Lights.Remove(this);
 
-    protected internal override void OnDestroy() => World.Service<RenderRegistry>().Lights.Remove(this);
+    protected override void OnDestroy() => World.Service<RenderRegistry>().Lights.Remove(this);
 }

@@ -85,11 +85,11 @@ public sealed class MeshRenderer : Behaviour
 
     internal void NotifyMeshChanged() => Changed();
 
-    protected internal override void OnEnable() => Register();
+    protected override void OnEnable() => Register();
 
-    protected internal override void OnDisable() => Unregister();
+    protected override void OnDisable() => Unregister();
 
-    protected internal override void OnDestroy() => Unregister();
+    protected override void OnDestroy() => Unregister();
 
     private void Register()
     {
