@@ -7,7 +7,10 @@ namespace App;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Run(args);
+
+    /// <summary>The whole program; returns the exit code (2 for a bad command line).</summary>
+    internal static int Run(string[] args)
     {
         AppOptions? options = AppArguments.Parse(args, out string error);
         if (options is null)

@@ -42,8 +42,8 @@ public sealed class Camera : Behaviour
     public Ray ScreenPointToRay(Vector2 windowPixels)
     {
         Vector3 local = LocalDirection(windowPixels);
-        Quaternion rotation = Transform.Rotation;
-        Vector3 direction = Vector3.Transform(local, rotation);
+        Vector3 direction = Vector3.Transform(local, Transform.Rotation);
+        // local has depth 1, so scaling it by the near distance lands on the near plane
         return new Ray(Transform.Position + (direction * NearClip), direction);
     }
 
