@@ -16,7 +16,7 @@ namespace Platform.RaylibHost;
 public sealed class RaylibHost : IDisposable
 {
     /// <summary>How to run the window on a machine with no display.</summary>
-    public const string HeadlessHint = "No display found: run it under a virtual one, e.g. xvfb-run -a -s \"-screen 0 540x960x24\" dotnet run --project src/App";
+    public const string HeadlessHint = "No display found: run the game under a virtual display, e.g. xvfb-run -a -s \"-screen 0 540x960x24\" dotnet run --project src/App";
 
     private readonly HostOptions _options;
     private readonly List<IHostPass> _passes = new();
@@ -45,10 +45,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window; false (with a one-line reason) when there is no display or no OpenGL 3.3.</summary>
     public bool TryOpen(out string problem)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayProbe.Problem() is { } noDisplay)
         {
-            problem = HeadlessHint;
+            problem = noDisplay;
             return false;
         }
 
