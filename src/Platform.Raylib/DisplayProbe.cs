@@ -28,7 +28,7 @@ internal static partial class DisplayProbe
             IntPtr connection = XOpenDisplay(IntPtr.Zero);
             if (connection == IntPtr.Zero)
             {
-                return $"Cannot open the display '{display}'. " + RaylibHost.HeadlessHint["No display found: ".Length..];
+                return $"Cannot open the display '{display}'. " + RaylibHost.VirtualDisplayHint;
             }
 
             _ = XCloseDisplay(connection);

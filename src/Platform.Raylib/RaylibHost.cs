@@ -16,7 +16,10 @@ namespace Platform.RaylibHost;
 public sealed class RaylibHost : IDisposable
 {
     /// <summary>How to run the window on a machine with no display.</summary>
-    public const string HeadlessHint = "No display found: run the game under a virtual display, e.g. xvfb-run -a -s \"-screen 0 540x960x24\" dotnet run --project src/App";
+    public const string HeadlessHint = "No display found. " + VirtualDisplayHint;
+
+    /// <summary>The command that gives the window a virtual display.</summary>
+    public const string VirtualDisplayHint = "Run the game under a virtual display: xvfb-run -a -s \"-screen 0 540x960x24\" dotnet run --project src/App";
 
     private readonly HostOptions _options;
     private readonly List<IHostPass> _passes = new();
