@@ -2,6 +2,7 @@ using System;
 using App.Showcase;
 using Platform.Core;
 using Platform.RaylibHost;
+using Platform.RaylibHost.Audio;
 
 namespace App;
 
@@ -33,6 +34,8 @@ internal static class Program
             return 1;
         }
 
+        using var audio = new RaylibAudioPass();
+        host.AddPass(audio);
         using var world = new World(new WorldOptions
         {
             Seed = options.Seed,
