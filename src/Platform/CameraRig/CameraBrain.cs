@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Platform.Core;
+using Platform.Rendering;
 using Platform.Tweens;
 
 namespace Platform.CameraRig;
@@ -26,7 +27,10 @@ public sealed class CameraBrain : WorldService, IFramePhaseHandler
     public CameraBrain(World world)
         : base(world) => world.AddPhaseHandler(FramePhase.CameraRig, this);
 
-    /// <summary>The main camera; without one the brain still chooses and blends, and <see cref="Output"/> holds the result.</summary>
+    /// <summary>
+    /// What the brain drives. Left unset, it drives the scene's main <see cref="Camera"/> (tagged "MainCamera", else the
+    /// first enabled one); with no camera at all it still chooses and blends, and <see cref="Output"/> holds the result.
+    /// </summary>
     public ICameraTarget? Target { get; set; }
 
     /// <summary>Seconds a change of camera takes to blend (0 cuts).</summary>
@@ -98,6 +102,11 @@ public sealed class CameraBrain : WorldService, IFramePhaseHandler
         {
             target.Transform.SetPositionAndRotation(output.Position, output.Rotation);
             target.FieldOfView = output.FieldOfView;
+        }
+        else if (World.ServiceIfCreated<RenderRegistry>()?.MainCamera is { } camera)
+        {
+            camera.Transform.SetPositionAndRotation(output.Position, output.Rotation);
+            camera.FieldOfView = output.FieldOfView;
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.CameraRig;
 using Platform.Core;
 using Platform.Hosting;
+using Platform.Rendering;
 using Xunit;
 
 namespace Platform.Tests.CameraRig;
@@ -111,6 +112,41 @@ public sealed class CameraBrainTests
         player.Position = new Vector3(50f, 0f, 0f);
         host.Step();
         Assert.Equal(new Vector3(5f, 2f, -4f), main.Transform.Position);
+    }
+
+    [Fact]
+    public void Without_a_target_the_brain_drives_the_main_render_camera()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        Camera camera = go.AddComponent<Camera>();
+        NewCamera("cam", 10, new Vector3(1f, 2f, 3f), 35f);
+        host.Step();
+        Assert.Equal(new Vector3(1f, 2f, 3f), camera.Transform.Position);
+        Assert.Equal(35f, camera.FieldOfView);
+    }
+
+    [Fact]
+    public void Following_and_blending_allocate_nothing_per_frame()
+    {
+        using var host = new HeadlessHost();
+        MainCamera main = NewMain(host.World);
+        Transform player = new GameObject("player").Transform;
+        VirtualCamera a = NewCamera("a", 10, Vector3.Zero, 40f);
+        VirtualCamera b = NewCamera("b", 5, new Vector3(10f, 0f, 0f), 60f);
+        a.Follow = player;
+        a.LookAt = b.Transform;
+        host.Step(10);
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            a.Priority = i % 2 == 0 ? 0 : 10;
+            player.Position = new Vector3(i, 0f, 0f);
+            host.Step(20);
+        }
+
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(main.FieldOfView > 39f);
     }
 
     private sealed class MainCamera : ICameraTarget
