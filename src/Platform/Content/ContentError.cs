@@ -9,10 +9,9 @@ public readonly record struct ContentError(string File, string? JsonPath, long? 
     public override string ToString()
     {
         var text = new StringBuilder(File);
-        text.Append(':');
         if (!string.IsNullOrEmpty(JsonPath))
         {
-            text.Append(' ').Append(JsonPath);
+            text.Append(": ").Append(JsonPath);
         }
 
         if (Line is { } line)
