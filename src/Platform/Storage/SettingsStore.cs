@@ -120,8 +120,7 @@ public sealed class SettingsStore : IFramePhaseHandler
 
     public void DeleteKey(string key)
     {
-        // non-short-circuit: a key lives in at most one map, but all three must be asked
-        if (_ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key))
+        if (_ints.Remove(key) || _floats.Remove(key) || _strings.Remove(key))
         {
             _dirty = true;
         }
