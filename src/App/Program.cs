@@ -3,6 +3,7 @@ using App.Showcase;
 using Platform.Core;
 using Platform.RaylibHost;
 using Platform.RaylibHost.Audio;
+using Platform.Storage;
 
 namespace App;
 
@@ -39,7 +40,7 @@ internal static class Program
         using var world = new World(new WorldOptions
         {
             Seed = options.Seed,
-            DataDirectory = options.DataDirectory,
+            DataDirectory = DataFolder.Resolve(options.DataDirectory),
             UrlOpener = new SystemUrlOpener(static line => Console.Error.WriteLine(line)),
         });
         world.MakeCurrent();
