@@ -18,26 +18,38 @@ public static class GameContent
     /// <summary>The folder the data files are copied to.</summary>
     public static string Directory => Path.Combine(AppContext.BaseDirectory, "Content");
 
-    public static RewardsInfo LoadLevels(string? directory = null) =>
-        ParseLevels(File.ReadAllText(Path.Combine(directory ?? Directory, LevelsFile)), LevelsFile);
+    /// <exception cref="ContentException">The file is missing, unreadable or breaks a rule of the table.</exception>
+    public static RewardsInfo LoadLevels(string? directory = null)
+    {
+        string path = Path.Combine(directory ?? Directory, LevelsFile);
+        return Check(DataFile.Load(path, ContentJsonContext.Default.RewardsInfo), path);
+    }
 
-    public static Equipments LoadEquipments(string? directory = null) =>
-        ParseEquipments(File.ReadAllText(Path.Combine(directory ?? Directory, EquipmentsFile)), EquipmentsFile);
+    /// <exception cref="ContentException">The file is missing, unreadable or breaks a rule of the catalogue.</exception>
+    public static Equipments LoadEquipments(string? directory = null)
+    {
+        string path = Path.Combine(directory ?? Directory, EquipmentsFile);
+        return Check(DataFile.Load(path, ContentJsonContext.Default.Equipments), path);
+    }
 
     /// <exception cref="ContentException">The text is not a valid level table; the message names each fault.</exception>
-    public static RewardsInfo ParseLevels(string json, string fileName)
+    public static RewardsInfo ParseLevels(string json, string fileName) =>
+        Check(DataFile.Parse(json, fileName, ContentJsonContext.Default.RewardsInfo), fileName);
+
+    /// <exception cref="ContentException">The text is not a valid catalogue; the message names each fault.</exception>
+    public static Equipments ParseEquipments(string json, string fileName) =>
+        Check(DataFile.Parse(json, fileName, ContentJsonContext.Default.Equipments), fileName);
+
+    private static RewardsInfo Check(RewardsInfo table, string fileName)
     {
-        RewardsInfo table = DataFile.Parse(json, fileName, ContentJsonContext.Default.RewardsInfo);
         var errors = new ContentErrors();
         LevelTableRules.Check(table, new RuleReport(errors, fileName));
         errors.ThrowIfAny();
         return table;
     }
 
-    /// <exception cref="ContentException">The text is not a valid catalogue; the message names each fault.</exception>
-    public static Equipments ParseEquipments(string json, string fileName)
+    private static Equipments Check(Equipments equip, string fileName)
     {
-        Equipments equip = DataFile.Parse(json, fileName, ContentJsonContext.Default.Equipments);
         var errors = new ContentErrors();
         CatalogueRules.Check(equip, new RuleReport(errors, fileName));
         errors.ThrowIfAny();

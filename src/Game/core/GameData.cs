@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Platform.Core;
+using Platform.Rendering;
 
 namespace Game.Core;
 
@@ -7,7 +8,7 @@ namespace Game.Core;
 public sealed class GameData
 {
     /// <summary>Shared material of the player's suit; its "_MainTex" is the equipped suit's texture.</summary>
-    public object? matSuit;
+    public Material? matSuit;
 
     public Template? LotteryPanel;
     public Template? GunShopPanel;

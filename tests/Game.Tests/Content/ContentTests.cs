@@ -119,6 +119,16 @@ public sealed class ContentTests
     }
 
     [Fact]
+    public void A_missing_data_file_is_refused_naming_its_path()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "no-content-here");
+
+        var e = Assert.Throws<ContentException>(() => GameContent.LoadLevels(folder));
+
+        Assert.Equal(Path.Combine(folder, GameContent.LevelsFile), e.File);
+    }
+
+    [Fact]
     public void Every_failing_record_is_reported_at_once()
     {
         string json = Mutate(GameContent.EquipmentsFile, Node(c =>

@@ -101,7 +101,7 @@ public sealed class VarTests
 
         var data = new GameData { Bullet = new Template("Bullet", static _ => { }) };
         using var game = new GameHost();
-        Resources.RegisterAsset("[Project]/GameData", data);
+        game.World.Resources.Register(Var.GAME_DATA_PATH, data);
         game.Load();
         Assert.Same(data, Var.MainData);
     }
