@@ -15,9 +15,9 @@ internal sealed class GameHost : IDisposable
     private static Equipments? s_equipments;
     private readonly int _sceneIndex;
 
-    public GameHost(Action<Scene>? build = null, int seed = 1)
+    public GameHost(Action<Scene>? build = null, int seed = 1, string? dataDirectory = null)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, dataDirectory);
         _sceneIndex = Host.World.Scenes.AddToBuild(new SceneDefinition("Game", build ?? Managers));
     }
 

@@ -13,6 +13,7 @@ namespace Benchmarks.Game;
 /// read the stored level and checkpoint, look up the row, write the checkpoint, read Var, spend and earn coins.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class GameStateFrameBenchmark
 {
     private HeadlessHost _host = null!;

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using Game.Core;
 using Game.Progress;
 using Platform.Content;
@@ -70,6 +71,30 @@ public sealed class VarTests
 
         Assert.Equal(42, Var.counterSession);
         Assert.Equal((1, 1, 2, 1, 4, 9), (Var.isNewGun, Var.isNewCloth, Var.actWeaponType, Var.actWeaponIndex, Var.actClothType, Var.counterREW));
+    }
+
+    [Fact]
+    public void The_choices_survive_a_restart_of_the_application()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "state-restart-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (GameHost first = new GameHost(dataDirectory: folder).Load())
+            {
+                Var.actClothType = 3;
+                EconomicsInfo.CurrentLevel = 7;
+                EconomicsInfo.CheckPoint = 1;
+                first.Host.Step();
+            }
+
+            using GameHost second = new GameHost(dataDirectory: folder).Load();
+            Assert.Equal((2, 3, 7, 1), (Var.counterSession, Var.actClothType, EconomicsInfo.CurrentLevel, EconomicsInfo.CheckPoint));
+            Assert.True(GameHost.Catalogue.Suit[0].isOpen);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]
