@@ -169,7 +169,14 @@ public sealed class TextLayout
             float w = measurer.MeasureWidth(text.AsSpan(i, len), fontSize);
             if (lineWidth + w > maxWidth && i > lineStart && c != ' ')
             {
-                if (lastBreak > lineStart)
+                if (IsIdeograph(c))
+                {
+                    // an ideograph may start a line wherever it stands
+                    AddLine(lineStart, i, lineWidth);
+                    lineStart = i;
+                    lineWidth = 0;
+                }
+                else if (lastBreak > lineStart)
                 {
                     // back up to the last space or ideograph boundary
                     AddLine(lineStart, lastBreak, widthAtBreak);
