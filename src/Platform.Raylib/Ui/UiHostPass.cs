@@ -249,8 +249,9 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
         const int Segments = 48;
         int count = Math.Max(1, (int)MathF.Ceiling(Segments * amount));
         Vector2 centre = dst.Center;
-        Rlgl.SetTexture(tex.Id);
+        // a new draw mode resets the batch's texture, so the texture is set after Begin
         Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Vector2 prev = Edge(0f);
         for (int i = 1; i <= count; i++)
@@ -272,8 +273,8 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
             prev = next;
         }
 
-        Rlgl.End();
         Rlgl.SetTexture(0);
+        Rlgl.End();
 
         Vector2 Edge(float t)
         {
