@@ -24,6 +24,7 @@ internal static partial class ShowcaseScene
         Landmarks,
         Spinner,
         BackQuits,
+        UiShowcase.Build,
     };
 
     public static SceneDefinition Definition() => new(SceneName, static scene => Build());
