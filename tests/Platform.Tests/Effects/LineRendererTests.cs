@@ -3,6 +3,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Effects;
 using Platform.Hosting;
+using Platform.Rendering;
 using Xunit;
 
 namespace Platform.Tests.Effects;
@@ -86,8 +87,8 @@ public sealed class LineRendererTests
         {
             l.StartWidth = 0.2f;
             l.EndWidth = 0.6f;
-            l.StartColor = Rendering.Color.Red;
-            l.EndColor = Rendering.Color.Blue;
+            l.StartColor = Color.Red;
+            l.EndColor = Color.Blue;
         });
         Assert.Equal(0.4f, line.WidthAt(0.5f), 5);
         Assert.Equal(0.5f, line.ColorAt(0.5f).B, 5);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Effects;
 using Platform.Hosting;
+using Platform.Rendering;
 using Xunit;
 
 namespace Platform.Tests.Effects;
@@ -163,8 +164,8 @@ public sealed class ParticleEffectTests
         ParticleEffect fx = Burst(1, 1f);
         fx.StartSize = 1f;
         fx.EndSize = 3f;
-        fx.StartColor = new Rendering.Color(1f, 0f, 0f, 1f);
-        fx.EndColor = new Rendering.Color(0f, 0f, 1f, 0f);
+        fx.StartColor = new Color(1f, 0f, 0f, 1f);
+        fx.EndColor = new Color(0f, 0f, 1f, 0f);
         host.Step();
         host.Step(10);
 
