@@ -4,6 +4,7 @@ using Platform.Core;
 using Platform.RaylibHost;
 using Platform.RaylibHost.Audio;
 using Platform.RaylibHost.Effects;
+using Platform.Storage;
 
 namespace App;
 
@@ -42,7 +43,7 @@ internal static class Program
         using var world = new World(new WorldOptions
         {
             Seed = options.Seed,
-            DataDirectory = options.DataDirectory,
+            DataDirectory = DataFolder.Resolve(options.DataDirectory),
             UrlOpener = new SystemUrlOpener(static line => Console.Error.WriteLine(line)),
         });
         world.MakeCurrent();
