@@ -23,7 +23,9 @@ internal static partial class ShowcaseScene
         Crates,
         Landmarks,
         Spinner,
+        EffectsShowcase.Build,
         BackQuits,
+        UiShowcase.Build,
     };
 
     public static SceneDefinition Definition() => new(SceneName, static scene => Build());
