@@ -44,55 +44,81 @@ public abstract class Behaviour : Component
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
-    protected internal virtual void Awake()
+    protected virtual void Awake()
     {
     }
 
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
-    protected internal virtual void FixedUpdate()
+    protected virtual void FixedUpdate()
     {
     }
 
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
 
-    protected internal virtual void OnApplicationPause(bool paused)
+    protected virtual void OnApplicationPause(bool paused)
     {
     }
 
-    protected internal virtual void OnApplicationQuit()
+    protected virtual void OnApplicationQuit()
     {
     }
 
     /// <summary>The editor's "a field was edited" hook; tools and content builders raise it through <see cref="NotifyFieldsEdited"/>.</summary>
-    protected internal virtual void OnValidate()
+    protected virtual void OnValidate()
     {
     }
 
     /// <summary>Raised once when another collider enters one of this object's trigger volumes (or this trigger enters it).</summary>
-    protected internal virtual void OnTriggerEnter(Collider other)
+    protected virtual void OnTriggerEnter(Collider other)
     {
     }
+
+
+    // The engine calls hooks through these so overrides stay "protected override" in every assembly.
+    internal void RunAwake() => Awake();
+
+    internal void RunOnEnable() => OnEnable();
+
+    internal void RunStart() => Start();
+
+    internal void RunFixedUpdate() => FixedUpdate();
+
+    internal void RunUpdate() => Update();
+
+    internal void RunLateUpdate() => LateUpdate();
+
+    internal void RunOnDisable() => OnDisable();
+
+    internal void RunOnDestroy() => OnDestroy();
+
+    internal void RunOnApplicationQuit() => OnApplicationQuit();
+
+    internal void RunOnValidate() => OnValidate();
+
+    internal void RunOnApplicationPause(bool paused) => OnApplicationPause(paused);
+
+    internal void RunOnTriggerEnter(Collider other) => OnTriggerEnter(other);
 
     /// <summary>Tells the behaviour its fields were edited (runs <see cref="OnValidate"/>).</summary>
     public void NotifyFieldsEdited() => OnValidate();

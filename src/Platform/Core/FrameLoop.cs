@@ -54,7 +54,7 @@ internal sealed class FrameLoop
             time.GameTime += time.FrameDeltaTime;
 
             // 5. update, coroutines, delayed calls
-            Dispatch(world.Objects.UpdateList, static b => b.Update());
+            Dispatch(world.Objects.UpdateList, static b => b.RunUpdate());
             world.Routines.RunFrameWaits();
             world.Delays.Run();
 
@@ -62,7 +62,7 @@ internal sealed class FrameLoop
             world.RunPhase(FramePhase.Tweens);
 
             // 7. late update
-            Dispatch(world.Objects.LateUpdateList, static b => b.LateUpdate());
+            Dispatch(world.Objects.LateUpdateList, static b => b.RunLateUpdate());
 
             // 8. camera rig
             world.RunPhase(FramePhase.CameraRig);
@@ -104,7 +104,7 @@ internal sealed class FrameLoop
             time.InFixedStep = true;
             try
             {
-                Dispatch(_world.Objects.FixedUpdateList, static b => b.FixedUpdate());
+                Dispatch(_world.Objects.FixedUpdateList, static b => b.RunFixedUpdate());
                 _world.RunPhase(FramePhase.Physics);
                 _world.Routines.RunFixedWaits();
             }

@@ -78,7 +78,7 @@ internal sealed class ObjectRegistry
         if (!b.Awoken)
         {
             b.Awoken = true;
-            _world.Guard(b, static x => x.Awake());
+            _world.Guard(b, static x => x.RunAwake());
         }
 
         if (b.IsDestroyPending)
@@ -97,7 +97,7 @@ internal sealed class ObjectRegistry
         }
 
         b.EnableNotified = true;
-        _world.Guard(b, static x => x.OnEnable());
+        _world.Guard(b, static x => x.RunOnEnable());
         QueueStart(b);
     }
 
@@ -109,7 +109,7 @@ internal sealed class ObjectRegistry
         }
 
         b.EnableNotified = false;
-        _world.Guard(b, static x => x.OnDisable());
+        _world.Guard(b, static x => x.RunOnDisable());
     }
 
     private void QueueStart(Behaviour b)
@@ -214,7 +214,7 @@ internal sealed class ObjectRegistry
             b.Started = true;
             if ((b.Hooks & BehaviourHooks.Start) != 0)
             {
-                _world.Guard(b, static x => x.Start());
+                _world.Guard(b, static x => x.RunStart());
             }
 
             AddToDispatch(b);
@@ -380,7 +380,7 @@ internal sealed class ObjectRegistry
             NotifyDisabled(b);
             if (b.Awoken)
             {
-                _world.Guard(b, static x => x.OnDestroy());
+                _world.Guard(b, static x => x.RunOnDestroy());
             }
 
             _world.Routines.StopAll(b);

@@ -162,7 +162,7 @@ public sealed class World : IDisposable
             {
                 try
                 {
-                    b.OnApplicationPause(paused);
+                    b.RunOnApplicationPause(paused);
                 }
                 catch (Exception e)
                 {
@@ -181,7 +181,7 @@ public sealed class World : IDisposable
             Behaviour b = list.Items[i];
             if (!b.IsDestroyed)
             {
-                Guard(b, static x => x.OnApplicationQuit());
+                Guard(b, static x => x.RunOnApplicationQuit());
             }
         }
     }

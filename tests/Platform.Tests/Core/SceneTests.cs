@@ -1,0 +1,121 @@
+using System.Collections.Generic;
+using Platform.Core;
+using Platform.Hosting;
+using Platform.Scenes;
+using Xunit;
+
+namespace Platform.Tests.Core;
+
+public sealed class SceneTests
+{
+    private static HeadlessHost TwoScenes(List<string> log)
+    {
+        var host = new HeadlessHost();
+        host.World.Scenes.AddToBuild(new SceneDefinition("Start", _ => new GameObject("StartThing")));
+        host.World.Scenes.AddToBuild(new SceneDefinition("Game", _ =>
+        {
+            new GameObject("GameThing");
+            log.Add("built Game");
+        }));
+        host.World.Scenes.BeforeFirstSceneLoad(() => log.Add("before first"));
+        return host;
+    }
+
+    [Theory]
+    [InlineData("Game")]
+    [InlineData("1")]
+    public void Loading_moves_over_several_frames_with_growing_progress(string target)
+    {
+        var log = new List<string>();
+        using HeadlessHost host = TwoScenes(log);
+        host.World.Scenes.LoadSceneNow(0);
+        GameObject startThing = GameObject.Find("StartThing")!;
+        var kept = new GameObject("Kept");
+        GameObject.DontDestroyOnLoad(kept);
+
+        AsyncOperation op = target == "Game" ? SceneManager.LoadSceneAsync("Game") : SceneManager.LoadSceneAsync(1);
+        var progress = new List<float>();
+        while (!op.IsDone)
+        {
+            host.Step();
+            progress.Add(op.Progress);
+            Assert.True(progress.Count < 20, "the load never finished");
+        }
+
+        Assert.True(progress.Count >= 3, "a load should take several frames");
+        for (int i = 1; i < progress.Count; i++)
+        {
+            Assert.True(progress[i] > progress[i - 1]);
+        }
+
+        Assert.Equal(1f, progress[^1]);
+        Assert.Equal(1, SceneManager.GetActiveScene().BuildIndex);
+        Assert.Equal("Game", SceneManager.GetActiveScene().Name);
+        Assert.False(EngineObject.IsLive(startThing));
+        Assert.Null(GameObject.Find("StartThing"));
+        Assert.NotNull(GameObject.Find("GameThing"));
+        Assert.True(EngineObject.IsLive(kept));
+        Assert.Same(kept, GameObject.Find("Kept"));
+        Assert.Equal(new[] { "before first", "built Game" }, log);
+    }
+
+    [Fact]
+    public void Activation_can_be_held_back()
+    {
+        var log = new List<string>();
+        using HeadlessHost host = TwoScenes(log);
+        host.World.Scenes.LoadSceneNow(0);
+        AsyncOperation op = SceneManager.LoadSceneAsync("Game");
+        op.AllowSceneActivation = false;
+        host.Step(20);
+        Assert.Equal(0.9f, op.Progress, 4);
+        Assert.False(op.IsDone);
+        Assert.Equal(0, SceneManager.GetActiveScene().BuildIndex);
+        op.AllowSceneActivation = true;
+        host.Step();
+        Assert.True(op.IsDone);
+    }
+
+    [Fact]
+    public void Unknown_scenes_are_refused_with_their_name()
+    {
+        var log = new List<string>();
+        using HeadlessHost host = TwoScenes(log);
+        var e = Assert.Throws<System.ArgumentException>(() => SceneManager.LoadSceneAsync("Nowhere"));
+        Assert.Contains("Nowhere", e.Message);
+        Assert.Throws<System.ArgumentOutOfRangeException>(() => SceneManager.LoadSceneAsync(7));
+    }
+
+    [Fact]
+    public void Finding_by_name_path_tag_type_and_interface()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("Root");
+        var body = new GameObject("Body", root.Transform);
+        var hand = new GameObject("Hand", body.Transform) { Tag = "enemy" };
+        var marker = hand.AddComponent<Marker>();
+        var hidden = new GameObject("Hidden", root.Transform);
+        hidden.AddComponent<Marker>();
+        hidden.SetActive(false);
+
+        Assert.Same(hand, GameObject.Find("Hand"));
+        Assert.Same(hand, GameObject.Find("Root/Body/Hand"));
+        Assert.Same(hand.Transform, root.Transform.Find("Body/Hand"));
+        Assert.Null(root.Transform.Find("Body/Foot"));
+        Assert.Null(GameObject.Find("Hidden"));
+        Assert.Same(hand, GameObject.FindWithTag("enemy"));
+        Assert.Same(marker, root.GetComponentInChildren<Marker>());
+        Assert.Same(marker, host.World.FindFirstActive<IMarker>());
+        var all = new List<Marker>();
+        root.GetComponentsInChildren(all, includeInactive: true);
+        Assert.Equal(2, all.Count);
+    }
+
+    public interface IMarker
+    {
+    }
+
+    public sealed class Marker : Behaviour, IMarker
+    {
+    }
+}

@@ -1,0 +1,160 @@
+using System.Collections;
+using System.Collections.Generic;
+using Platform.Core;
+using Platform.Hosting;
+using Platform.Routines;
+using Xunit;
+
+namespace Platform.Tests.Core;
+
+public sealed class WaitTests
+{
+    public enum Kind
+    {
+        Game,
+        Real,
+    }
+
+    [Theory]
+    // a one-second game-time wait takes half a real second at scale 2, and never ends at scale 0
+    [InlineData(Kind.Game, 2f, 0.52, true)]
+    [InlineData(Kind.Game, 2f, 0.45, false)]
+    [InlineData(Kind.Game, 1f, 1.02, true)]
+    [InlineData(Kind.Game, 0f, 30.0, false)]
+    // real-time waits ignore the scale
+    [InlineData(Kind.Real, 0f, 1.02, true)]
+    [InlineData(Kind.Real, 2f, 0.9, false)]
+    [InlineData(Kind.Real, 2f, 1.02, true)]
+    public void One_second_waits(Kind kind, float timeScale, double realSeconds, bool resumed)
+    {
+        using var host = new HeadlessHost { FrameSeconds = 0.01 };
+        host.World.TimeState.TimeScale = timeScale;
+        var owner = new GameObject("o").AddComponent<Waiter>();
+        owner.StartCoroutine(kind == Kind.Game ? owner.WaitGame(1f) : owner.WaitReal(1f));
+        host.StepSeconds(realSeconds);
+        Assert.Equal(resumed, owner.Resumed);
+    }
+
+    [Fact]
+    public void A_destroyed_owner_never_resumes()
+    {
+        using var host = new HeadlessHost();
+        var owner = new GameObject("o").AddComponent<Waiter>();
+        owner.StartCoroutine(owner.WaitGame(0.1f));
+        host.Step();
+        GameObject.Destroy(owner.GameObject);
+        host.StepSeconds(1);
+        Assert.False(owner.Resumed);
+        Assert.Equal(0, host.World.Routines.ActiveCount);
+    }
+
+    [Fact]
+    public void A_deactivated_owner_stops_its_routines_and_stop_all_stops_the_rest()
+    {
+        using var host = new HeadlessHost();
+        var a = new GameObject("a").AddComponent<Waiter>();
+        var b = new GameObject("b").AddComponent<Waiter>();
+        a.StartCoroutine(a.WaitGame(0.1f));
+        b.StartCoroutine(b.WaitGame(0.1f));
+        a.GameObject.SetActive(false);
+        b.StopAllCoroutines();
+        host.StepSeconds(1);
+        a.GameObject.SetActive(true);
+        host.StepSeconds(1);
+        Assert.False(a.Resumed);
+        Assert.False(b.Resumed);
+    }
+
+    [Fact]
+    public void A_stale_handle_cannot_stop_a_recycled_routine()
+    {
+        using var host = new HeadlessHost();
+        var owner = new GameObject("o").AddComponent<Waiter>();
+        Coroutine first = owner.StartCoroutine(owner.WaitGame(0f));
+        host.StepSeconds(0.1);
+        Assert.True(owner.Resumed);
+        owner.Resumed = false;
+        Coroutine second = owner.StartCoroutine(owner.WaitGame(0.5f));
+        owner.StopCoroutine(first);
+        Assert.True(host.World.Routines.IsRunning(second));
+        host.StepSeconds(1);
+        Assert.True(owner.Resumed);
+    }
+
+    [Fact]
+    public void Nested_routines_and_waiting_on_a_handle()
+    {
+        using var host = new HeadlessHost();
+        var owner = new GameObject("o").AddComponent<Waiter>();
+        owner.StartCoroutine(owner.Outer());
+        host.StepSeconds(1);
+        Assert.Equal(new[] { "outer", "inner", "inner-done", "handle-done", "outer-done" }, owner.Log);
+    }
+
+    [Theory]
+    [InlineData(2f, 0.49, false)]
+    [InlineData(2f, 0.52, true)]
+    [InlineData(0f, 5.0, false)]
+    public void Delayed_calls_and_delayed_destruction_run_in_game_time(float timeScale, double realSeconds, bool happened)
+    {
+        using var host = new HeadlessHost { FrameSeconds = 0.01 };
+        host.World.TimeState.TimeScale = timeScale;
+        var owner = new GameObject("o").AddComponent<Waiter>();
+        var doomed = new GameObject("doomed");
+        owner.Invoke(nameof(Waiter.Ping), 1f);
+        GameObject.Destroy(doomed, 1f);
+        host.StepSeconds(realSeconds);
+        Assert.Equal(happened, owner.Pinged);
+        Assert.Equal(happened, !EngineObject.IsLive(doomed));
+        Assert.Equal(!happened, owner.IsInvoking(nameof(Waiter.Ping)));
+    }
+
+    [Fact]
+    public void Cancelled_invokes_never_run()
+    {
+        using var host = new HeadlessHost();
+        var owner = new GameObject("o").AddComponent<Waiter>();
+        owner.Invoke(nameof(Waiter.Ping), 0.1f);
+        owner.CancelInvoke(nameof(Waiter.Ping));
+        host.StepSeconds(1);
+        Assert.False(owner.Pinged);
+    }
+
+    public sealed class Waiter : Behaviour
+    {
+        public bool Resumed;
+        public bool Pinged;
+        public List<string> Log = new();
+
+        public void Ping() => Pinged = true;
+
+        public IEnumerator WaitGame(float s)
+        {
+            yield return new WaitForSeconds(s);
+            Resumed = true;
+        }
+
+        public IEnumerator WaitReal(float s)
+        {
+            yield return new WaitForSecondsRealtime(s);
+            Resumed = true;
+        }
+
+        public IEnumerator Outer()
+        {
+            Log.Add("outer");
+            yield return Inner();
+            Coroutine handle = StartCoroutine(WaitGame(0.1f));
+            yield return handle;
+            Log.Add("handle-done");
+            Log.Add("outer-done");
+        }
+
+        private IEnumerator Inner()
+        {
+            Log.Add("inner");
+            yield return null;
+            Log.Add("inner-done");
+        }
+    }
+}
