@@ -5,7 +5,7 @@ using Platform.Rendering;
 namespace Platform.Physics;
 
 /// <summary>
-/// Base of the physics shapes. A trigger reports entries (<see cref="Behaviour.OnTriggerEnter"/>) instead of
+/// Base of the physics shapes. A trigger reports entries (OnTriggerEnter) instead of
 /// blocking; a solid one blocks dynamic rigid bodies. Enabled colliders of active objects take part in ray casts
 /// and contacts; their world shape follows the transform (position, rotation and scale).
 /// </summary>
@@ -97,9 +97,9 @@ public abstract class Collider : Behaviour
 
     protected void MarkShapeDirty() => _shapeDirty = true;
 
-    protected internal override void OnEnable() => World.Service<PhysicsWorld>().Register(this);
+    protected override void OnEnable() => World.Service<PhysicsWorld>().Register(this);
 
-    protected internal override void OnDisable() => World.Service<PhysicsWorld>().Unregister(this);
+    protected override void OnDisable() => World.Service<PhysicsWorld>().Unregister(this);
 
     /// <summary>Forgets the motion since the last step, so a teleport is not tested as a sweep.</summary>
     internal void ResetSweep()

@@ -24,13 +24,13 @@ public abstract class Joint : Behaviour
 
     public Rigidbody? ConnectedBody { get; set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Body = GetComponent<Rigidbody>()
             ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' needs a Rigidbody on the same object.");
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (AutoConfigureConnectedAnchor && Body is not null)
         {
@@ -40,7 +40,7 @@ public abstract class Joint : Behaviour
         World.Service<PhysicsWorld>().Register(this);
     }
 
-    protected internal override void OnDisable() => World.Service<PhysicsWorld>().Unregister(this);
+    protected override void OnDisable() => World.Service<PhysicsWorld>().Unregister(this);
 
     /// <summary>Sets the connected anchor from the current pose; <paramref name="worldAnchor"/> is this body's attachment point.</summary>
     internal virtual void AutoConfigure(Vector3 worldAnchor) =>

@@ -9,7 +9,7 @@ namespace Platform.Physics;
 /// <summary>
 /// The world's physics: registered colliders, rigid bodies and joints. Each fixed step it moves the rigid bodies
 /// (gravity, forces, contacts with the ground plane and with solid colliders, then joints), then finds trigger
-/// contacts and raises <see cref="Behaviour.OnTriggerEnter"/> on every behaviour of both objects, once per entry.
+/// contacts and raises OnTriggerEnter on every behaviour of both objects, once per entry.
 /// A contact needs at least one trigger (two triggers touch too, whether or not either has a rigid body), and each
 /// collider is tested along the segment its centre moved since the last step, so fast bullets cannot skip a target.
 /// Dynamic bodies collide with the ground and with solid colliders that no dynamic body owns; not with each other.
@@ -971,7 +971,7 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
             {
                 try
                 {
-                    b.OnTriggerEnter(other);
+                    b.RunOnTriggerEnter(other);
                 }
                 catch (Exception ex) when (ex is not HookException)
                 {

@@ -222,7 +222,7 @@ public sealed class Rigidbody : Behaviour
         _angularVelocity = Vector3.Zero;
     }
 
-    protected internal override void OnEnable() => World.Service<PhysicsWorld>().Register(this);
+    protected override void OnEnable() => World.Service<PhysicsWorld>().Register(this);
 
-    protected internal override void OnDisable() => World.Service<PhysicsWorld>().Unregister(this);
+    protected override void OnDisable() => World.Service<PhysicsWorld>().Unregister(this);
 }
