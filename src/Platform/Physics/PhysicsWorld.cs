@@ -17,7 +17,7 @@ namespace Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
 {
-    private const int SolverIterations = 6;
+    private const int SolverIterations = 10;
     private const float SleepSpeedSquared = 0.08f * 0.08f;
     private const float SleepAngularSquared = 0.1f * 0.1f;
     private const float SleepAfterSeconds = 0.3f;
@@ -35,7 +35,7 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
     private HashSet<ulong> _touchingNext = new(256);
     private TriggerEvent[] _events = new TriggerEvent[64];
     private int _eventCount;
-    private Contact[] _contacts = new Contact[64];
+    private Contact[] _contacts = new Contact[128];
     private int _contactCount;
 
     public PhysicsWorld(World world)
@@ -385,8 +385,7 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
         b.SimPosition += v * dt;
         if (w2 > 0f)
         {
-            Quaternion spin = new Quaternion(w, 0f) * b.SimRotation;
-            b.SimRotation = Quaternion.Normalize(b.SimRotation + (spin * (0.5f * dt)));
+            b.SimRotation = Turn(b.SimRotation, w * dt);
         }
     }
 
@@ -420,7 +419,7 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
                 s.Refresh();
                 if (Overlap(c.BoundsMin, c.BoundsMax, s.BoundsMin, s.BoundsMax))
                 {
-                    AddShapeContacts(c, s);
+                    AddShapeContacts(c, s, b.Velocity * dt);
                 }
             }
         }
@@ -463,6 +462,8 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
         return true;
     }
 
+    // Sequential impulses with accumulated, clamped totals per contact, so several corners share a landing
+    // instead of each one kicking the body.
     private void SolveContactVelocities(Rigidbody b, float dt)
     {
         float invM = 1f / b.Mass;
@@ -471,6 +472,18 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
         ref Vector3 w = ref b.AngularVelocityRef;
         Vector3 com = b.SimPosition;
         float mu = Friction;
+        for (int k = 0; k < _contactCount; k++)
+        {
+            ref Contact ct = ref _contacts[k];
+            Vector3 n = ct.Normal;
+            Vector3 t1 = Vector3.Cross(n, MathF.Abs(n.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY);
+            ct.Tangent1 = Vector3.Normalize(t1);
+            ct.Tangent2 = Vector3.Cross(n, ct.Tangent1);
+            ct.NormalImpulse = 0f;
+            ct.TangentImpulse1 = 0f;
+            ct.TangentImpulse2 = 0f;
+        }
+
         for (int it = 0; it < SolverIterations; it++)
         {
             for (int k = 0; k < _contactCount; k++)
@@ -478,34 +491,36 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
                 ref Contact ct = ref _contacts[k];
                 Vector3 n = ct.Normal;
                 Vector3 r = ct.Point - com;
+
                 Vector3 vp = v + Vector3.Cross(w, r);
-                float vn = Vector3.Dot(vp, n);
-                if (vn >= 0f)
-                {
-                    continue;
-                }
-
                 Vector3 rn = Vector3.Cross(r, n);
-                float jn = -vn / (invM + (invI * Vector3.Dot(rn, rn)));
-                v += n * (jn * invM);
-                w += rn * (jn * invI);
+                float dn = -Vector3.Dot(vp, n) / (invM + (invI * Vector3.Dot(rn, rn)));
+                float total = MathF.Max(ct.NormalImpulse + dn, 0f);
+                dn = total - ct.NormalImpulse;
+                ct.NormalImpulse = total;
+                v += n * (dn * invM);
+                w += rn * (dn * invI);
 
-                vp = v + Vector3.Cross(w, r);
-                Vector3 vt = vp - (n * Vector3.Dot(vp, n));
-                float vtLength = vt.Length();
-                if (vtLength > 1e-6f)
-                {
-                    Vector3 tangent = vt / vtLength;
-                    Vector3 rt = Vector3.Cross(r, tangent);
-                    float jt = MathF.Min(vtLength / (invM + (invI * Vector3.Dot(rt, rt))), mu * jn);
-                    v -= tangent * (jt * invM);
-                    w -= rt * (jt * invI);
-                }
+                float limit = mu * ct.NormalImpulse;
+                ApplyFriction(ref v, ref w, r, ct.Tangent1, ref ct.TangentImpulse1, limit, invM, invI);
+                ApplyFriction(ref v, ref w, r, ct.Tangent2, ref ct.TangentImpulse2, limit, invM, invI);
             }
         }
 
         // rolling resistance, so a ball or a limb on the ground stops turning
         w *= MathF.Max(0f, 1f - (2f * dt));
+    }
+
+    private static void ApplyFriction(ref Vector3 v, ref Vector3 w, Vector3 r, Vector3 tangent, ref float accumulated, float limit, float invM, float invI)
+    {
+        Vector3 vp = v + Vector3.Cross(w, r);
+        Vector3 rt = Vector3.Cross(r, tangent);
+        float dt = -Vector3.Dot(vp, tangent) / (invM + (invI * Vector3.Dot(rt, rt)));
+        float total = Math.Clamp(accumulated + dt, -limit, limit);
+        dt = total - accumulated;
+        accumulated = total;
+        v += tangent * (dt * invM);
+        w += rt * (dt * invI);
     }
 
     private void AddGroundContacts(Collider c)
@@ -535,8 +550,9 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
         }
     }
 
-    // Contacts of a dynamic shape c against a fixed shape s; normals push c out of s.
-    private void AddShapeContacts(Collider c, Collider s)
+    // Contacts of a dynamic shape c against a fixed shape s; normals push c out of s. The step's motion picks
+    // the face a point came in through, so a fast landing is pushed back up rather than out of a side.
+    private void AddShapeContacts(Collider c, Collider s, Vector3 motion)
     {
         if (c is SphereCollider cs)
         {
@@ -568,7 +584,7 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
                 }
                 else
                 {
-                    Vector3 n = ShallowestFace(center, sb, out float pen);
+                    Vector3 n = EnteredFace(center, center - motion, sb, out float pen);
                     AddContact(center - (n * r), n, pen + r);
                 }
             }
@@ -598,23 +614,140 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
                 return;
             }
 
-            // corners of each box inside the other; enough for crates landing on crates and on characters
+            // one normal for the pair (the face the boxes met through), at every corner inside the other box
+            // and every point where an edge crosses the other box's surface
+            Vector3 n = PairNormal(cb, box, motion, out float depth);
             for (int k = 0; k < 8; k++)
             {
                 Vector3 p = ShapeMath.BoxCorner(cb.WorldCenter, cb.Axis0, cb.Axis1, cb.Axis2, cb.Half, k);
                 if (Inside(p, box))
                 {
-                    Vector3 n = ShallowestFace(p, box, out float pen);
-                    AddContact(p, n, pen);
+                    AddContact(p, n, depth);
                 }
 
                 Vector3 q = ShapeMath.BoxCorner(box.WorldCenter, box.Axis0, box.Axis1, box.Axis2, box.Half, k);
                 if (Inside(q, cb))
                 {
-                    Vector3 n = ShallowestFace(q, cb, out float pen);
-                    AddContact(q, -n, pen);
+                    AddContact(q, n, depth);
                 }
             }
+
+            for (int k = 0; k < 8; k++)
+            {
+                for (int bit = 1; bit < 8; bit <<= 1)
+                {
+                    if ((k & bit) != 0)
+                    {
+                        continue;
+                    }
+
+                    Vector3 e0 = ShapeMath.BoxCorner(cb.WorldCenter, cb.Axis0, cb.Axis1, cb.Axis2, cb.Half, k);
+                    Vector3 e1 = ShapeMath.BoxCorner(cb.WorldCenter, cb.Axis0, cb.Axis1, cb.Axis2, cb.Half, k | bit);
+                    AddClippedEdge(e0, e1, box, n, depth);
+                    e0 = ShapeMath.BoxCorner(box.WorldCenter, box.Axis0, box.Axis1, box.Axis2, box.Half, k);
+                    e1 = ShapeMath.BoxCorner(box.WorldCenter, box.Axis0, box.Axis1, box.Axis2, box.Half, k | bit);
+                    AddClippedEdge(e0, e1, cb, n, depth);
+                }
+            }
+        }
+    }
+
+    // The face axis (of either box) the moving box came in through during the step; the axis of least overlap
+    // if they already overlapped before it. Points from the fixed box toward the moving one.
+    private static Vector3 PairNormal(BoxCollider moving, BoxCollider fixedBox, Vector3 motion, out float depth)
+    {
+        Vector3 between = moving.WorldCenter - fixedBox.WorldCenter;
+        Vector3 before = between - motion;
+        Vector3 best = Vector3.UnitY;
+        float bestOverlap = float.PositiveInfinity;
+        float bestEntry = float.NegativeInfinity;
+        float bestSide = 1f;
+        bool entered = false;
+        for (int i = 0; i < 6; i++)
+        {
+            BoxCollider owner = i < 3 ? fixedBox : moving;
+            int j = i % 3;
+            Vector3 axis = j == 0 ? owner.Axis0 : j == 1 ? owner.Axis1 : owner.Axis2;
+            float reach = Project(moving, axis) + Project(fixedBox, axis);
+            float now = Vector3.Dot(between, axis);
+            float then = Vector3.Dot(before, axis);
+            float overlap = reach - MathF.Abs(now);
+            float overlapBefore = reach - MathF.Abs(then);
+            float side = now > 0f || (now == 0f && then >= 0f) ? 1f : -1f;
+            if (overlapBefore <= 0f)
+            {
+                float entry = overlap > overlapBefore ? -overlapBefore / (overlap - overlapBefore) : 0f;
+                if (!entered || entry > bestEntry)
+                {
+                    entered = true;
+                    bestEntry = entry;
+                    best = axis;
+                    bestOverlap = overlap;
+                    bestSide = then >= 0f ? 1f : -1f;
+                }
+            }
+            else if (!entered && overlap < bestOverlap)
+            {
+                best = axis;
+                bestOverlap = overlap;
+                bestSide = side;
+            }
+        }
+
+        depth = MathF.Max(bestOverlap, 0f);
+        return best * bestSide;
+    }
+
+    private static float Project(BoxCollider box, Vector3 axis) =>
+        (box.Half.X * MathF.Abs(Vector3.Dot(box.Axis0, axis)))
+        + (box.Half.Y * MathF.Abs(Vector3.Dot(box.Axis1, axis)))
+        + (box.Half.Z * MathF.Abs(Vector3.Dot(box.Axis2, axis)));
+
+    // Clips the edge a-e to the box and adds its cut ends (the ends inside were added as corners).
+    private void AddClippedEdge(Vector3 a, Vector3 e, BoxCollider box, Vector3 normal, float depth)
+    {
+        Vector3 d = a - box.WorldCenter;
+        Vector3 ab = e - a;
+        float t0 = 0f, t1 = 1f;
+        for (int i = 0; i < 3; i++)
+        {
+            Vector3 axis = i == 0 ? box.Axis0 : i == 1 ? box.Axis1 : box.Axis2;
+            float half = i == 0 ? box.Half.X : i == 1 ? box.Half.Y : box.Half.Z;
+            float p0 = Vector3.Dot(d, axis);
+            float pd = Vector3.Dot(ab, axis);
+            if (MathF.Abs(pd) < 1e-9f)
+            {
+                if (MathF.Abs(p0) > half)
+                {
+                    return;
+                }
+
+                continue;
+            }
+
+            float ta = (-half - p0) / pd;
+            float tb = (half - p0) / pd;
+            if (ta > tb)
+            {
+                (ta, tb) = (tb, ta);
+            }
+
+            t0 = MathF.Max(t0, ta);
+            t1 = MathF.Min(t1, tb);
+            if (t0 > t1)
+            {
+                return;
+            }
+        }
+
+        if (t0 > 0f)
+        {
+            AddContact(a + (ab * t0), normal, depth);
+        }
+
+        if (t1 < 1f)
+        {
+            AddContact(a + (ab * t1), normal, depth);
         }
     }
 
@@ -624,6 +757,46 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
         return MathF.Abs(Vector3.Dot(d, box.Axis0)) <= box.Half.X
             && MathF.Abs(Vector3.Dot(d, box.Axis1)) <= box.Half.Y
             && MathF.Abs(Vector3.Dot(d, box.Axis2)) <= box.Half.Z;
+    }
+
+    // The face an inside point crossed last on its way from where it was a step ago; the nearest face if it was inside then too.
+    private static Vector3 EnteredFace(Vector3 p, Vector3 previous, BoxCollider box, out float depth)
+    {
+        Vector3 d = p - box.WorldCenter;
+        Vector3 pd = previous - box.WorldCenter;
+        int best = -1;
+        float bestTime = float.NegativeInfinity;
+        float bestSign = 1f;
+        for (int i = 0; i < 3; i++)
+        {
+            Vector3 axis = i == 0 ? box.Axis0 : i == 1 ? box.Axis1 : box.Axis2;
+            float half = i == 0 ? box.Half.X : i == 1 ? box.Half.Y : box.Half.Z;
+            float now = Vector3.Dot(d, axis);
+            float before = Vector3.Dot(pd, axis);
+            if (MathF.Abs(before) <= half)
+            {
+                continue;
+            }
+
+            float travelled = MathF.Abs(before) - MathF.Abs(now);
+            float time = travelled > 1e-9f ? (MathF.Abs(before) - half) / travelled : 0f;
+            if (time > bestTime)
+            {
+                bestTime = time;
+                best = i;
+                bestSign = before >= 0f ? 1f : -1f;
+            }
+        }
+
+        if (best < 0)
+        {
+            return ShallowestFace(p, box, out depth);
+        }
+
+        Vector3 n = (best == 0 ? box.Axis0 : best == 1 ? box.Axis1 : box.Axis2) * bestSign;
+        float h = best == 0 ? box.Half.X : best == 1 ? box.Half.Y : box.Half.Z;
+        depth = h - (Vector3.Dot(d, n));
+        return n;
     }
 
     // The face of the box nearest to an inside point: its outward normal and how deep the point is.
@@ -705,17 +878,40 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
                     continue;
                 }
 
-                Vector3 correction = d * (error / length);
-                if (correction.LengthSquared() > 1e-6f)
+                // a positional impulse at each attachment point: it moves and turns both bodies
+                Vector3 n = d / length;
+                Vector3 ra = pa - a.SimPosition;
+                float ia = a.IsSimulated ? a.InverseInertia : 0f;
+                Vector3 raN = Vector3.Cross(ra, n);
+                float wA = wa + (ia * Vector3.Dot(raN, raN));
+                float wB = 0f;
+                Vector3 rbN = default;
+                float ib = 0f;
+                if (bLive)
+                {
+                    Vector3 rb = pb - b!.SimPosition;
+                    ib = b.InverseInertia;
+                    rbN = Vector3.Cross(rb, n);
+                    wB = wb + (ib * Vector3.Dot(rbN, rbN));
+                }
+
+                float lambda = error / (wA + wB);
+                if (MathF.Abs(lambda) * wSum > 1e-3f)
                 {
                     a.WakeUp();
                     b?.WakeUp();
                 }
 
-                a.SimPosition += correction * (wa / wSum);
+                a.SimPosition += n * (lambda * wa);
+                Vector3 spinA = raN * (lambda * ia);
+                a.SimRotation = Turn(a.SimRotation, spinA);
+                a.JointSpin += spinA;
                 if (bLive)
                 {
-                    b!.SimPosition -= correction * (wb / wSum);
+                    b!.SimPosition -= n * (lambda * wb);
+                    Vector3 spinB = rbN * (-lambda * ib);
+                    b.SimRotation = Turn(b.SimRotation, spinB);
+                    b.JointSpin += spinB;
                 }
             }
         }
@@ -730,13 +926,16 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
             }
 
             Vector3 moved = b.SimPosition - b.JointStart;
-            if (moved == Vector3.Zero)
+            Vector3 spin = b.JointSpin;
+            b.JointSpin = Vector3.Zero;
+            if (moved == Vector3.Zero && spin == Vector3.Zero)
             {
                 continue;
             }
 
             // position-based: what the joints moved becomes velocity, so the figure keeps moving as one
             b.VelocityRef += moved * invDt;
+            b.AngularVelocityRef += spin * invDt;
             Transform t = b.CachedTransform;
             t.SetPositionAndRotation(b.SimPosition, b.SimRotation);
             if (HasGround && LiftAboveGround(b))
@@ -745,6 +944,9 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
             }
         }
     }
+
+    private static Quaternion Turn(Quaternion q, Vector3 angle) =>
+        angle == Vector3.Zero ? q : Quaternion.Normalize(q + (new Quaternion(angle, 0f) * q * 0.5f));
 
     private bool LiftAboveGround(Rigidbody b)
     {
@@ -1129,5 +1331,23 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
 
     private readonly record struct TriggerEvent(Collider A, Collider B);
 
-    private readonly record struct Contact(Vector3 Point, Vector3 Normal, float Depth);
+    private struct Contact
+    {
+        public Vector3 Point;
+        public Vector3 Normal;
+        public float Depth;
+        public Vector3 Tangent1;
+        public Vector3 Tangent2;
+        public float NormalImpulse;
+        public float TangentImpulse1;
+        public float TangentImpulse2;
+
+        public Contact(Vector3 point, Vector3 normal, float depth)
+        {
+            this = default;
+            Point = point;
+            Normal = normal;
+            Depth = depth;
+        }
+    }
 }

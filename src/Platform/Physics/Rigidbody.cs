@@ -31,6 +31,7 @@ public sealed class Rigidbody : Behaviour
     internal Quaternion MoveRotationTarget = Quaternion.Identity;
     internal float RestSeconds;
     internal Vector3 JointStart;
+    internal Vector3 JointSpin;
     internal float InverseInertia = 10f;
     internal readonly List<Collider> Colliders = new();
 
