@@ -95,7 +95,14 @@ public abstract class Collider : Behaviour
         return true;
     }
 
-    protected void MarkShapeDirty() => _shapeDirty = true;
+    protected void MarkShapeDirty()
+    {
+        _shapeDirty = true;
+        if (Slot >= 0)
+        {
+            World.Service<PhysicsWorld>().InvalidateBounds(Slot);
+        }
+    }
 
     protected override void OnEnable() => World.Service<PhysicsWorld>().Register(this);
 

@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Platform.Core;
 using Platform.Rendering;
 
@@ -24,6 +26,12 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
 
     private Collider[] _colliders = new Collider[64];
     private int _colliderCount;
+
+    // queries scan these dense copies and touch a collider only when its box is in the way
+    private Transform[] _transformOf = new Transform[64];
+    private int[] _boundsVersion = new int[64];
+    private Vector3[] _boundsMin = new Vector3[64];
+    private Vector3[] _boundsMax = new Vector3[64];
     private Rigidbody[] _bodies = new Rigidbody[16];
     private int _bodyCount;
     private Joint[] _joints = new Joint[16];
@@ -100,11 +108,19 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
 
         if (_colliderCount == _colliders.Length)
         {
-            Array.Resize(ref _colliders, _colliderCount * 2);
+            int size = _colliderCount * 2;
+            Array.Resize(ref _colliders, size);
+            Array.Resize(ref _transformOf, size);
+            Array.Resize(ref _boundsVersion, size);
+            Array.Resize(ref _boundsMin, size);
+            Array.Resize(ref _boundsMax, size);
         }
 
         c.Slot = _colliderCount;
-        _colliders[_colliderCount++] = c;
+        _colliders[_colliderCount] = c;
+        _transformOf[_colliderCount] = c.CachedTransform;
+        _boundsVersion[_colliderCount] = int.MinValue;
+        _colliderCount++;
         c.ContactId = ++_nextContactId;
         c.ResetSweep();
         Attach(c);
@@ -119,10 +135,9 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
         }
 
         int last = --_colliderCount;
-        Collider moved = _colliders[last];
-        _colliders[slot] = moved;
-        moved.Slot = slot;
+        MoveSlot(last, slot);
         _colliders[last] = null!;
+        _transformOf[last] = null!;
         c.Slot = -1;
         c.AttachedRigidbody?.Colliders.Remove(c);
         c.AttachedRigidbody = null;
@@ -198,6 +213,39 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
     }
 
     internal void MarkAttachmentsDirty() => _attachmentsDirty = true;
+
+    internal void InvalidateBounds(int slot) => _boundsVersion[slot] = int.MinValue;
+
+    private void MoveSlot(int from, int to)
+    {
+        Collider c = _colliders[from];
+        _colliders[to] = c;
+        _transformOf[to] = _transformOf[from];
+        _boundsVersion[to] = _boundsVersion[from];
+        _boundsMin[to] = _boundsMin[from];
+        _boundsMax[to] = _boundsMax[from];
+        c.Slot = to;
+    }
+
+    // The dense copy of a collider's world box, brought up to date if its transform moved.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void RefreshBounds(int slot)
+    {
+        if (_transformOf[slot].Version != _boundsVersion[slot])
+        {
+            RefreshBoundsSlow(slot);
+        }
+    }
+
+    private void RefreshBoundsSlow(int slot)
+    {
+        int version = _transformOf[slot].Version;
+        Collider c = _colliders[slot];
+        c.Refresh();
+        _boundsVersion[slot] = version;
+        _boundsMin[slot] = c.BoundsMin;
+        _boundsMax[slot] = c.BoundsMax;
+    }
 
     private void Attach(Collider c)
     {
@@ -998,15 +1046,27 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
             Collider c = all[i];
             float key = c.SweptMin.X;
             int j = i - 1;
+            if (all[j].SweptMin.X <= key)
+            {
+                continue;
+            }
+
+            Transform t = _transformOf[i];
+            int version = _boundsVersion[i];
+            Vector3 min = _boundsMin[i];
+            Vector3 max = _boundsMax[i];
             while (j >= 0 && all[j].SweptMin.X > key)
             {
-                all[j + 1] = all[j];
-                all[j + 1].Slot = j + 1;
+                MoveSlot(j, j + 1);
                 j--;
             }
 
             all[j + 1] = c;
             c.Slot = j + 1;
+            _transformOf[j + 1] = t;
+            _boundsVersion[j + 1] = version;
+            _boundsMin[j + 1] = min;
+            _boundsMax[j + 1] = max;
         }
 
         _touchingNext.Clear();
@@ -1199,14 +1259,14 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
         Vector3 bestNormal = default;
         for (int i = 0; i < _colliderCount; i++)
         {
-            Collider c = _colliders[i];
-            if (!Accepts(c, layerMask, hitTriggers))
+            RefreshBounds(i);
+            if (!RayHitsBounds(origin, invDir, _boundsMin[i], _boundsMax[i], best))
             {
                 continue;
             }
 
-            c.Refresh();
-            if (!RayHitsBounds(origin, invDir, c.BoundsMin, c.BoundsMax, best))
+            Collider c = _colliders[i];
+            if (!Accepts(c, layerMask, hitTriggers))
             {
                 continue;
             }
@@ -1240,15 +1300,14 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
         int found = 0;
         for (int i = 0; i < _colliderCount && found < results.Length; i++)
         {
-            Collider c = _colliders[i];
-            if (!Accepts(c, layerMask, hitTriggers))
+            RefreshBounds(i);
+            if (!RayHitsBounds(origin, invDir, _boundsMin[i], _boundsMax[i], maxDistance))
             {
                 continue;
             }
 
-            c.Refresh();
-            if (RayHitsBounds(origin, invDir, c.BoundsMin, c.BoundsMax, maxDistance)
-                && c.RaycastShape(origin, dir, maxDistance, out float t, out Vector3 n))
+            Collider c = _colliders[i];
+            if (Accepts(c, layerMask, hitTriggers) && c.RaycastShape(origin, dir, maxDistance, out float t, out Vector3 n))
             {
                 results[found++] = new RaycastHit { Point = origin + (dir * t), Normal = n, Distance = t, Collider = c };
             }
@@ -1267,14 +1326,14 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
         Vector3 max = center + r;
         for (int i = 0; i < _colliderCount && found < results.Length; i++)
         {
-            Collider c = _colliders[i];
-            if (!Accepts(c, layerMask, hitTriggers))
+            RefreshBounds(i);
+            if (!Overlap(min, max, _boundsMin[i], _boundsMax[i]))
             {
                 continue;
             }
 
-            c.Refresh();
-            if (!Overlap(min, max, c.BoundsMin, c.BoundsMax))
+            Collider c = _colliders[i];
+            if (!Accepts(c, layerMask, hitTriggers))
             {
                 continue;
             }
@@ -1297,6 +1356,9 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
     private static bool Accepts(Collider c, int layerMask, bool hitTriggers) =>
         (hitTriggers || !c.IsTrigger) && (layerMask & (1 << (c.GameObject.Layer & 31))) != 0;
 
+    // a huge finite value instead of infinity keeps the slab test free of NaN (0 * infinity)
+    private static float SafeInverse(float d) => MathF.Abs(d) > 1e-20f ? 1f / d : (d >= 0f ? 1e30f : -1e30f);
+
     private static bool PrepareRay(Ray ray, out Vector3 origin, out Vector3 dir, out Vector3 invDir)
     {
         origin = ray.Origin;
@@ -1309,21 +1371,23 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
         }
 
         dir = ray.Direction / length;
-        invDir = new Vector3(1f / dir.X, 1f / dir.Y, 1f / dir.Z);
+        invDir = new Vector3(SafeInverse(dir.X), SafeInverse(dir.Y), SafeInverse(dir.Z));
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool RayHitsBounds(Vector3 o, Vector3 invDir, Vector3 min, Vector3 max, float maxDistance)
     {
-        Vector3 t1 = (min - o) * invDir;
-        Vector3 t2 = (max - o) * invDir;
-        Vector3 lo = Vector3.Min(t1, t2);
-        Vector3 hi = Vector3.Max(t1, t2);
-
-        // NaN (a zero direction component on a slab's plane) falls through to the exact test
-        float enter = MathF.Max(MathF.Max(lo.X, lo.Y), MathF.Max(lo.Z, 0f));
-        float exit = MathF.Min(MathF.Min(hi.X, hi.Y), MathF.Min(hi.Z, maxDistance));
-        return !(enter > exit);
+        // native min/max: no NaN care needed, since the inverse direction is kept finite
+        Vector128<float> origin = o.AsVector128();
+        Vector128<float> inv = invDir.AsVector128();
+        Vector128<float> t1 = (min.AsVector128() - origin) * inv;
+        Vector128<float> t2 = (max.AsVector128() - origin) * inv;
+        Vector128<float> lo = Vector128.MinNative(t1, t2);
+        Vector128<float> hi = Vector128.MaxNative(t1, t2);
+        float enter = float.MaxNative(float.MaxNative(lo.GetElement(0), lo.GetElement(1)), float.MaxNative(lo.GetElement(2), 0f));
+        float exit = float.MinNative(float.MinNative(hi.GetElement(0), hi.GetElement(1)), float.MinNative(hi.GetElement(2), maxDistance));
+        return enter <= exit;
     }
 
     private static bool Overlap(Vector3 minA, Vector3 maxA, Vector3 minB, Vector3 maxB) =>
