@@ -12,8 +12,9 @@ namespace Platform.Physics;
 /// The world's physics: registered colliders, rigid bodies and joints. Each fixed step it moves the rigid bodies
 /// (gravity, forces, contacts with the ground plane and with solid colliders, then joints), then finds trigger
 /// contacts and raises OnTriggerEnter on every behaviour of both objects, once per entry.
-/// A contact needs at least one trigger (two triggers touch too, whether or not either has a rigid body), and each
-/// collider is tested along the segment its centre moved since the last step, so fast bullets cannot skip a target.
+/// A contact needs at least one trigger (two triggers touch too, whether or not either has a rigid body). Colliders
+/// of rigid bodies (kinematic or not) are tested along the segment their centre moved since the last step, so fast
+/// bullets cannot skip a target; colliders without a body are tested where they are.
 /// Dynamic bodies collide with the ground and with solid colliders that no dynamic body owns; not with each other.
 /// The ground is a plane at <see cref="GroundHeight"/>, not a collider: ray casts never meet it.
 /// </summary>
@@ -1034,8 +1035,16 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
         {
             Collider c = all[i];
             c.Refresh();
-            Vector3 move = c.WorldCenter - c.SweepStart;
+            // only colliders of rigid bodies (bullets are kinematic ones) sweep; a collider without a body is
+            // tested where it is, so placing or teleporting scenery never drags it through its neighbours
+            Vector3 move = c.AttachedRigidbody is null ? Vector3.Zero : c.WorldCenter - c.SweepStart;
             c.Swept = move.LengthSquared() > 1e-10f;
+            if (!c.Swept)
+            {
+                move = Vector3.Zero;
+                c.SweepStart = c.WorldCenter;
+            }
+
             c.SweptMin = Vector3.Min(c.BoundsMin, c.BoundsMin - move);
             c.SweptMax = Vector3.Max(c.BoundsMax, c.BoundsMax - move);
         }

@@ -155,6 +155,19 @@ public sealed class TriggerTests : IDisposable
         Assert.Empty(characterLog.Entered);
     }
 
+    [Fact]
+    public void Placing_a_collider_without_a_body_does_not_sweep_it_through_what_lies_between()
+    {
+        (_, TriggerLog wallLog) = Character("wall", new Vector3(0, 0, 10), trigger: false);
+        (GameObject volume, TriggerLog volumeLog) = Volume("barrel", Vector3.Zero, 0.5f);
+
+        volume.Transform.Position = new Vector3(0, 0, 20);
+        _host.Step(3);
+
+        Assert.Empty(wallLog.Entered);
+        Assert.Empty(volumeLog.Entered);
+    }
+
     private static GameObject Bullet(Vector3 from, Vector3 to)
     {
         var go = new GameObject("Bullet") { Tag = "bullet" };
