@@ -2,13 +2,20 @@ using System.Numerics;
 
 namespace Platform.Rendering;
 
-/// <summary>A half-line from <see cref="Origin"/> along <see cref="Direction"/> (any length; users normalise).</summary>
-public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
+/// <summary>A half-line from <see cref="Origin"/> along <see cref="Direction"/> (unit length).</summary>
+public readonly struct Ray
 {
-    /// <summary>The point <paramref name="distance"/> units along the ray's direction.</summary>
-    public Vector3 GetPoint(float distance)
+    public Ray(Vector3 origin, Vector3 direction)
     {
-        float length = Direction.Length();
-        return length > 0f ? Origin + (Direction * (distance / length)) : Origin;
+        Origin = origin;
+        Direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.UnitZ;
     }
+
+    public Vector3 Origin { get; }
+
+    public Vector3 Direction { get; }
+
+    public Vector3 GetPoint(float distance) => Origin + (Direction * distance);
+
+    public override string ToString() => $"Ray({Origin} -> {Direction})";
 }
