@@ -1,0 +1,97 @@
+#!/usr/bin/env python3
+"""Authoring tool for the thirty maps: lays out each level's enemy groups in the town's three streets and draws
+the aim path across them. Writes src/Game/Content/Maps/maps.json; edit the numbers here, run it, commit both.
+
+Coordinates are group-local: +z runs out along the group's street away from the player, +x to the player's right.
+Heights are world heights above the street.
+"""
+import json
+import os
+import random
+
+ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
+LEVELS = os.path.join(ROOT, "src", "Game", "Content", "levels.json")
+OUT = os.path.join(ROOT, "src", "Game", "Content", "Maps", "maps.json")
+
+GROUPS = ["ta", "tb_left", "tb_right"]
+CHEST = 1.15       # where the reticle crosses a standing enemy
+SKY = 3.1          # between enemies the reticle rides above their heads, where the aim ray meets nothing
+STREET_X = 4.2     # stand points keep inside the street's width
+NEAR, FAR = 11.0, 25.0
+
+
+def r2(v):
+    return round(v, 2)
+
+
+def split(total, parts):
+    base, extra = divmod(total, parts)
+    # later parts get the remainder: the level grows harder as it goes
+    return [base + (1 if i >= parts - extra else 0) for i in range(parts)]
+
+
+def layout(rng, n):
+    """n stand points with distinct screen columns, staggered in depth, and their spawn spots down the street."""
+    width = min(2 * STREET_X, 1.75 * (n - 1)) if n > 1 else 0.0
+    xs = [(-width / 2 + (width * i / (n - 1) if n > 1 else 0.0)) + rng.uniform(-0.25, 0.25) for i in range(n)]
+    enemies = []
+    for i, x in enumerate(xs):
+        z = NEAR + (FAR - NEAR) * (0.15 + 0.7 * rng.random()) if n > 2 else NEAR + rng.uniform(1.0, 8.0)
+        if i % 2 == 1:
+            z = min(FAR, z + 3.0)
+        spawn_x = x * 0.5 + rng.uniform(-1.2, 1.2)
+        spawn_z = min(36.0, z + rng.uniform(8.0, 12.0))
+        enemies.append({"spawn": [r2(spawn_x), 0.0, r2(spawn_z)], "stand": [r2(x), 0.0, r2(z)]})
+    return enemies
+
+
+def aim_path(enemies, left_to_right):
+    """Over open sky, down across each enemy's chest and up again between them, then away into the sky."""
+    order = sorted(enemies, key=lambda e: e["stand"][0], reverse=not left_to_right)
+    step = 1.0 if left_to_right else -1.0
+    first = order[0]["stand"]
+    points = [[r2(first[0] - 3.0 * step), SKY, r2(first[2])]]
+    for i, e in enumerate(order):
+        x, _, z = e["stand"]
+        if i > 0:
+            px, _, pz = order[i - 1]["stand"]
+            points.append([r2((px + x) / 2), SKY, r2((pz + z) / 2)])
+        points.append([r2(x), CHEST, r2(z)])
+    last = order[-1]["stand"]
+    points.append([r2(last[0] + 1.6 * step), SKY, r2(last[2])])
+    points.append([r2(last[0] + 3.2 * step), SKY + 2.5, r2(last[2])])
+    return points
+
+
+def main():
+    with open(LEVELS, encoding="utf-8") as f:
+        rows = json.load(f)["levels"][:30]
+    maps = []
+    for index, row in enumerate(rows):
+        rng = random.Random(7000 + index)
+        parts = row["CheckPoints"] + 1
+        counts = split(row["enemies"], parts)
+        groups = []
+        for g, name in enumerate(GROUPS):
+            enemies = layout(rng, counts[g]) if g < parts else []
+            group = {"name": name, "enemies": enemies}
+            if enemies:
+                group["path"] = aim_path(enemies, left_to_right=(index + g) % 2 == 0)
+            groups.append(group)
+        maps.append({
+            "name": "Map %02d" % (index + 1),
+            "location": row["Location"],
+            "townSeed": 1000 + index * 17,
+            "shopPoint": [0.0, 0.0, -6.0],
+            "hostageEnds": [[-2.4, 0.0, 2.2], [2.4, 0.0, 2.2], [-3.4, 0.0, -0.8], [3.4, 0.0, -0.8]],
+            "groups": groups,
+        })
+    with open(OUT, "w", encoding="utf-8") as f:
+        f.write("{\n  \"maps\": [\n")
+        for i, m in enumerate(maps):
+            f.write("    " + json.dumps(m, separators=(", ", ": ")) + ("," if i + 1 < len(maps) else "") + "\n")
+        f.write("  ]\n}\n")
+
+
+if __name__ == "__main__":
+    main()

@@ -1,0 +1,202 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Numerics;
+using Game.Core;
+
+namespace Game.Content.Maps;
+
+// What the map set-up, the level flow and the aim assume of the authored maps.
+internal static class MapRules
+{
+    public const int MapCount = 30;
+    public const int MaxEnemiesPerGroup = 6;
+
+    /// <summary>A path waypoint this close (across the ground) to a stand point crosses that enemy.</summary>
+    public const float CrossingReach = 0.35f;
+
+    /// <summary>Heights at which the reticle lies on a standing enemy's body.</summary>
+    public const float BodyLow = 0.5f;
+    public const float BodyHigh = 1.7f;
+
+    /// <summary>Above a standing enemy's head: a path that ends up here ends over open sky.</summary>
+    public const float OpenSky = 2.6f;
+
+    public static readonly string[] GroupNames = { "ta", "tb_left", "tb_right" };
+
+    public static void Check(MapSet set, RuleReport errors, int locations)
+    {
+        if (set.maps.Count < MapCount)
+        {
+            errors.Fail("$.maps", $"has {set.maps.Count} maps; the game needs {MapCount}, one per level of the table's first {MapCount} rows");
+        }
+
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (int m = 0; m < set.maps.Count; m++)
+        {
+            MapInfo map = set.maps[m];
+            string at = Map(m);
+            if (string.IsNullOrWhiteSpace(map.name))
+            {
+                errors.Fail(at + ".name", "name is empty");
+            }
+            else if (!names.Add(map.name))
+            {
+                errors.Fail(at + ".name", $"name '{map.name}' is used by an earlier map");
+            }
+
+            if (map.location < 1 || map.location > locations)
+            {
+                errors.Fail(at + ".location", $"location is {map.location}; the town has looks for locations 1 to {locations}");
+            }
+
+            Point(errors, at + ".shopPoint", map.shopPoint);
+            if (map.hostageEnds.Count == 0)
+            {
+                errors.Fail(at + ".hostageEnds", "has no points; freed hostages need somewhere to go");
+            }
+
+            for (int h = 0; h < map.hostageEnds.Count; h++)
+            {
+                Point(errors, $"{at}.hostageEnds[{h}]", map.hostageEnds[h]);
+            }
+
+            Groups(errors, at, map);
+        }
+    }
+
+    /// <summary>Map i against row i of the level table: its location, its number of parts and of enemies.</summary>
+    public static void CheckAgainstLevels(MapSet set, RewardsInfo levels, RuleReport errors)
+    {
+        int n = Math.Min(set.maps.Count, levels.levels.Count);
+        for (int m = 0; m < n; m++)
+        {
+            MapInfo map = set.maps[m];
+            LevelRewardInfo row = levels.levels[m];
+            string at = Map(m);
+            string rowName = "row " + m.ToString(CultureInfo.InvariantCulture);
+            if (map.location != row.Location)
+            {
+                errors.Fail(at + ".location", $"location is {map.location} but level table {rowName} is set in location {row.Location}");
+            }
+
+            int parts = row.CheckPoints + 1;
+            int total = 0;
+            for (int g = 0; g < map.groups.Count && g < GroupNames.Length; g++)
+            {
+                int count = map.groups[g].enemies.Count;
+                total += count;
+                if (g < parts && count == 0)
+                {
+                    errors.Fail($"{at}.groups[{g}].enemies", $"group '{map.groups[g].name}' is empty but level table {rowName} plays {parts} part(s)");
+                }
+                else if (g >= parts && count > 0)
+                {
+                    errors.Fail($"{at}.groups[{g}].enemies", $"group '{map.groups[g].name}' has {count} enemies but level table {rowName} plays only {parts} part(s)");
+                }
+            }
+
+            if (total != row.enemies)
+            {
+                errors.Fail(at + ".groups", $"the groups hold {total} enemies but level table {rowName} counts {row.enemies}");
+            }
+        }
+    }
+
+    public static Vector3 ToVector(float[] p) => new(p[0], p[1], p[2]);
+
+    private static void Groups(RuleReport errors, string at, MapInfo map)
+    {
+        if (map.groups.Count != GroupNames.Length)
+        {
+            errors.Fail(at + ".groups", $"has {map.groups.Count} groups; a map has exactly {string.Join(", ", GroupNames)}");
+        }
+
+        for (int g = 0; g < map.groups.Count; g++)
+        {
+            MapGroupInfo group = map.groups[g];
+            string gat = $"{at}.groups[{g}]";
+            if (g < GroupNames.Length && group.name != GroupNames[g])
+            {
+                errors.Fail(gat + ".name", $"name is '{group.name}'; group {g} must be '{GroupNames[g]}'");
+            }
+
+            if (group.enemies.Count > MaxEnemiesPerGroup)
+            {
+                errors.Fail(gat + ".enemies", $"has {group.enemies.Count} enemies; a street holds at most {MaxEnemiesPerGroup}");
+            }
+
+            bool pointsOk = true;
+            for (int e = 0; e < group.enemies.Count; e++)
+            {
+                pointsOk &= Point(errors, $"{gat}.enemies[{e}].spawn", group.enemies[e].spawn);
+                pointsOk &= Point(errors, $"{gat}.enemies[{e}].stand", group.enemies[e].stand);
+            }
+
+            for (int w = 0; w < group.path.Count; w++)
+            {
+                pointsOk &= Point(errors, $"{gat}.path[{w}]", group.path[w]);
+            }
+
+            if (group.enemies.Count > 0 && group.path.Count < 2)
+            {
+                errors.Fail(gat + ".path", $"has {group.path.Count} waypoints; a group with enemies needs an aim path of at least 2");
+                continue;
+            }
+
+            if (pointsOk && group.enemies.Count > 0)
+            {
+                PathCrossesEveryEnemy(errors, gat, group);
+            }
+        }
+    }
+
+    private static void PathCrossesEveryEnemy(RuleReport errors, string gat, MapGroupInfo group)
+    {
+        for (int e = 0; e < group.enemies.Count; e++)
+        {
+            Vector3 stand = ToVector(group.enemies[e].stand);
+            bool crossed = false;
+            for (int w = 0; w < group.path.Count && !crossed; w++)
+            {
+                Vector3 p = ToVector(group.path[w]);
+                crossed = Across(p, stand) < CrossingReach && p.Y >= BodyLow && p.Y <= BodyHigh;
+            }
+
+            if (!crossed)
+            {
+                errors.Fail($"{gat}.enemies[{e}]", $"the aim path never crosses this enemy: no waypoint within {CrossingReach} m of its stand point at body height ({BodyLow} to {BodyHigh})");
+            }
+        }
+
+        Vector3 end = ToVector(group.path[^1]);
+        if (end.Y < OpenSky)
+        {
+            errors.Fail($"{gat}.path[{group.path.Count - 1}]", $"the aim path ends at height {end.Y.ToString(CultureInfo.InvariantCulture)}; it must end over open sky, at least {OpenSky} up");
+        }
+    }
+
+    private static float Across(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
+    private static bool Point(RuleReport errors, string at, float[] p)
+    {
+        if (p.Length != 3)
+        {
+            errors.Fail(at, $"has {p.Length} numbers; a point is [x, y, z]");
+            return false;
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            if (!float.IsFinite(p[i]))
+            {
+                errors.Fail(at, "holds a number that is not finite");
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static string Map(int m) => "$.maps[" + m.ToString(CultureInfo.InvariantCulture) + "]";
+}
