@@ -1,9 +1,11 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Platform.Content;
 using Platform.Device;
 using Platform.Routines;
 using Platform.Scenes;
+using Platform.Storage;
 
 namespace Platform.Core;
 
@@ -42,6 +44,7 @@ public sealed class World : IDisposable
             _phaseHandlers[i] = new List<IFramePhaseHandler>();
         }
 
+        Settings = new SettingsStore(this);
         _loop = new FrameLoop(this);
         s_current ??= this;
     }
@@ -72,6 +75,10 @@ public sealed class World : IDisposable
     public RoutineScheduler Routines { get; }
 
     public DelayedCalls Delays { get; }
+
+    public SettingsStore Settings { get; }
+
+    public ResourceRegistry Resources { get; } = new();
 
     internal ObjectRegistry Objects { get; }
 

@@ -1,0 +1,126 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Text;
+
+namespace App;
+
+/// <summary>
+/// The command line: a table of flags, each with its value's name and how to apply it, so a new flag is one row.
+/// Accepts "--flag value" and "--flag=value".
+/// </summary>
+internal static class AppArguments
+{
+    private static readonly Flag[] s_flags =
+    {
+        new("--frames", "N", "run N frames, then quit (exit code 0)", static (o, v) => o.Frames = PositiveInt("--frames", v)),
+        new("--screenshot", "PATH", "save the last frame as a PNG at PATH", static (o, v) => o.ScreenshotPath = NonEmpty("--screenshot", v)),
+        new("--seed", "N", "seed the random source (default 1)", static (o, v) => o.Seed = AnyInt("--seed", v)),
+        new("--data-dir", "DIR", "keep stored settings in DIR (default: GAME_DATA_DIR, else the per-user data folder)", static (o, v) => o.DataDirectory = NonEmpty("--data-dir", v)),
+        new("--help", null, "show this help", static (o, _) => o.Help = true),
+    };
+
+    /// <summary>The options, or null with <paramref name="error"/> saying what was wrong.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var options = new AppOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            Flag? flag = Find(name);
+            if (flag is null)
+            {
+                error = $"Unknown option '{arg}'.";
+                return null;
+            }
+
+            string? value = null;
+            if (flag.ValueName is not null)
+            {
+                if (inline is not null)
+                {
+                    value = inline;
+                }
+                else if (i + 1 < args.Count)
+                {
+                    value = args[++i];
+                }
+                else
+                {
+                    error = $"Option '{name}' needs a value {flag.ValueName}.";
+                    return null;
+                }
+            }
+            else if (inline is not null)
+            {
+                error = $"Option '{name}' takes no value.";
+                return null;
+            }
+
+            try
+            {
+                flag.Apply(options, value ?? string.Empty);
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+
+        error = string.Empty;
+        return options;
+    }
+
+    public static string Usage()
+    {
+        var text = new StringBuilder();
+        text.Append("Usage: TownShooter [options]\n\nOptions:\n");
+        foreach (Flag f in s_flags)
+        {
+            string left = f.ValueName is null ? f.Name : f.Name + " " + f.ValueName;
+            text.Append("  ").Append(left.PadRight(20)).Append(f.Help).Append('\n');
+        }
+
+        return text.ToString();
+    }
+
+    private static Flag? Find(string name)
+    {
+        foreach (Flag f in s_flags)
+        {
+            if (f.Name == name)
+            {
+                return f;
+            }
+        }
+
+        return null;
+    }
+
+    private static int PositiveInt(string flag, string value)
+    {
+        int n = AnyInt(flag, value);
+        return n > 0 ? n : throw new FormatException($"Option '{flag}' needs a whole number above 0, not '{value}'.");
+    }
+
+    private static int AnyInt(string flag, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
+            ? n
+            : throw new FormatException($"Option '{flag}' needs a whole number, not '{value}'.");
+
+    private static string NonEmpty(string flag, string value) =>
+        !string.IsNullOrWhiteSpace(value) ? value : throw new FormatException($"Option '{flag}' needs a non-empty value.");
+
+    private sealed record Flag(string Name, string? ValueName, string Help, Action<AppOptions, string> Apply);
+}

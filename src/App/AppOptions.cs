@@ -1,0 +1,16 @@
+namespace App;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed class AppOptions
+{
+    /// <summary>Quit after this many frames (0: play until closed).</summary>
+    public int Frames { get; set; }
+
+    public string? ScreenshotPath { get; set; }
+
+    public int Seed { get; set; } = 1;
+
+    public string? DataDirectory { get; set; }
+
+    public bool Help { get; set; }
+}

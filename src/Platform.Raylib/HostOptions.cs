@@ -1,0 +1,20 @@
+namespace Platform.RaylibHost;
+
+/// <summary>How the desktop host opens its window and when it stops.</summary>
+public sealed class HostOptions
+{
+    public string Title { get; init; } = "Town Shooter";
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>Quit after this many frames (0: run until the window closes or the game quits).</summary>
+    public int MaxFrames { get; init; }
+
+    /// <summary>Where to save the last frame as PNG, or null.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Draws the frame rate and draw count in the corner.</summary>
+    public bool ShowStats { get; init; } = true;
+}

@@ -1,0 +1,225 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using System.Numerics;
+using Platform.Core;
+using Raylib_cs;
+
+namespace Platform.RaylibHost;
+
+/// <summary>
+/// The desktop window: opens it, feeds mouse and Escape to the world's input, runs one world frame per window
+/// frame with the scene renderer, runs the host passes, and reports pause and quit to the game. Holds no game rules.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    /// <summary>How to run the window on a machine with no display.</summary>
+    public const string HeadlessHint = "No display found. " + VirtualDisplayHint;
+
+    /// <summary>The command that gives the window a virtual display.</summary>
+    public const string VirtualDisplayHint = "Run the game under a virtual display: xvfb-run -a -s \"-screen 0 540x960x24\" dotnet run --project src/App";
+
+    private readonly HostOptions _options;
+    private readonly List<IHostPass> _passes = new();
+    private SceneRenderer? _renderer;
+    private bool _open;
+    private string _statsText = string.Empty;
+
+    public RaylibHost(HostOptions options) => _options = options ?? throw new ArgumentNullException(nameof(options));
+
+    /// <summary>GL draws of scene meshes in the last frame.</summary>
+    public int LastFrameDraws => _renderer?.Draws ?? 0;
+
+    /// <summary>Adds a pass; within a stage passes run by <see cref="IHostPass.Order"/>, then in the order added.</summary>
+    public void AddPass(IHostPass pass)
+    {
+        ArgumentNullException.ThrowIfNull(pass);
+        int at = _passes.Count;
+        while (at > 0 && _passes[at - 1].Order > pass.Order)
+        {
+            at--;
+        }
+
+        _passes.Insert(at, pass);
+    }
+
+    /// <summary>Opens the window; false (with a one-line reason) when there is no display or no OpenGL 3.3.</summary>
+    public bool TryOpen(out string problem)
+    {
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            problem = noDisplay;
+            return false;
+        }
+
+        LibcHeap.KeepFreedMemory();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            problem = HeadlessHint;
+            return false;
+        }
+
+        _open = true;
+        Raylib.SetWindowMinSize(_options.Width / 4, _options.Height / 4);
+
+        // Escape is the game's back key, not a way out of the window
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            _renderer = new SceneRenderer(_passes);
+        }
+        catch (InvalidOperationException e)
+        {
+            problem = e.Message;
+            return false;
+        }
+
+        problem = string.Empty;
+        return true;
+    }
+
+    /// <summary>Runs the world until the window closes, the game quits or the frame limit is reached.</summary>
+    public HostRunStats Run(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        SceneRenderer renderer = _renderer ?? throw new InvalidOperationException("Open the window with TryOpen before running.");
+        world.MakeCurrent();
+        var frameMs = new List<double>(Math.Clamp(_options.MaxFrames, 16, 100_000));
+        bool paused = false;
+        bool hadFocus = false;
+        bool screenshotSaved = false;
+        int frames = 0;
+        long last = Stopwatch.GetTimestamp();
+        while (true)
+        {
+            // focus is reported as a pause only once the window has had it (a bare X server never gives it)
+            bool focused = Raylib.IsWindowFocused();
+            hadFocus |= focused;
+            bool nowPaused = Raylib.IsWindowMinimized() || (hadFocus && !focused);
+            if (nowPaused != paused)
+            {
+                paused = nowPaused;
+                world.RaiseApplicationPause(paused);
+            }
+
+            FeedInput(world);
+            world.Screen.Width = Raylib.GetScreenWidth();
+            world.Screen.Height = Raylib.GetScreenHeight();
+
+            Raylib.BeginDrawing();
+            world.RunFrame(Raylib.GetFrameTime(), renderer);
+            renderer.RunPasses(world, HostStage.AfterFrame);
+            frames++;
+
+            bool lastFrame = (_options.MaxFrames > 0 && frames >= _options.MaxFrames) || world.Device.QuitRequested || Raylib.WindowShouldClose();
+            if (lastFrame && _options.ScreenshotPath is { } path)
+            {
+                screenshotSaved = SaveScreenshot(path);
+            }
+
+            if (_options.ShowStats)
+            {
+                DrawStats(renderer);
+            }
+
+            Raylib.EndDrawing();
+            long now = Stopwatch.GetTimestamp();
+            frameMs.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            last = now;
+            if (lastFrame)
+            {
+                break;
+            }
+        }
+
+        world.RaiseApplicationQuit();
+        // what the quit hooks wrote would otherwise miss the last end-of-frame save
+        world.Settings.SaveIfChanged();
+        return new HostRunStats(frames, Median(frameMs), renderer.Draws, screenshotSaved);
+    }
+
+    private static void FeedInput(World world)
+    {
+        Vector2 mouse = Raylib.GetMousePosition();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            world.Input.PressPointer(mouse);
+        }
+        else
+        {
+            world.Input.SetPointer(mouse);
+        }
+
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            world.Input.ReleasePointer();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            world.Input.PressBack();
+        }
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        // what is queued must reach the back buffer before it is read
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!ok)
+        {
+            Console.Error.WriteLine($"Could not write the screenshot to {full}.");
+        }
+
+        return ok;
+    }
+
+    private void DrawStats(SceneRenderer renderer)
+    {
+        // the text changes about twice a second, so the string is rebuilt only then
+        if (_statsText.Length == 0 || Raylib.GetTime() % 0.5 < Raylib.GetFrameTime())
+        {
+            _statsText = string.Format(CultureInfo.InvariantCulture, "{0} fps  {1} draws", Raylib.GetFPS(), renderer.Draws);
+        }
+
+        Raylib.DrawRectangle(4, 4, 170, 22, new Raylib_cs.Color(0, 0, 0, 140));
+        Raylib.DrawText(_statsText, 10, 8, 16, Raylib_cs.Color.RayWhite);
+    }
+
+    private static double Median(List<double> values)
+    {
+        if (values.Count == 0)
+        {
+            return 0;
+        }
+
+        values.Sort();
+        int mid = values.Count / 2;
+        return values.Count % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) * 0.5;
+    }
+
+    public void Dispose()
+    {
+        _renderer?.Dispose();
+        _renderer = null;
+        if (_open)
+        {
+            Raylib.CloseWindow();
+            _open = false;
+        }
+    }
+}

@@ -1,0 +1,187 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+using Raylib_cs;
+using EngineColor = Platform.Rendering.Color;
+using EngineMaterial = Platform.Rendering.Material;
+using EngineMesh = Platform.Rendering.Mesh;
+
+namespace Platform.RaylibHost;
+
+/// <summary>
+/// Draws a world's frame: sky, the 3D scene from the main camera (static scenery merged per material, then
+/// moving renderers, each culled against the view), the 3D passes, then the screen passes.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
+{
+    private readonly GpuCache _cache = new();
+    private readonly StaticBatches _static = new();
+    private readonly SceneShader _shader = new();
+    private readonly List<IHostPass> _passes;
+    private Raylib_cs.Material _material;
+    private Frustum _frustum;
+
+    public SceneRenderer(List<IHostPass> passes)
+    {
+        _passes = passes;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    /// <summary>GL draws of scene meshes in the last frame.</summary>
+    public int Draws { get; private set; }
+
+    public void Render(World world)
+    {
+        _cache.BeginFrame();
+        Draws = 0;
+        RenderSettings settings = world.Service<RenderSettings>();
+        Raylib.ClearBackground(ToRaylib(settings.SkyColor));
+        RenderRegistry registry = world.Service<RenderRegistry>();
+        Rendering.Camera? camera = registry.MainCamera;
+        if (camera is not null)
+        {
+            Begin3D(camera, world);
+            SetFrameUniforms(registry, settings, camera.Transform.Position);
+            DrawStatic(registry);
+            DrawDynamic(registry);
+
+            // passes draw in engine coordinates through the mirrored view, so their winding is reversed: draw both sides
+            Rlgl.DisableBackfaceCulling();
+            RunPasses(world, HostStage.Scene3D);
+            Rlgl.EnableBackfaceCulling();
+            Raylib.EndMode3D();
+        }
+
+        RunPasses(world, HostStage.Screen2D);
+    }
+
+    public void RunPasses(World world, HostStage stage)
+    {
+        for (int i = 0; i < _passes.Count; i++)
+        {
+            _passes[i].Run(world, stage);
+        }
+    }
+
+    private void Begin3D(Rendering.Camera camera, World world)
+    {
+        Rlgl.DrawRenderBatchActive();
+        float aspect = world.Screen.Height > 0 ? (float)world.Screen.Width / world.Screen.Height : 1f;
+        float fovY = camera.FieldOfView * MathF.PI / 180f;
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixPerspective(fovY, aspect, camera.NearClip, camera.FarClip));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Vector3 position = camera.Transform.Position;
+        Quaternion rotation = camera.Transform.Rotation;
+        Rlgl.MultMatrixf(Handedness.ViewMatrix(position, rotation));
+        Rlgl.EnableDepthTest();
+        _frustum = new Frustum(position, rotation, fovY, aspect, camera.NearClip, camera.FarClip);
+    }
+
+    private void SetFrameUniforms(RenderRegistry registry, RenderSettings settings, Vector3 viewPosition)
+    {
+        Light? light = registry.MainLight;
+        Vector3 direction = light is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : Vector3.Normalize(light.Direction);
+        Vector3 lightColor = light is null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
+        float fogStart = settings.FogStartDistance;
+        float fogEnd = MathF.Max(settings.FogEndDistance, fogStart + 0.001f);
+        _shader.SetFrame(direction, lightColor, Rgb(settings.AmbientColor), viewPosition, settings.Fog, Rgb(settings.FogColor), new Vector2(fogStart, fogEnd));
+    }
+
+    private void DrawStatic(RenderRegistry registry)
+    {
+        _static.Sync(registry);
+        Matrix4x4 identity = Matrix4x4.Identity;
+        for (int i = 0; i < _static.Count; i++)
+        {
+            StaticBatches.Batch batch = _static[i];
+            if (!_frustum.Sees(batch.Bounds))
+            {
+                continue;
+            }
+
+            Bind(batch.Material);
+            for (int p = 0; p < batch.Pieces.Length; p++)
+            {
+                Raylib.DrawMesh(batch.Pieces[p], _material, identity);
+                Draws++;
+            }
+        }
+    }
+
+    private void DrawDynamic(RenderRegistry registry)
+    {
+        MeshRenderer[] items = registry.DynamicRenderers;
+        int count = registry.DynamicCount;
+        for (int i = 0; i < count; i++)
+        {
+            MeshRenderer r = items[i];
+            if (!r.IsActiveAndEnabled || r.Mesh is not { VertexCount: > 0 } mesh)
+            {
+                continue;
+            }
+
+            Matrix4x4 world = r.Transform.LocalToWorld;
+            if (!_frustum.Sees(mesh.Bounds.Transform(world)))
+            {
+                continue;
+            }
+
+            EngineMaterial?[] materials = r.SharedMaterials;
+            if (materials.Length == 0)
+            {
+                continue;
+            }
+
+            GpuMesh gpu = _cache.Mesh(mesh);
+            Matrix4x4 model = Handedness.ToRaylib(world);
+            for (int k = 0; k < materials.Length; k++)
+            {
+                if (materials[k] is not { } material)
+                {
+                    continue;
+                }
+
+                Bind(material);
+                for (int p = 0; p < gpu.Pieces.Length; p++)
+                {
+                    Raylib.DrawMesh(gpu.Pieces[p], _material, model);
+                    Draws++;
+                }
+            }
+        }
+    }
+
+    private void Bind(EngineMaterial material)
+    {
+        MaterialMap* albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        albedo->Texture = _cache.Texture(material.MainTexture);
+        albedo->Color = ToRaylib(material.Color);
+        _shader.SetUnlit(material.Unlit);
+    }
+
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    private static Raylib_cs.Color ToRaylib(EngineColor c)
+    {
+        Rendering.Color32 b = c.ToColor32();
+        return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
+    }
+
+    public void Dispose()
+    {
+        _static.Dispose();
+        _cache.Dispose();
+
+        // the maps point at textures the cache owns and has released: free only the map array
+        Raylib.MemFree(_material.Maps);
+        _material.Maps = null;
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,71 @@
+using System;
+using System.IO;
+
+namespace Platform.Storage;
+
+/// <summary>Where the per-user files (stored settings) live.</summary>
+public static class DataFolder
+{
+    /// <summary>Overrides the per-user folder, so tests and side-by-side installs keep their own settings.</summary>
+    public const string EnvironmentVariable = "GAME_DATA_DIR";
+
+    public const string ApplicationFolder = "TownShooter";
+
+    /// <summary>
+    /// The explicit folder if given (the app's --data-dir), else <see cref="EnvironmentVariable"/>, else the per-user
+    /// data folder ($XDG_DATA_HOME or ~/.local/share, then <see cref="ApplicationFolder"/>). The folder is created if missing.
+    /// </summary>
+    public static string Resolve(string? explicitDir) => Resolve(explicitDir, Environment.GetEnvironmentVariable);
+
+    internal static string Resolve(string? explicitDir, Func<string, string?> environment)
+    {
+        string dir;
+        if (!string.IsNullOrWhiteSpace(explicitDir))
+        {
+            dir = explicitDir;
+        }
+        else if (environment(EnvironmentVariable) is { Length: > 0 } fromEnvironment)
+        {
+            dir = fromEnvironment;
+        }
+        else
+        {
+            dir = Path.Combine(UserDataRoot(environment), ApplicationFolder);
+        }
+
+        dir = Path.GetFullPath(dir);
+        try
+        {
+            Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"Cannot create the data folder '{dir}': {e.Message}", e);
+        }
+
+        return dir;
+    }
+
+    private static string UserDataRoot(Func<string, string?> environment)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        }
+
+        // a relative XDG_DATA_HOME is invalid by the base-directory rules and must be ignored
+        string? xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        {
+            return xdg;
+        }
+
+        string? home = environment("HOME");
+        if (string.IsNullOrEmpty(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+
+        return Path.Combine(home, ".local", "share");
+    }
+}

@@ -1,0 +1,58 @@
+using System;
+using Xunit;
+
+namespace App.Tests;
+
+public sealed class AppArgumentsTests
+{
+    [Theory]
+    [InlineData(new string[0], 0, null, 1, null, false)]
+    [InlineData(new[] { "--frames", "120" }, 120, null, 1, null, false)]
+    [InlineData(new[] { "--frames=5", "--screenshot", "out/a.png" }, 5, "out/a.png", 1, null, false)]
+    [InlineData(new[] { "--seed", "-7", "--data-dir", "/tmp/d" }, 0, null, -7, "/tmp/d", false)]
+    [InlineData(new[] { "--help" }, 0, null, 1, null, true)]
+    public void Good_flags_fill_the_options(string[] args, int frames, string? shot, int seed, string? dataDir, bool help)
+    {
+        AppOptions? o = AppArguments.Parse(args, out string error);
+
+        Assert.NotNull(o);
+        Assert.Equal(string.Empty, error);
+        Assert.Equal(frames, o.Frames);
+        Assert.Equal(shot, o.ScreenshotPath);
+        Assert.Equal(seed, o.Seed);
+        Assert.Equal(dataDir, o.DataDirectory);
+        Assert.Equal(help, o.Help);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--fly" }, "--fly")]
+    [InlineData(new[] { "frames" }, "frames")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames")]
+    [InlineData(new[] { "--frames", "0" }, "--frames")]
+    [InlineData(new[] { "--frames" }, "--frames")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed")]
+    [InlineData(new[] { "--help=yes" }, "--help")]
+    [InlineData(new[] { "--screenshot", "" }, "--screenshot")]
+    public void Bad_flags_are_refused_with_a_message_naming_the_flag(string[] args, string named)
+    {
+        AppOptions? o = AppArguments.Parse(args, out string error);
+
+        Assert.Null(o);
+        Assert.Contains(named, error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, 2)]
+    [InlineData(new[] { "--frames", "x" }, 2)]
+    [InlineData(new[] { "--help" }, 0)]
+    public void The_program_exits_with_code_2_and_the_usage_on_bad_input(string[] args, int code)
+    {
+        var stderr = new System.IO.StringWriter();
+        var stdout = new System.IO.StringWriter();
+        TextWriterScope.Run(stdout, stderr, () => Assert.Equal(code, Program.Run(args)));
+
+        string usage = code == 2 ? stderr.ToString() : stdout.ToString();
+        Assert.Contains("Usage: TownShooter", usage, StringComparison.Ordinal);
+        Assert.Contains("--screenshot PATH", usage, StringComparison.Ordinal);
+    }
+}

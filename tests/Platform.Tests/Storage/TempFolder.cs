@@ -1,0 +1,30 @@
+using System;
+using System.IO;
+
+namespace Platform.Tests.Storage;
+
+/// <summary>A fresh folder under the system temp folder, removed on dispose, so no test touches the user's data.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public TempFolder()
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "townshooter-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Path { get; }
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+            // best effort; the OS cleans its temp folder
+        }
+    }
+}
