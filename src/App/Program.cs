@@ -3,6 +3,7 @@ using App.Showcase;
 using Platform.Core;
 using Platform.RaylibHost;
 using Platform.RaylibHost.Audio;
+using Platform.RaylibHost.Effects;
 using Platform.RaylibHost.Ui;
 using Platform.Storage;
 
@@ -38,6 +39,8 @@ internal static class Program
 
         using var audio = new RaylibAudioPass();
         host.AddPass(audio);
+        using var effects = new EffectsPass();
+        host.AddPass(effects);
         using var ui = new UiHostPass();
         host.AddPass(ui);
         using var world = new World(new WorldOptions

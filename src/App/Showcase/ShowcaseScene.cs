@@ -23,6 +23,7 @@ internal static partial class ShowcaseScene
         Crates,
         Landmarks,
         Spinner,
+        EffectsShowcase.Build,
         BackQuits,
         UiShowcase.Build,
     };
