@@ -13,7 +13,7 @@ public static class SoundSynthesis
         return recipe.kind == SoundKind.Music ? Synth.Render(Music(recipe)) : Synth.Render(Spec(recipe));
     }
 
-    /// <summary>The voices of a one-off sound; music has its own spec (<see cref="Music"/>).</summary>
+    /// <summary>The voices of a one-off sound; loops are built by <see cref="Music"/>.</summary>
     public static SoundSpec Spec(SoundRecipe r)
     {
         ArgumentNullException.ThrowIfNull(r);
