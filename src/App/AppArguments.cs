@@ -17,6 +17,7 @@ internal static class AppArguments
         new("--screenshot", "PATH", "save the last frame as a PNG at PATH", static (o, v) => o.ScreenshotPath = NonEmpty("--screenshot", v)),
         new("--seed", "N", "seed the random source (default 1)", static (o, v) => o.Seed = AnyInt("--seed", v)),
         new("--data-dir", "DIR", "keep stored settings in DIR (default: GAME_DATA_DIR, else the per-user data folder)", static (o, v) => o.DataDirectory = NonEmpty("--data-dir", v)),
+        new("--showcase", null, "show the engine showcase instead of the game", static (o, _) => o.Showcase = true),
         new("--help", null, "show this help", static (o, _) => o.Help = true),
     };
 
