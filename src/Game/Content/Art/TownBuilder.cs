@@ -14,7 +14,7 @@ namespace Game.Content.Art;
 public static class TownBuilder
 {
     /// <summary>Half the width between the house fronts of a street.</summary>
-    public const float StreetHalfWidth = 7f;
+    public const float StreetHalfWidth = 4.5f;
 
     private const float StreetLength = 38f;
 
@@ -56,7 +56,7 @@ public static class TownBuilder
             for (int i = 0; i < points.Length; i++)
             {
                 // two staggered rows across the street, 12 to 24 m out, facing back at the player
-                var local = new Vector3((i % 3 - 1) * 2.6f + (i / 3 * 1.3f), 0f, 12f + (i * 2.4f));
+                var local = new Vector3(((i % 3) - 1) * 2f + (i / 3 * 1f), 0f, 12f + (i * 2.4f));
                 points[i] = Anchor("Stand" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), group, Vector3.Transform(local, turn), yaw[g] + 180f);
             }
 
@@ -90,16 +90,16 @@ public static class TownBuilder
         var white = new Color32(255, 255, 255);
         // the plaza and three roads out of it
         road.Box(new Vector3(0f, -0.48f, 0f), new Vector3(StreetHalfWidth * 2f, 1f, StreetHalfWidth * 2f), white);
-        road.Box(new Vector3(0f, -0.485f, StreetHalfWidth + 30f), new Vector3(7f, 1f, 60f), white);
-        road.Box(new Vector3(-StreetHalfWidth - 30f, -0.485f, 0f), new Vector3(60f, 1f, 7f), white);
-        road.Box(new Vector3(StreetHalfWidth + 30f, -0.485f, 0f), new Vector3(60f, 1f, 7f), white);
+        road.Box(new Vector3(0f, -0.485f, StreetHalfWidth + 30f), new Vector3(6f, 1f, 60f), white);
+        road.Box(new Vector3(-StreetHalfWidth - 30f, -0.485f, 0f), new Vector3(60f, 1f, 6f), white);
+        road.Box(new Vector3(StreetHalfWidth + 30f, -0.485f, 0f), new Vector3(60f, 1f, 6f), white);
         if (look.Props == PropSet.Evening)
         {
             // wooden boardwalks in front of the houses
             ShapeBuilder wood = batch[Surface.Wood];
             var plank = new Color32(150, 118, 88);
-            wood.Box(new Vector3(-StreetHalfWidth + 0.8f, 0.06f, 22f), new Vector3(1.6f, 0.12f, 30f), plank);
-            wood.Box(new Vector3(StreetHalfWidth - 0.8f, 0.06f, 22f), new Vector3(1.6f, 0.12f, 30f), plank);
+            wood.Box(new Vector3(-StreetHalfWidth - 0.6f, 0.06f, 22f), new Vector3(1.2f, 0.12f, 30f), plank);
+            wood.Box(new Vector3(StreetHalfWidth + 0.6f, 0.06f, 22f), new Vector3(1.2f, 0.12f, 30f), plank);
         }
     }
 
@@ -109,7 +109,7 @@ public static class TownBuilder
         for (int side = -1; side <= 1; side += 2)
         {
             // the street ahead takes the corner lots; the side streets start past them
-            float z = cornerLots ? StreetHalfWidth + 0.5f : StreetHalfWidth + 8.5f;
+            float z = cornerLots ? StreetHalfWidth + 0.5f : StreetHalfWidth + 11.5f;
             int houses = 0;
             while (z < StreetLength - 4f && houses < 4)
             {
@@ -143,7 +143,7 @@ public static class TownBuilder
 
     private static void StreetProps(ArtBatch batch, RandomSource rng, LocationLook look, Matrix4x4 turn, int side, float center, float span)
     {
-        float x = side * (StreetHalfWidth - 0.9f);
+        float x = side * (StreetHalfWidth - 0.5f);
         Color32 wood = ArtNoise.Shade(look.Trim[0].ToColor32(), 1.25f);
         Matrix4x4 at(float dz, float yaw) => Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(x, 0f, center + dz) * turn;
         switch (look.Props)
