@@ -16,7 +16,7 @@ OUT = os.path.join(ROOT, "src", "Game", "Content", "Maps", "maps.json")
 GROUPS = ["ta", "tb_left", "tb_right"]
 CHEST = 1.15       # where the reticle crosses a standing enemy
 SKY = 3.1          # between enemies the reticle rides above their heads, where the aim ray meets nothing
-STREET_X = 4.2     # stand points keep inside the street's width
+STREET_X = 3.2     # stand points keep inside the street, clear of the house fronts
 NEAR, FAR = 11.0, 25.0
 
 
@@ -32,7 +32,7 @@ def split(total, parts):
 
 def layout(rng, n):
     """n stand points with distinct screen columns, staggered in depth, and their spawn spots down the street."""
-    width = min(2 * STREET_X, 1.75 * (n - 1)) if n > 1 else 0.0
+    width = min(2 * STREET_X, 1.6 * (n - 1)) if n > 1 else 0.0
     xs = [(-width / 2 + (width * i / (n - 1) if n > 1 else 0.0)) + rng.uniform(-0.25, 0.25) for i in range(n)]
     enemies = []
     for i, x in enumerate(xs):

@@ -23,14 +23,13 @@ public static partial class GameScene
 
     private static readonly Action<GameSceneContext>[] s_parts =
     {
-        Atmosphere,
-        Sun,
-        MainCamera,
-        Ground,
+        LevelEnvironment,
         Managers,
         Flow,
         CanvasPart,
         PlayerRoot,
+        CameraRig,
+        LevelMap,
         TapCovers,
     };
 
@@ -43,52 +42,6 @@ public static partial class GameScene
         {
             s_parts[i](context);
         }
-    }
-
-    private static void Atmosphere(GameSceneContext c)
-    {
-        RenderSettings settings = RenderSettings.Current;
-        settings.SkyColor = new Color(0.56f, 0.76f, 0.95f);
-        settings.AmbientColor = new Color(0.4f, 0.42f, 0.48f);
-        settings.Fog = true;
-        settings.FogColor = settings.SkyColor;
-        settings.FogStartDistance = 25f;
-        settings.FogEndDistance = 90f;
-    }
-
-    private static void Sun(GameSceneContext c)
-    {
-        var sun = new GameObject("Directional Light");
-        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-        sun.AddComponent<Light>(static l =>
-        {
-            l.Color = new Color(1f, 0.96f, 0.88f);
-            l.Intensity = 0.9f;
-        });
-    }
-
-    private static void MainCamera(GameSceneContext c)
-    {
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 4f, -9f);
-        camera.Transform.LookAt(new Vector3(0f, 1f, 6f));
-        camera.AddComponent<Camera>(static cam =>
-        {
-            cam.FieldOfView = 60f;
-            cam.FarClip = 200f;
-        });
-    }
-
-    private static void Ground(GameSceneContext c)
-    {
-        var ground = new GameObject("Ground");
-        var material = new Material("Ground") { Color = new Color(0.42f, 0.62f, 0.36f) };
-        ground.AddComponent<MeshFilter>(f => f.Mesh = Meshes.Plane(200f, 200f));
-        ground.AddComponent<MeshRenderer>(r =>
-        {
-            r.SharedMaterial = material;
-            r.Static = true;
-        });
     }
 
     // Process-wide managers: the first load keeps them, a reload's copies destroy themselves.

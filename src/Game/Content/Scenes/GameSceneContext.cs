@@ -1,4 +1,5 @@
 using Game.Core;
+using Platform.Core;
 using Platform.UI;
 
 namespace Game.Content.Scenes;
@@ -11,4 +12,10 @@ public sealed class GameSceneContext
     public GameStateManager? GameState { get; set; }
 
     public GameMain? GameMain { get; set; }
+
+    public Transform? Light { get; set; }
+
+    public Transform? Sun { get; set; }
+
+    public GameObject? Clouds { get; set; }
 }

@@ -1,0 +1,143 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Numerics;
+using Game.Content.Art;
+using Platform.CameraRig;
+using Platform.Core;
+using Platform.Effects;
+using Platform.Rendering;
+
+namespace Game.Content.Maps;
+
+/// <summary>
+/// Makes templates of the authored maps: the map (the town, the three enemy groups with each enemy under its stand
+/// point under its spawn spot, the seller's point, the hostages' end points) and its aim-path set (one path per
+/// played part, each with the line that shows it). Both are built in the same space, with the player at the origin.
+/// </summary>
+public static class MapTemplates
+{
+    public const string ShopPointName = "ShopPoint";
+    public const string HostageEndsName = "HostageEnds";
+
+    /// <summary>Facing of the player toward each group.</summary>
+    public static readonly float[] GroupYaw = { 0f, -90f, 90f };
+
+    private static readonly Color s_lineColor = new(1f, 1f, 1f, 0.55f);
+
+    /// <summary>The map's template; <paramref name="enemy"/> is the common enemy placed at every stand point.</summary>
+    public static Template Map(MapInfo info, Template enemy)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        ArgumentNullException.ThrowIfNull(enemy);
+        return new Template(info.name, root => BuildMap(root, info, enemy));
+    }
+
+    /// <summary>The map's aim paths, in part order, as children of one object.</summary>
+    public static Template Paths(MapInfo info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        return new Template(info.name + " Paths", root => BuildPaths(root, info));
+    }
+
+    /// <summary>Templates of every map and path set, in level order.</summary>
+    public static (List<Template> Maps, List<Template> Paths) All(MapSet set, Template enemy)
+    {
+        ArgumentNullException.ThrowIfNull(set);
+        var maps = new List<Template>(set.maps.Count);
+        var paths = new List<Template>(set.maps.Count);
+        for (int i = 0; i < set.maps.Count; i++)
+        {
+            maps.Add(Map(set.maps[i], enemy));
+            paths.Add(Paths(set.maps[i]));
+        }
+
+        return (maps, paths);
+    }
+
+    public static Quaternion GroupRotation(int group) => Transform.FromEuler(new Vector3(0f, GroupYaw[group], 0f));
+
+    private static void BuildMap(GameObject root, MapInfo info, Template enemy)
+    {
+        TownLayout town = TownBuilder.Build(LocationLooks.Get(info.location - 1), info.townSeed, root.Transform);
+        MapDressing.Current.Adopt(town);
+
+        // the town's own candidate points stay as a sketch; the map's groups below are the ones played
+        for (int g = 0; g < MapRules.GroupNames.Length; g++)
+        {
+            town.Root.Transform.Find(MapRules.GroupNames[g])!.GameObject.Name = "Candidates " + MapRules.GroupNames[g];
+        }
+
+        town.ShopPoint.GameObject.Name = "Candidate ShopPoint";
+
+        for (int g = 0; g < info.groups.Count; g++)
+        {
+            MapGroupInfo data = info.groups[g];
+            var group = new GameObject(data.name, root.Transform);
+            group.Transform.LocalRotation = GroupRotation(g);
+            for (int e = 0; e < data.enemies.Count; e++)
+            {
+                string n = e.ToString(CultureInfo.InvariantCulture);
+                Vector3 spawnAt = MapRules.ToVector(data.enemies[e].spawn);
+                Vector3 standAt = MapRules.ToVector(data.enemies[e].stand);
+                var spawn = new GameObject("Spawn " + n, group.Transform);
+                spawn.Transform.LocalPosition = spawnAt;
+
+                // the stand point faces down the street, so an enemy turned to local yaw 180 faces the player
+                var stand = new GameObject("Stand " + n, spawn.Transform);
+                stand.Transform.LocalPosition = standAt - spawnAt;
+                GameObject.Instantiate(enemy, stand.Transform);
+            }
+        }
+
+        Vector3 shop = MapRules.ToVector(info.shopPoint);
+        var shopPoint = new GameObject(ShopPointName, root.Transform);
+        shopPoint.Transform.LocalPosition = shop;
+        shopPoint.Transform.LocalRotation = FacingOrigin(shop);
+
+        var ends = new GameObject(HostageEndsName, root.Transform);
+        for (int h = 0; h < info.hostageEnds.Count; h++)
+        {
+            Vector3 p = MapRules.ToVector(info.hostageEnds[h]);
+            var end = new GameObject("End " + h.ToString(CultureInfo.InvariantCulture), ends.Transform);
+            end.Transform.LocalPosition = p;
+            end.Transform.LocalRotation = FacingOrigin(p);
+        }
+    }
+
+    private static void BuildPaths(GameObject root, MapInfo info)
+    {
+        for (int g = 0; g < info.groups.Count; g++)
+        {
+            MapGroupInfo data = info.groups[g];
+            if (data.path.Count == 0)
+            {
+                continue;
+            }
+
+            var go = new GameObject("Path " + data.name, root.Transform) { Layer = ArtBatch.IgnoreRaycastLayer };
+            go.Transform.LocalRotation = GroupRotation(g);
+            var points = new Waypoint[data.path.Count];
+            for (int w = 0; w < points.Length; w++)
+            {
+                points[w] = new Waypoint(MapRules.ToVector(data.path[w]));
+            }
+
+            WaypointPath path = go.AddComponent<WaypointPath>(p =>
+            {
+                p.Waypoints = points;
+                p.SmoothTangents();
+            });
+            go.AddComponent<LineRenderer>(line =>
+            {
+                line.UseWorldSpace = false;
+                line.Width = 0.07f;
+                line.Color = s_lineColor;
+                line.SetPath(path, static (p, t) => p.EvaluateLocalPosition(t * p.MaxPos), Math.Max(2, (points.Length - 1) * 10));
+            });
+        }
+    }
+
+    private static Quaternion FacingOrigin(Vector3 p) =>
+        p.X == 0f && p.Z == 0f ? Quaternion.Identity : Transform.FromEuler(new Vector3(0f, MathF.Atan2(-p.X, -p.Z) * 180f / MathF.PI, 0f));
+}

@@ -1,0 +1,202 @@
+using System;
+using System.Numerics;
+using Game.Camera;
+using Game.Content.Art;
+using Game.Content.Maps;
+using Game.Core;
+using Platform.CameraRig;
+using Platform.Core;
+using Platform.Effects;
+using Platform.Rendering;
+
+namespace Game.Content.Scenes;
+
+// The level's parts of the game scene: light, sun and clouds, the camera rig, and the map set-up.
+public static partial class GameScene
+{
+    public const string MapName = "Map";
+    public const string CameraPointName = "CameraPoint";
+    public const string FinishPointName = "FinishPoint";
+    public const string FinishLookName = "FinishLook";
+
+    /// <summary>Follow offsets of the camera positions: 0 the start view, 1 the play view, 2 the shop view, 3 a close view.</summary>
+    public static readonly Vector3[] CameraOffsets =
+    {
+        new(0f, 2.3f, -1.8f),
+        new(0f, 2.9f, 0f),
+        new(0f, 2.2f, 1.4f),
+        new(0f, 1.8f, 0.8f),
+    };
+
+    public static readonly float[] CameraViews = { 50f, 55f, 45f, 40f };
+
+    // where the main camera's follow point and the finishing camera sit on the turning player
+    private static readonly Vector3 s_cameraPoint = new(0.8f, 0f, -3.4f);
+    private static readonly Vector3 s_finishPoint = new(1.4f, 1.9f, 4.6f);
+    private static readonly Vector3 s_finishLook = new(0f, 1.2f, 0f);
+
+    private static readonly Vector3[] s_sunPos = { new(-45f, 52f, 95f), new(38f, 34f, 100f), new(30f, 14f, 105f) };
+    private static readonly float[] s_sunScale = { 11f, 8f, 16f };
+    private static readonly Color[] s_sunColor = { new(1f, 0.97f, 0.82f), new(1f, 1f, 0.96f, 0.85f), new(1f, 0.62f, 0.36f) };
+    private static readonly int[] s_lightAngle = { 160, 200, 225 };
+
+    private static void LevelEnvironment(GameSceneContext c)
+    {
+        var light = new GameObject("Directional Light");
+        light.AddComponent<Light>();
+
+        var sun = new GameObject("Sun");
+        Texture2D disc = SunDisc();
+        sun.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Texture = disc;
+            r.Size = Vector2.One;
+        });
+
+        var clouds = new GameObject("Clouds");
+        Texture2D puff = ArtTextures.Cloud(31);
+        for (int i = 0; i < 7; i++)
+        {
+            float angle = (i * 0.9f) - 2.6f;
+            var cloud = new GameObject("Cloud", clouds.Transform);
+            cloud.Transform.Position = new Vector3(MathF.Sin(angle) * 90f, 38f + (i % 3 * 6f), MathF.Cos(angle) * 90f);
+            float w = 22f + (i % 2 * 10f);
+            cloud.AddComponent<SpriteRenderer>(r =>
+            {
+                r.Texture = puff;
+                r.Size = new Vector2(w, w * 0.45f);
+                r.Color = new Color(1f, 1f, 1f, 0.9f);
+            });
+        }
+
+        // the map set-up shows them at its start step
+        clouds.SetActive(false);
+        c.Light = light.Transform;
+        c.Sun = sun.Transform;
+        c.Clouds = clouds;
+    }
+
+    private static void LevelMap(GameSceneContext c)
+    {
+        var map = new GameObject(MapName);
+        MapDressing dressing = MapDressing.Current;
+        int n = MapDressing.Locations;
+        var sky = new Color[n];
+        var ambient = new Color[n];
+        var fog = new Vector2[n];
+        var lightColor = new Color[n];
+        var intensity = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            LocationLook look = LocationLooks.Get(i);
+            sky[i] = look.Sky;
+            ambient[i] = look.Ambient;
+            fog[i] = new Vector2(look.FogStart, look.FogEnd);
+            lightColor[i] = look.SunColor;
+            intensity[i] = look.SunIntensity;
+        }
+
+        var sun = new SunSettings
+        {
+            trLight = c.Light,
+            tr = c.Sun,
+            Color = s_sunColor,
+            Pos = s_sunPos,
+            Scale = s_sunScale,
+            angle = s_lightAngle,
+            LightColor = lightColor,
+            Intensity = intensity,
+        };
+        new GameObject("MapSettings").AddComponent<MapSettings>(m =>
+        {
+            m.map = map.Transform;
+            m.matSky = dressing.Sky;
+            m.matField = dressing.Field;
+            m.matHouses = dressing.Houses;
+            m.matObjects = dressing.Objects;
+            m.texSky = MapDressing.SkyTextures();
+            m.texHouses = MapDressing.HouseTextures();
+            m.texObjects = MapDressing.ObjectTextures();
+            m.fieldTextures = MapDressing.FieldTextures();
+            m.fogColor = MapDressing.FogColors();
+            m.fieldColor = MapDressing.FieldColors();
+            m.skyColor = sky;
+            m.ambientColor = ambient;
+            m.fogRange = fog;
+            m.sun = sun;
+            m.clouds = c.Clouds;
+        });
+    }
+
+    // after the player's parent exists: the camera points ride on it, so each turn swings the view round
+    private static void CameraRig(GameSceneContext c)
+    {
+        Transform player = GameObject.Find(PlayerRootName)!.Transform;
+        Transform follow = Point(CameraPointName, player, s_cameraPoint);
+        Transform finish = Point(FinishPointName, player, s_finishPoint);
+        Transform finishLook = Point(FinishLookName, player, s_finishLook);
+
+        var camera = new GameObject("Main Camera") { Tag = Platform.Rendering.Camera.MainCameraTag };
+        camera.AddComponent<Platform.Rendering.Camera>(static cam =>
+        {
+            cam.FieldOfView = CameraViews[0];
+            cam.NearClip = 0.3f;
+            cam.FarClip = 260f;
+        });
+        World.Current.Service<CameraBrain>().DefaultBlendSeconds = 1f;
+
+        VirtualCamera main = new GameObject("CM Main").AddComponent<VirtualCamera>(v =>
+        {
+            v.Priority = 10;
+            v.Follow = follow;
+            v.LookAt = finishLook;
+            v.FieldOfView = CameraViews[0];
+            v.Body.FollowOffset = CameraOffsets[0];
+        });
+
+        // below the main camera until the level ends and the main one drops to priority 0
+        new GameObject("CM Finish").AddComponent<VirtualCamera>(v =>
+        {
+            v.Priority = 5;
+            v.Follow = finish;
+            v.LookAt = finishLook;
+            v.FieldOfView = 45f;
+        });
+
+        new GameObject("CameraController").AddComponent<CameraController>(cc =>
+        {
+            cc.cam = main;
+            cc.posCam = CameraOffsets;
+            cc.viewCam = CameraViews;
+        });
+    }
+
+    private static Transform Point(string name, Transform parent, Vector3 local)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = local;
+        return go.Transform;
+    }
+
+    private static Texture2D SunDisc()
+    {
+        const int size = 64;
+        var t = new Texture2D(size, size, "Sun");
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f - (size / 2f)) / (size / 2f);
+                float dy = (y + 0.5f - (size / 2f)) / (size / 2f);
+                float d = MathF.Sqrt((dx * dx) + (dy * dy));
+
+                // a bright disc with a soft glow round it
+                float a = d < 0.55f ? 1f : MathF.Max(0f, 1f - ((d - 0.55f) / 0.45f));
+                t.SetPixel(x, y, new Color32(255, 255, 255, (byte)(a * a * 255f)));
+            }
+        }
+
+        t.Apply();
+        return t;
+    }
+}
