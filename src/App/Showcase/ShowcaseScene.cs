@@ -24,6 +24,7 @@ internal static partial class ShowcaseScene
         Landmarks,
         Spinner,
         EffectsShowcase.Build,
+        SimulationShowcase.Build,
         BackQuits,
         UiShowcase.Build,
     };
