@@ -136,7 +136,7 @@ internal static class SimulationShowcase
         var barrel = new GameObject("Explosion");
         barrel.Transform.Position = new Vector3(-1.5f, 2.5f, 2f);
         barrel.AddComponent<ParticleEffect>(static e => ParticlePresets.Explosion(e));
-        barrel.AddComponent<ReplayEffect>(static r => r.Interval = 0.7f);
+        barrel.AddComponent<ReplayEffect>(static r => r.Interval = 0.5f);
     }
 
     private static void Bullet(ShowcaseContext c)
@@ -194,7 +194,7 @@ internal static class SimulationShowcase
         var focus = new GameObject("Camera focus");
         focus.Transform.Position = new Vector3(0f, 1.8f, 0.5f);
 
-        VirtualCamera left = Camera("Camera left", new Vector3(-2.2f, 5.4f, -10.5f), focus.Transform, 58f, priority: 11);
+        VirtualCamera left = Camera("Camera left", new Vector3(-1.6f, 5.6f, -11.8f), focus.Transform, 60f, priority: 11);
         VirtualCamera right = Camera("Camera right", new Vector3(2.4f, 6.4f, -10f), focus.Transform, 62f, priority: 10);
         var director = new GameObject("Camera director");
         director.AddComponent<PrioritySwap>(s =>
