@@ -91,8 +91,10 @@ public static class TownBuilder
         // the plaza and three roads out of it
         road.Box(new Vector3(0f, -0.48f, 0f), new Vector3(StreetHalfWidth * 2f, 1f, StreetHalfWidth * 2f), white);
         road.Box(new Vector3(0f, -0.485f, StreetHalfWidth + 30f), new Vector3(6f, 1f, 60f), white);
-        road.Box(new Vector3(-StreetHalfWidth - 30f, -0.485f, 0f), new Vector3(60f, 1f, 6f), white);
-        road.Box(new Vector3(StreetHalfWidth + 30f, -0.485f, 0f), new Vector3(60f, 1f, 6f), white);
+        // side roads turned a quarter, so their wheel ruts run along them
+        Matrix4x4 across = Matrix4x4.CreateRotationY(MathF.PI * 0.5f);
+        road.Box(across * Matrix4x4.CreateTranslation(-StreetHalfWidth - 30f, -0.485f, 0f), new Vector3(6f, 1f, 60f), white);
+        road.Box(across * Matrix4x4.CreateTranslation(StreetHalfWidth + 30f, -0.485f, 0f), new Vector3(6f, 1f, 60f), white);
         if (look.Props == PropSet.Evening)
         {
             // wooden boardwalks in front of the houses
@@ -123,7 +125,7 @@ public static class TownBuilder
                     break;
                 }
 
-                float setback = StreetHalfWidth + (spec.Depth * 0.5f) + (spec.Porch ? 2.2f : 0f) + rng.Range(0f, 0.6f);
+                float setback = Setback(spec) + rng.Range(0f, 0.6f);
                 float face = side < 0 ? MathF.PI * 0.5f : -MathF.PI * 0.5f;
                 Matrix4x4 place = Matrix4x4.CreateRotationY(face) * Matrix4x4.CreateTranslation(side * setback, 0f, center) * turn;
                 HouseBuilder.Build(batch, spec, place, look);
@@ -178,14 +180,17 @@ public static class TownBuilder
     private static void Behind(ArtBatch batch, RandomSource rng, LocationLook look)
     {
         HouseSpec saloon = HouseBuilder.Pick(rng, 9f) with { Width = 9f, Floors = 2, FalseFront = false, Sign = true, Balcony = true, Left = SidePart.None, Right = SidePart.None };
-        HouseBuilder.Build(batch, saloon, Matrix4x4.CreateTranslation(0f, 0f, -StreetHalfWidth - 5.5f), look);
+        HouseBuilder.Build(batch, saloon, Matrix4x4.CreateTranslation(0f, 0f, -Setback(saloon) - 1.5f), look);
         for (int side = -1; side <= 1; side += 2)
         {
             HouseSpec spec = HouseBuilder.Pick(rng, 7f) with { Left = SidePart.None, Right = SidePart.None };
-            Matrix4x4 place = Matrix4x4.CreateTranslation(side * (StreetHalfWidth + 5f), 0f, -StreetHalfWidth - (spec.Depth * 0.5f) - 0.5f);
+            Matrix4x4 place = Matrix4x4.CreateTranslation(side * (StreetHalfWidth + 5f), 0f, -Setback(spec) - 0.3f);
             HouseBuilder.Build(batch, spec, place, look);
         }
     }
+
+    /// <summary>How far a house's centre stands back from the middle of its street, porch included.</summary>
+    private static float Setback(HouseSpec spec) => StreetHalfWidth + (spec.Depth * 0.5f) + (spec.Porch ? 2.2f : 0f);
 
     /// <summary>The plain beyond the houses: the look's plants and rocks, thinning out toward the hills.</summary>
     private static void Outskirts(ArtBatch batch, RandomSource rng, LocationLook look)
