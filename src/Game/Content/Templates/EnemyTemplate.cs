@@ -1,0 +1,95 @@
+using System.Numerics;
+using Game.Combat;
+using Platform.Animation;
+using Platform.Core;
+using Platform.Effects;
+using Platform.Navigation;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.UI.Sprites;
+
+namespace Game.Content.Templates;
+
+/// <summary>The common ground enemy: a trigger box tagged "enemy", a ragdoll under its first child, a speech bubble.</summary>
+public static class EnemyTemplate
+{
+    public const string Name = "Enemy";
+    public const string EnemyTag = "enemy";
+    public const float BubbleHeight = FigureSkeleton.Height + 1.1f;
+
+    private static readonly string[] s_words = ["Ouch!", "My head!", "Help!", "Argh!"];
+    private static readonly string[] s_bossWords = ["Argh!", "Ouch!", "Oof!", "Grr!"];
+
+    public static Template Create() => new(Name, static go =>
+    {
+        go.Tag = EnemyTag;
+        CombatRig rig = FigureSkeleton.Build(go.Transform, ragdoll: true);
+        go.AddComponent<Animator>();
+        go.AddComponent<NavAgent>(static a => a.Enabled = false);
+        go.AddComponent<BoxCollider>(static c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(1.3f, FigureSkeleton.Height, 0.8f);
+            c.Center = new Vector3(0f, FigureSkeleton.Height * 0.5f, 0f);
+        });
+        SpriteRenderer bubble = Bubble(go.Transform, out EnemySpeakBubble speak);
+        _ = speak;
+        go.AddComponent<NpcEnemyCommon>(n =>
+        {
+            n.type = Npc.Type.EnemyCommon;
+            n.srBubble = bubble;
+            n.holsterPoint = rig.HolsterPoint;
+            n.weaponPoint = rig.WeaponPoint;
+        });
+    });
+
+    /// <summary>The bubble above the head: a backing sprite and one picture with words per bubble kind, all hidden.</summary>
+    internal static SpriteRenderer Bubble(Transform parent, out EnemySpeakBubble speak)
+    {
+        SpriteLibrary sprites = parent.World.Service<SpriteLibrary>();
+        var root = new GameObject("Bubble", parent);
+        root.Layer = LayerMask.IgnoreRaycastLayer;
+        root.Transform.LocalPosition = new Vector3(0f, BubbleHeight, 0f);
+        SpriteRenderer back = root.AddComponent<SpriteRenderer>(static s =>
+        {
+            s.Size = Vector2.Zero;
+            s.Enabled = false;
+        });
+        var content = new SpriteRenderer?[s_words.Length];
+        for (int i = 0; i < s_words.Length; i++)
+        {
+            var picture = new GameObject("Say" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), root.Transform);
+            Texture2D texture = sprites.Panel(24, 4, Color.White, Color.Black).Texture;
+            content[i] = picture.AddComponent<SpriteRenderer>(s =>
+            {
+                s.Texture = texture;
+                s.Size = new Vector2(2.2f, 1.1f);
+                s.Enabled = false;
+            });
+            string words = s_words[i];
+            picture.AddComponent<WorldText>(t =>
+            {
+                t.Text = words;
+                t.Color = Color.Black;
+                t.CharacterSize = 0.35f;
+                t.SortingOrder = 1;
+                t.Enabled = false;
+            });
+        }
+
+        var pictures = new Texture2D?[s_bossWords.Length];
+        Color[] tints = [new Color(1f, 0.85f, 0.3f), Color.White, new Color(1f, 0.6f, 0.55f), new Color(0.7f, 0.9f, 1f)];
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            pictures[i] = sprites.Panel(24, 4, tints[i], Color.Black).Texture;
+        }
+
+        speak = root.AddComponent<EnemySpeakBubble>(b =>
+        {
+            b.content = content;
+            b.bossHits = pictures;
+            b.bossHitWords = s_bossWords;
+        });
+        return back;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Game.Combat;
+
+/// <summary>One bullet a shot.</summary>
+public sealed class Pistol : Weapon
+{
+}

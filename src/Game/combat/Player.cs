@@ -1,0 +1,381 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Numerics;
+using Game.Audio;
+using Game.Core;
+using Game.Progress;
+using Game.UI;
+using Platform.Core;
+using Platform.Device;
+using Platform.Effects;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Routines;
+using Platform.Tweens;
+using Rng = Platform.Core.Random;
+
+namespace Game.Combat;
+
+/// <summary>
+/// The player's character: stands still, turns between parts, casts the aim ray through the reticle each physics
+/// step, slows and reddens the reticle over a standing enemy, and fires on a tap.
+/// </summary>
+[ExecutionOrder(ExecutionOrders.Player)]
+public sealed class Player : Character
+{
+    public const float TargetSpeedMax = 5.5f;
+    public const float SlowFactor = 2.5f;
+    public const int ReloadTrack = 25;
+    public const string ShotChild = "shot";
+    public const string EnemyTag = "enemy";
+
+    public Transform? bodyFollow;
+    public Transform? handFollow;
+    public SuitSlots _suit = new();
+    public float headSensitivity = 3.75f;
+    public bool delay = true;
+    public float[] angle = [0f, -90f, 90f, -180f];
+    public Transform? trCam;
+    public NpcEnemy? enemy;
+    public RaycastHit hit;
+    public Vector3 fromPosition;
+    public Vector3 toPosition;
+    public Vector3 direction;
+    public int rayLength = 5;
+
+    private static readonly Action<Player> s_recoilDone = static p => p.delay = false;
+    private readonly WaitForSecondsRealtime _slowWait = new(1f);
+    private readonly WaitForSecondsRealtime _pickUpWait = new(0.2f);
+    private ICombatLevel? _level;
+    private SpriteRenderer? _reticle;
+    private Transform? _reticleOf;
+    private Action? _clickShot;
+
+    /// <summary>The first live player of the current world.</summary>
+    public static Player? Instance
+    {
+        get => GameStatics.Current.Get<Player>();
+        private set => GameStatics.Current.Put(value);
+    }
+
+    private ICombatLevel Level => _level ??= CombatLinks.Require();
+
+    public Transform? GetAim() => aim;
+
+    public Transform? GetHandFollow() => handFollow;
+
+    protected override void Awake()
+    {
+        if (!EngineObject.IsLive(Instance))
+        {
+            Instance = this;
+        }
+    }
+
+    protected override void Start()
+    {
+        CashAll();
+        CreateNewWeapon();
+        ChangeSuit(Var.actClothType);
+        Reload();
+    }
+
+    public void CashAll()
+    {
+        typeWeapon = ActiveGunTemplate();
+        _transform = Transform.Parent
+            ?? throw new InvalidOperationException("Player: the player must stand under its turning point (it has no parent).");
+        anim = GetComponent<Platform.Animation.Animator>();
+        col = GetComponent<BoxCollider>();
+        if (weaponPoint?.Find(ShotChild) is { } shotChild)
+        {
+            EffectsController.Instance?.SetShot(shotChild.GameObject.GetComponent<ParticleEffect>());
+        }
+
+        ICombatLevel level = Level;
+        aim = level.Target ?? throw new InvalidOperationException("Player: the level has no aim cart (target) yet.");
+        level.SetCamTarget(aim);
+        trCam = Camera.Main?.Transform;
+        aim.SetParent(_transform, true);
+        _transform.Rotation = Yaw(angle[Math.Clamp(EconomicsInfo.CheckPoint, 0, angle.Length - 1)]);
+        _clickShot ??= ClickShot;
+        level.GameScreen?.AddListenerShoot(_clickShot);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (aim is null)
+        {
+            return;
+        }
+
+        Vector3 reticlePosition = aim.Position;
+        if (bodyFollow is not null && (anim is null || !anim.Enabled))
+        {
+            // the sum of the two positions, as the figure is rigged: for a player on the vertical axis it is the heading to the reticle
+            Vector3 toward = bodyFollow.Position + reticlePosition;
+            if (toward.LengthSquared() > 1e-8f)
+            {
+                Quaternion look = Transform.LookRotation(toward, Vector3.UnitY);
+                Quaternion current = bodyFollow.Rotation;
+                Quaternion target = Quaternion.Normalize(new Quaternion(current.X, look.Y, current.Z, look.W));
+                bodyFollow.Rotation = Quaternion.Slerp(current, target, 20f * Time.FixedDeltaTime);
+            }
+        }
+
+        ICombatLevel level = Level;
+        if (!level.TargetIsMove || trCam is null)
+        {
+            return;
+        }
+
+        fromPosition = trCam.Position;
+        toPosition = reticlePosition;
+        direction = toPosition - fromPosition;
+        Physics.Raycast(fromPosition, direction * rayLength, out hit);
+        if (hit.Collider is null)
+        {
+            if (enemy is not null)
+            {
+                NpcEnemy left = enemy;
+                enemy = null;
+                left.Shoot();
+            }
+
+            SpriteRenderer? sprite = Reticle();
+            if (sprite is not null && sprite.Color == Color.Red)
+            {
+                sprite.Color = Color.Green;
+                StopAllCoroutines();
+                StartCoroutine(waitSlowTime());
+            }
+        }
+        else if (enemy is null && hit.Collider.CompareTag(EnemyTag))
+        {
+            enemy = hit.Collider.GetComponent<NpcEnemy>();
+            if (enemy is null || enemy.IsMove)
+            {
+                return;
+            }
+
+            SpriteRenderer? sprite = Reticle();
+            if (sprite is not null)
+            {
+                sprite.Color = Color.Red;
+            }
+
+            level.TargetSpeed(level.TargetSpeedValue / SlowFactor);
+        }
+    }
+
+    public IEnumerator waitSlowTime()
+    {
+        yield return _slowWait;
+        ICombatLevel level = Level;
+        while (level.TargetSpeedValue < TargetSpeedMax)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            level.TargetSpeedValue += 0.2f;
+        }
+
+        level.TargetSpeedValue = TargetSpeedMax;
+    }
+
+    /// <summary>The shoot button's listener.</summary>
+    public void ClickShot()
+    {
+        if (!Input.PointerDown || aim is null || delay || weapon is null || !weapon.DecBullet())
+        {
+            return;
+        }
+
+        Shoot();
+    }
+
+    public override void Shoot()
+    {
+        if (weapon is null || aim is null)
+        {
+            return;
+        }
+
+        WeaponInfo gun = EquipmentsInfo.Instance!.GetActiveGun();
+        PlayClip(gun.clipShot);
+        EffectsController.Instance?.PlayPS(EffectsController.Type.shot);
+
+        Vector3 reticlePosition = aim.Position;
+        Vector3 offset = reticlePosition - weapon.GetShellDot();
+        bool missed = hit.Point == Vector3.Zero;
+        bool onEnemy = false;
+        GameScreenUI? screen = Level.GameScreen;
+        if (missed)
+        {
+            screen?.ShowInfo(InfoLineUI.HitType.miss);
+        }
+        else if (hit.Collider is { } hitCollider && hitCollider.CompareTag(EnemyTag))
+        {
+            onEnemy = true;
+            // right after a reload nothing is remembered yet while the ray still lies on the enemy: measure from what it hit
+            Transform origin = EngineObject.IsLive(enemy) ? enemy.Transform : hitCollider.Transform;
+            bool head = hit.Point.Y - origin.Position.Y > headSensitivity;
+            screen?.ShowInfo(head ? InfoLineUI.HitType.head : InfoLineUI.HitType.hit);
+            Npc? shown = EngineObject.IsLive(enemy) ? enemy : hitCollider.GetComponent<Npc>();
+            if (shown?.srBubble is { } bubbleSprite && bubbleSprite.GetComponentInParent<EnemySpeakBubble>() is { } bubble)
+            {
+                bubble.ShowHit(EnemySpeakBubble.HitType.bossHit);
+            }
+        }
+
+        Vector3 targetPoint = missed ? reticlePosition + offset : hit.Point;
+        weapon.Shot(targetPoint);
+
+        if (onEnemy && hit.Collider?.GetComponent<Npc>() is { } npc && npc.GetHealth() == 1 && Level.IsLastShot())
+        {
+            HideAllBullets();
+        }
+
+        if (!delay)
+        {
+            delay = true;
+            if (handFollow is not null)
+            {
+                handFollow.PunchRotation(new Vector3(0f, 0f, -15f), 0.1f, 3, 0f).OnComplete(this, s_recoilDone);
+            }
+            else
+            {
+                delay = false;
+            }
+        }
+    }
+
+    public void Reload()
+    {
+        enemy = null;
+        weapon?.Reload();
+        SpriteRenderer? sprite = Reticle();
+        if (sprite is not null)
+        {
+            sprite.Color = Color.Green;
+        }
+
+        Level.TargetSpeed(TargetSpeedMax);
+    }
+
+    public void LookAtPart(int part)
+    {
+        SoundManager.Instance?.Play(ReloadTrack);
+        PlayClip(EquipmentsInfo.Instance!.GetActiveGun().clipReload);
+        Reload();
+        if (part != 3)
+        {
+            Level.PreReadyToStart(part);
+        }
+
+        _transform?.RotateTo(new Vector3(0f, angle[part], 0f), 1f).SetEase(Ease.Linear);
+    }
+
+    public override void PlayAnim(string name, object value)
+    {
+        if (anim is not null && !anim.Enabled)
+        {
+            anim.Enabled = true;
+        }
+
+        base.PlayAnim(name, value);
+        if (name == "isStart")
+        {
+            StartCoroutine(waitAnimOff());
+        }
+    }
+
+    public IEnumerator waitAnimOff()
+    {
+        yield return _pickUpWait;
+        if (weaponPoint is not null)
+        {
+            weapon?.PickUp(weaponPoint);
+        }
+
+        yield return _pickUpWait;
+        if (anim is not null)
+        {
+            anim.Enabled = false;
+        }
+
+        delay = false;
+    }
+
+    public override void Dead(bool byBullet)
+    {
+        if (col is not null)
+        {
+            col.Enabled = false;
+        }
+
+        Level.LevelLose();
+        PlayAnim("isDead", Rng.Range(1, 4));
+    }
+
+    /// <summary>Called when the equipment screen closes: the equipped gun goes to the holster.</summary>
+    public void ChangeWeapon()
+    {
+        typeWeapon = ActiveGunTemplate();
+        CreateNewWeapon();
+    }
+
+    /// <summary>Dresses the suit slots and the shared suit material for suit number <paramref name="suit"/>.</summary>
+    public void ChangeSuit(int suit)
+    {
+        SuitLooks.Dress(_suit, suit);
+    }
+
+    private static Template ActiveGunTemplate()
+    {
+        WeaponInfo gun = (EquipmentsInfo.Instance ?? throw new InvalidOperationException("Player: no EquipmentsInfo in the scene.")).GetActiveGun();
+        return gun.weaponTemplate
+            ?? throw new InvalidOperationException($"Player: weapon '{gun.assetName}' (model '{gun.model}') has no template; resolve the catalogue's weapon templates first.");
+    }
+
+    private static void PlayClip(string id)
+    {
+        if (SoundManager.Instance is { } sound && id.Length > 0)
+        {
+            sound.Play(WeaponSounds.Clip(id));
+        }
+    }
+
+    private static Quaternion Yaw(float degrees) => Transform.FromEuler(new Vector3(0f, degrees, 0f));
+
+    private SpriteRenderer? Reticle()
+    {
+        if (aim is null)
+        {
+            return null;
+        }
+
+        if (_reticleOf != aim || !EngineObject.IsLive(_reticle))
+        {
+            _reticle = aim.GameObject.GetComponentInChildren<SpriteRenderer>(true);
+            _reticleOf = aim;
+        }
+
+        return _reticle;
+    }
+
+    private static void HideAllBullets()
+    {
+        var roots = new List<GameObject>();
+        Platform.Scenes.SceneManager.GetActiveScene().GetRootGameObjects(roots);
+        var found = new List<Bullet>();
+        for (int i = 0; i < roots.Count; i++)
+        {
+            found.Clear();
+            roots[i].GetComponentsInChildren(found, true);
+            for (int j = 0; j < found.Count; j++)
+            {
+                found[j].Hide();
+            }
+        }
+    }
+}

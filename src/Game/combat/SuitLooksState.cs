@@ -1,0 +1,6 @@
+namespace Game.Combat;
+
+internal sealed class SuitLooksState
+{
+    public ISuitLooks? Source;
+}

@@ -1,0 +1,38 @@
+using System;
+using Game.Core;
+using Platform.Core;
+
+namespace Game.UI;
+
+/// <summary>The game screen: the shoot button's listeners, the hit messages and the magazine panel.</summary>
+public class GameScreenUI : Behaviour
+{
+    public Template? panelBullets;
+    public Template? bossLifeBar;
+    public Transform? infoParent;
+    internal readonly CallbackList OnClickShoot = new();
+
+    /// <summary>Bound to the start of play: shows the magazine panel.</summary>
+    public void ShowGameUI()
+    {
+        if (panelBullets is not null)
+        {
+            Instantiate(panelBullets, Transform);
+        }
+    }
+
+    /// <summary>Bound to the shoot button.</summary>
+    public void Shoot() => OnClickShoot.Invoke();
+
+    public void AddListenerShoot(Action action) => OnClickShoot.Add(action);
+
+    public void RemoveListenerShoot(Action action) => OnClickShoot.Remove(action);
+
+    public void ShowInfo(InfoLineUI.HitType type)
+    {
+        ContentPool pool = ContentPool.Instance
+            ?? throw new InvalidOperationException("GameScreenUI: no ContentPool in the scene for the hit messages.");
+        GameObject line = pool.GetInfoLine(infoParent ?? Transform);
+        line.GetComponent<InfoLineUI>()?.SetType(type);
+    }
+}
