@@ -14,10 +14,10 @@ LEVELS = os.path.join(ROOT, "src", "Game", "Content", "levels.json")
 OUT = os.path.join(ROOT, "src", "Game", "Content", "Maps", "maps.json")
 
 GROUPS = ["ta", "tb_left", "tb_right"]
-CHEST = 1.15       # where the reticle crosses a standing enemy
-SKY = 3.1          # between enemies the reticle rides above their heads, where the aim ray meets nothing
-STREET_X = 3.2     # stand points keep inside the street, clear of the house fronts
-NEAR, FAR = 11.0, 25.0
+CHEST = 2.9        # where the reticle crosses a standing enemy (figures are 4.6 tall)
+SKY = 6.4          # between enemies the reticle rides above their heads, where the aim ray meets nothing
+STREET_X = 6.2     # stand points keep inside the street, clear of the house fronts
+NEAR, FAR = 30.0, 58.0
 
 
 def r2(v):
@@ -32,15 +32,15 @@ def split(total, parts):
 
 def layout(rng, n):
     """n stand points with distinct screen columns, staggered in depth, and their spawn spots down the street."""
-    width = min(2 * STREET_X, 1.6 * (n - 1)) if n > 1 else 0.0
+    width = min(2 * STREET_X, 2.5 * (n - 1)) if n > 1 else 0.0
     xs = [(-width / 2 + (width * i / (n - 1) if n > 1 else 0.0)) + rng.uniform(-0.25, 0.25) for i in range(n)]
     enemies = []
     for i, x in enumerate(xs):
-        z = NEAR + (FAR - NEAR) * (0.15 + 0.7 * rng.random()) if n > 2 else NEAR + rng.uniform(1.0, 8.0)
+        z = NEAR + (FAR - NEAR) * (0.15 + 0.7 * rng.random()) if n > 2 else NEAR + rng.uniform(2.0, 16.0)
         if i % 2 == 1:
-            z = min(FAR, z + 3.0)
-        spawn_x = x * 0.5 + rng.uniform(-1.2, 1.2)
-        spawn_z = min(36.0, z + rng.uniform(8.0, 12.0))
+            z = min(FAR, z + 7.0)
+        spawn_x = x * 0.5 + rng.uniform(-2.5, 2.5)
+        spawn_z = min(88.0, z + rng.uniform(18.0, 26.0))
         enemies.append({"spawn": [r2(spawn_x), 0.0, r2(spawn_z)], "stand": [r2(x), 0.0, r2(z)]})
     return enemies
 
@@ -50,7 +50,7 @@ def aim_path(enemies, left_to_right):
     order = sorted(enemies, key=lambda e: e["stand"][0], reverse=not left_to_right)
     step = 1.0 if left_to_right else -1.0
     first = order[0]["stand"]
-    points = [[r2(first[0] - 3.0 * step), SKY, r2(first[2])]]
+    points = [[r2(first[0] - 5.0 * step), SKY, r2(first[2])]]
     for i, e in enumerate(order):
         x, _, z = e["stand"]
         if i > 0:
@@ -58,8 +58,8 @@ def aim_path(enemies, left_to_right):
             points.append([r2((px + x) / 2), SKY, r2((pz + z) / 2)])
         points.append([r2(x), CHEST, r2(z)])
     last = order[-1]["stand"]
-    points.append([r2(last[0] + 1.6 * step), SKY, r2(last[2])])
-    points.append([r2(last[0] + 3.2 * step), SKY + 2.5, r2(last[2])])
+    points.append([r2(last[0] + 3.0 * step), SKY, r2(last[2])])
+    points.append([r2(last[0] + 6.0 * step), SKY + 3.0, r2(last[2])])
     return points
 
 
@@ -82,8 +82,8 @@ def main():
             "name": "Map %02d" % (index + 1),
             "location": row["Location"],
             "townSeed": 1000 + index * 17,
-            "shopPoint": [0.0, 0.0, -6.0],
-            "hostageEnds": [[-2.4, 0.0, 2.2], [2.4, 0.0, 2.2], [-3.4, 0.0, -0.8], [3.4, 0.0, -0.8]],
+            "shopPoint": [0.0, 0.0, -15.0],
+            "hostageEnds": [[-6.0, 0.0, 5.5], [6.0, 0.0, 5.5], [-8.5, 0.0, -2.0], [8.5, 0.0, -2.0]],
             "groups": groups,
         })
     with open(OUT, "w", encoding="utf-8") as f:

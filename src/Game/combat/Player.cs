@@ -96,7 +96,7 @@ public sealed class Player : Character
         ICombatLevel level = Level;
         aim = level.Target ?? throw new InvalidOperationException("Player: the level has no aim cart (target) yet.");
         level.SetCamTarget(aim);
-        trCam = Camera.Main?.Transform;
+        trCam = Platform.Rendering.Camera.Main?.Transform;
         aim.SetParent(_transform, true);
         _transform.Rotation = Yaw(angle[Math.Clamp(EconomicsInfo.CheckPoint, 0, angle.Length - 1)]);
         _clickShot ??= ClickShot;

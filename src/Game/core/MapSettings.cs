@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
+using Game.Combat;
 using Platform.Core;
 using Platform.Device;
 using Platform.Effects;
@@ -183,13 +184,13 @@ public sealed class MapSettings : Singleton<MapSettings>
     private static void CountGroup(Transform group, List<GameObject> into)
     {
         into.Clear();
-        var found = new List<ICountedEnemy>();
+        var found = new List<NpcEnemy>();
         group.GetComponentsInChildren(found);
         for (int i = 0; i < found.Count; i++)
         {
-            if (found[i].IsCounted)
+            if (found[i].GetType() != Npc.Type.Hostage)
             {
-                into.Add(((Component)found[i]).GameObject);
+                into.Add(found[i].GameObject);
             }
         }
     }

@@ -13,14 +13,14 @@ internal static class MapRules
     public const int MaxEnemiesPerGroup = 6;
 
     /// <summary>A path waypoint this close (across the ground) to a stand point crosses that enemy.</summary>
-    public const float CrossingReach = 0.35f;
+    public const float CrossingReach = 0.6f;
 
-    /// <summary>Heights at which the reticle lies on a standing enemy's body.</summary>
-    public const float BodyLow = 0.5f;
-    public const float BodyHigh = 1.7f;
+    /// <summary>Heights at which the reticle lies on a standing enemy's body (the figures are 4.6 tall).</summary>
+    public const float BodyLow = 1f;
+    public const float BodyHigh = 4.2f;
 
     /// <summary>Above a standing enemy's head: a path that ends up here ends over open sky.</summary>
-    public const float OpenSky = 2.6f;
+    public const float OpenSky = 5f;
 
     public static readonly string[] GroupNames = { "ta", "tb_left", "tb_right" };
 

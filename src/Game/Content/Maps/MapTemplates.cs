@@ -23,6 +23,9 @@ public static class MapTemplates
     /// <summary>Facing of the player toward each group.</summary>
     public static readonly float[] GroupYaw = { 0f, -90f, 90f };
 
+    /// <summary>The town kit builds for figures of about 1.85; the game's figures are 4.6 tall.</summary>
+    public const float TownScale = 2.5f;
+
     private static readonly Color s_lineColor = new(1f, 1f, 1f, 0.55f);
 
     /// <summary>The map's template; <paramref name="enemy"/> is the common enemy placed at every stand point.</summary>
@@ -60,6 +63,7 @@ public static class MapTemplates
     private static void BuildMap(GameObject root, MapInfo info, Template enemy)
     {
         TownLayout town = TownBuilder.Build(LocationLooks.Get(info.location - 1), info.townSeed, root.Transform);
+        town.Root.Transform.LocalScale = new Vector3(TownScale, TownScale, TownScale);
         MapDressing.Current.Adopt(town);
 
         // the town's own candidate points stay as a sketch; the map's groups below are the ones played
@@ -131,7 +135,7 @@ public static class MapTemplates
             go.AddComponent<LineRenderer>(line =>
             {
                 line.UseWorldSpace = false;
-                line.Width = 0.07f;
+                line.Width = 0.16f;
                 line.Color = s_lineColor;
                 line.SetPath(path, static (p, t) => p.EvaluateLocalPosition(t * p.MaxPos), Math.Max(2, (points.Length - 1) * 10));
             });

@@ -22,21 +22,21 @@ public static partial class GameScene
     /// <summary>Follow offsets of the camera positions: 0 the start view, 1 the play view, 2 the shop view, 3 a close view.</summary>
     public static readonly Vector3[] CameraOffsets =
     {
-        new(0f, 2.3f, -1.8f),
-        new(0f, 2.9f, 0f),
-        new(0f, 2.2f, 1.4f),
-        new(0f, 1.8f, 0.8f),
+        new(0f, 5.6f, -4.5f),
+        new(0f, 7.4f, 0f),
+        new(0f, 5.6f, 3.5f),
+        new(0f, 4.6f, 2f),
     };
 
     public static readonly float[] CameraViews = { 50f, 55f, 45f, 40f };
 
     // where the main camera's follow point and the finishing camera sit on the turning player
-    private static readonly Vector3 s_cameraPoint = new(0.8f, 0f, -3.4f);
-    private static readonly Vector3 s_finishPoint = new(1.4f, 1.9f, 4.6f);
-    private static readonly Vector3 s_finishLook = new(0f, 1.2f, 0f);
+    private static readonly Vector3 s_cameraPoint = new(2f, 0f, -8.5f);
+    private static readonly Vector3 s_finishPoint = new(3.5f, 4.8f, 11.5f);
+    private static readonly Vector3 s_finishLook = new(0f, 3f, 0f);
 
-    private static readonly Vector3[] s_sunPos = { new(-45f, 52f, 95f), new(38f, 34f, 100f), new(30f, 14f, 105f) };
-    private static readonly float[] s_sunScale = { 11f, 8f, 16f };
+    private static readonly Vector3[] s_sunPos = { new(-110f, 130f, 240f), new(95f, 85f, 250f), new(75f, 35f, 260f) };
+    private static readonly float[] s_sunScale = { 28f, 20f, 40f };
     private static readonly Color[] s_sunColor = { new(1f, 0.97f, 0.82f), new(1f, 1f, 0.96f, 0.85f), new(1f, 0.62f, 0.36f) };
     private static readonly int[] s_lightAngle = { 160, 200, 225 };
 
@@ -59,8 +59,8 @@ public static partial class GameScene
         {
             float angle = (i * 0.9f) - 2.6f;
             var cloud = new GameObject("Cloud", clouds.Transform);
-            cloud.Transform.Position = new Vector3(MathF.Sin(angle) * 90f, 38f + (i % 3 * 6f), MathF.Cos(angle) * 90f);
-            float w = 22f + (i % 2 * 10f);
+            cloud.Transform.Position = new Vector3(MathF.Sin(angle) * 220f, 95f + (i % 3 * 15f), MathF.Cos(angle) * 220f);
+            float w = 55f + (i % 2 * 25f);
             cloud.AddComponent<SpriteRenderer>(r =>
             {
                 r.Texture = puff;
@@ -91,7 +91,7 @@ public static partial class GameScene
             LocationLook look = LocationLooks.Get(i);
             sky[i] = look.Sky;
             ambient[i] = look.Ambient;
-            fog[i] = new Vector2(look.FogStart, look.FogEnd);
+            fog[i] = new Vector2(look.FogStart, look.FogEnd) * MapTemplates.TownScale;
             lightColor[i] = look.SunColor;
             intensity[i] = look.SunIntensity;
         }
@@ -141,7 +141,7 @@ public static partial class GameScene
         {
             cam.FieldOfView = CameraViews[0];
             cam.NearClip = 0.3f;
-            cam.FarClip = 260f;
+            cam.FarClip = 650f;
         });
         World.Current.Service<CameraBrain>().DefaultBlendSeconds = 1f;
 
