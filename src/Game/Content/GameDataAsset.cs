@@ -27,10 +27,15 @@ public static partial class GameDataAsset
     {
         Loadscreen,
         Target,
+        Characters,
+        Maps,
     };
 
     /// <summary>The reticle's colour while it covers nothing.</summary>
     public static Color ReticleColor => Color.Green;
+
+    /// <summary>Where the aim cart waits before the first part: ahead of the player, at the enemies' height.</summary>
+    public static Vector3 RestPosition => new(0f, 4f, 30f);
 
     public static GameData Create()
     {
@@ -55,6 +60,8 @@ public static partial class GameDataAsset
 
     private static void Target(GameData data) => data.Target = new Template(TargetName, static root =>
     {
+        // until the first glide the camera looks at the cart: let it rest down the street ahead, not at the player's feet
+        root.Transform.LocalPosition = RestPosition;
         root.AddComponent<DollyCart>(static c =>
         {
             c.m_UpdateMethod = CartUpdateMethod.FixedUpdate;

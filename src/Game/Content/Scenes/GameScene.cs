@@ -30,6 +30,7 @@ public static partial class GameScene
         PlayerRoot,
         CameraRig,
         LevelMap,
+        Combat,
         TapCovers,
     };
 
