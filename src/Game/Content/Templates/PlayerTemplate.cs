@@ -15,6 +15,8 @@ public static class PlayerTemplate
     public static Template Create() => new(Name, static go =>
     {
         go.Tag = "Player";
+        // the aim ray starts behind the player's back; it must pass through the player to reach the street
+        go.Layer = LayerMask.IgnoreRaycastLayer;
         CombatRig rig = FigureSkeleton.Build(go.Transform, ragdoll: false);
         var shot = new GameObject(Player.ShotChild, rig.WeaponPoint);
         shot.Transform.LocalPosition = new Vector3(0f, 0.15f, 0.9f);
