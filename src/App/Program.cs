@@ -50,7 +50,7 @@ internal static class Program
             UrlOpener = new SystemUrlOpener(static line => Console.Error.WriteLine(line)),
         });
         world.MakeCurrent();
-        world.Scenes.AddToBuild(ShowcaseScene.Definition());
+        world.Scenes.AddToBuild(ShowcaseScene.Definition(options.Look));
         world.Scenes.LoadSceneNow(0);
 
         HostRunStats stats = host.Run(world);
