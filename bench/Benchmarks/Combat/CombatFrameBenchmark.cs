@@ -3,6 +3,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Game.Combat;
 using Game.Content;
+using Game.Content.Art;
 using Game.Content.Templates;
 using Game.Core;
 using Game.Progress;
@@ -37,12 +38,12 @@ public class CombatFrameBenchmark
         Equipments equip = GameContent.LoadEquipments();
         RewardsInfo levels = GameContent.LoadLevels();
         WeaponTemplates.ResolveAll(equip);
-        var data = new GameData { Bullet = BulletTemplate.Create(), InfoLine = InfoLineTemplate.Create(), Player = PlayerTemplate.Create() };
+        var data = new GameData { Bullet = BulletTemplate.Create(), InfoLine = InfoLineTemplate.Create(), Player = PlayerTemplate.Create(new Wardrobe()) };
         _host.World.Resources.Register(Var.GAME_DATA_PATH, data);
         _host.World.Settings.SetInt(Var.ACT_WEAPON_TYPE, 2);
         var level = new BenchLevel();
         CombatLinks.Level = level;
-        Template enemy = EnemyTemplate.Create();
+        Template enemy = EnemyTemplate.Create(new Wardrobe());
         int index = _host.World.Scenes.AddToBuild(new SceneDefinition("Game", _ =>
         {
             new GameObject("Var").AddComponent<Var>();

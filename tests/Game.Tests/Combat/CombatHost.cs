@@ -27,7 +27,7 @@ internal sealed class CombatHost : IDisposable
     {
         Bullet = BulletTemplate.Create(),
         InfoLine = InfoLineTemplate.Create(),
-        Player = PlayerTemplate.Create(),
+        Player = PlayerTemplate.Create(new Game.Content.Art.Wardrobe()),
     };
 
     public CombatHost(int seed = 1, int weaponType = 0, int weaponIndex = 0)
@@ -74,7 +74,7 @@ internal sealed class CombatHost : IDisposable
         spawn.Transform.Position = at + runFrom;
         var stand = new GameObject("Stand", spawn.Transform);
         stand.Transform.Position = at;
-        GameObject go = GameObject.Instantiate(EnemyTemplate.Create(), stand.Transform);
+        GameObject go = GameObject.Instantiate(EnemyTemplate.Create(new Game.Content.Art.Wardrobe()), stand.Transform);
         return go.GetComponent<NpcEnemyCommon>()!;
     }
 
