@@ -95,7 +95,7 @@ public sealed class ShowcaseSceneTests
             host.Step();
             bobLow = MathF.Min(bobLow, bobber.Position.Y);
             bobHigh = MathF.Max(bobHigh, bobber.Position.Y);
-            cartPlaces.Add((int)MathF.Round(cart.Position.X * 2f));
+            cartPlaces.Add((int)MathF.Round(cart.LocalPosition.X * 2f));
             blended |= brain.IsBlending;
             shown.Add(brain.ActiveCamera!);
             burstSeen |= explosion.AliveCount > 0;
@@ -105,7 +105,8 @@ public sealed class ShowcaseSceneTests
 
         // the crate lies still on top of the 1.2 m pedestal
         Assert.InRange(crate.Position.Y, 1.5f, 1.65f);
-        Assert.InRange(crate.Position.X, 0.8f, 1.8f);
+        Vector3 onYard = GameObject.Find("Simulation yard")!.Transform.InverseTransformPoint(crate.Position);
+        Assert.InRange(onYard.X, 0.8f, 1.8f);
         Assert.True(crate.GetComponent<Rigidbody>()!.Velocity.Length() < 0.05f, "the crate should be at rest");
 
         // the ragdoll was let go and lies on the ground in one piece

@@ -1,10 +1,12 @@
 using Game.Content.Art;
+using System.Collections.Generic;
 using System.Numerics;
 using Platform.CameraRig;
 using Platform.Core;
 using Platform.Effects;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.Scenes;
 using Platform.Tweens;
 
 namespace App.Showcase;
@@ -19,6 +21,9 @@ internal static class SimulationShowcase
 {
     public static void Build(ShowcaseContext c)
     {
+        var before = new List<GameObject>();
+        SceneManager.GetActiveScene().GetRootGameObjects(before);
+
         Track(c);
         FallingCrate(c);
         Ragdoll();
@@ -26,6 +31,20 @@ internal static class SimulationShowcase
         Explosion();
         Bullet(c);
         Cameras();
+
+        // the parts are laid out around the origin; move them all down the right-hand street, clear of the houses
+        var yard = new GameObject("Simulation yard");
+        yard.Transform.Position = new Vector3(11f, 0f, 0f);
+        yard.Transform.Rotation = Transform.FromEuler(new Vector3(0f, 90f, 0f));
+        var after = new List<GameObject>();
+        SceneManager.GetActiveScene().GetRootGameObjects(after);
+        foreach (GameObject root in after)
+        {
+            if (root != yard && !before.Contains(root))
+            {
+                root.Transform.SetParent(yard.Transform, worldPositionStays: false);
+            }
+        }
     }
 
     private static void Track(ShowcaseContext c)

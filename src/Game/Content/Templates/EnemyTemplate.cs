@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Combat;
+using Game.Content.Art;
 using Platform.Animation;
 using Platform.Core;
 using Platform.Effects;
@@ -15,22 +16,34 @@ public static class EnemyTemplate
 {
     public const string Name = "Enemy";
     public const string EnemyTag = "enemy";
-    public const float BubbleHeight = FigureSkeleton.Height + 1.1f;
+    public const float BubbleHeight = CombatFigure.Height + 1.1f;
 
     private static readonly string[] s_words = ["Ouch!", "My head!", "Help!", "Argh!"];
     private static readonly string[] s_bossWords = ["Argh!", "Ouch!", "Oof!", "Grr!"];
 
-    public static Template Create() => new(Name, static go =>
+    /// <summary>Enemies dressed from <paramref name="wardrobe"/>, each copy in the next of the enemy looks.</summary>
+    public static Template Create(Wardrobe wardrobe)
+    {
+        int next = 0;
+        return new Template(Name, go =>
+        {
+            CharacterLook look = CharacterLooks.Enemies[next++ % CharacterLooks.Enemies.Length];
+            Build(go, look, wardrobe);
+        });
+    }
+
+    private static void Build(GameObject go, CharacterLook look, Wardrobe wardrobe)
     {
         go.Tag = EnemyTag;
-        CombatRig rig = FigureSkeleton.Build(go.Transform, ragdoll: true);
+        CharacterRig rig = CombatFigure.Build(go.Transform, look, wardrobe, ragdoll: true);
         go.AddComponent<Animator>();
+        go.AddComponent<FigurePoseDriver>(d => d.Rig = rig);
         go.AddComponent<NavAgent>(static a => a.Enabled = false);
         go.AddComponent<BoxCollider>(static c =>
         {
             c.IsTrigger = true;
-            c.Size = new Vector3(1.3f, FigureSkeleton.Height, 0.8f);
-            c.Center = new Vector3(0f, FigureSkeleton.Height * 0.5f, 0f);
+            c.Size = new Vector3(1.3f, CombatFigure.Height, 0.8f);
+            c.Center = new Vector3(0f, CombatFigure.Height * 0.5f, 0f);
         });
         SpriteRenderer bubble = Bubble(go.Transform, out EnemySpeakBubble speak);
         _ = speak;
@@ -40,8 +53,9 @@ public static class EnemyTemplate
             n.srBubble = bubble;
             n.holsterPoint = rig.HolsterPoint;
             n.weaponPoint = rig.WeaponPoint;
+            n.filterSuit.Hat = rig.Slot("Hat").GameObject.GetComponent<MeshFilter>();
         });
-    });
+    }
 
     /// <summary>The bubble above the head: a backing sprite and one picture with words per bubble kind, all hidden.</summary>
     internal static SpriteRenderer Bubble(Transform parent, out EnemySpeakBubble speak)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Combat;
+using Game.Content.Art;
 using Platform.Animation;
 using Platform.Core;
 using Platform.Effects;
@@ -12,25 +13,29 @@ public static class PlayerTemplate
 {
     public const string Name = "Player";
 
-    public static Template Create() => new(Name, static go =>
+    /// <summary>The player dressed from <paramref name="wardrobe"/>; its suit material is the one the suit screen re-textures.</summary>
+    public static Template Create(Wardrobe wardrobe) => new(Name, go =>
     {
         go.Tag = "Player";
-        CombatRig rig = FigureSkeleton.Build(go.Transform, ragdoll: false);
+        // the aim ray starts behind the player's back; it must pass through the player to reach the street
+        go.Layer = LayerMask.IgnoreRaycastLayer;
+        CharacterRig rig = CombatFigure.Build(go.Transform, CharacterLooks.Player, wardrobe, ragdoll: false);
         var shot = new GameObject(Player.ShotChild, rig.WeaponPoint);
-        shot.Transform.LocalPosition = new Vector3(0f, 0.15f, 0.9f);
+        shot.Transform.LocalPosition = new Vector3(0f, 0.05f, 0.3f);
         shot.AddComponent<ParticleEffect>(static e => ParticlePresets.MuzzleFlash(e));
         go.AddComponent<Animator>();
+        go.AddComponent<FigurePoseDriver>(d => d.Rig = rig);
         // the torso only: the weapon held out in front stays outside, so its own bullets never touch it
         go.AddComponent<BoxCollider>(static c =>
         {
             c.IsTrigger = true;
-            c.Size = new Vector3(1.2f, FigureSkeleton.Height, 0.7f);
-            c.Center = new Vector3(0f, FigureSkeleton.Height * 0.5f, 0f);
+            c.Size = new Vector3(1.1f, CombatFigure.Height, 0.6f);
+            c.Center = new Vector3(0f, CombatFigure.Height * 0.5f, 0f);
         });
         go.AddComponent<Player>(p =>
         {
-            p.bodyFollow = rig.Chest;
-            p.handFollow = rig.ArmR;
+            p.bodyFollow = rig[Bone.Spine];
+            p.handFollow = rig[Bone.Arm_R];
             p.holsterPoint = rig.HolsterPoint;
             p.weaponPoint = rig.WeaponPoint;
         });

@@ -1,0 +1,138 @@
+using System.Collections.Generic;
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Game.Combat;
+using Game.Content;
+using Game.Content.Art;
+using Game.Content.Templates;
+using Game.Core;
+using Game.Progress;
+using Game.UI;
+using Platform.Core;
+using Platform.Hosting;
+using Platform.Rendering;
+using Platform.Scenes;
+using Platform.UI;
+
+namespace Benchmarks.Combat;
+
+/// <summary>
+/// The busiest moment of a part: six enemies standing at their posts, the reticle sweeping over one of them,
+/// and a volley of shotgun shots (about thirty bullets with trails) in flight. Each iteration fires the volley
+/// afresh, then measures frames that create nothing.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class CombatFrameBenchmark
+{
+    private const int Volleys = 6;
+    private HeadlessHost _host = null!;
+    private Player _player = null!;
+    private Transform _cart = null!;
+    private readonly List<GameObject> _found = new();
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(rethrow: false);
+        Equipments equip = GameContent.LoadEquipments();
+        RewardsInfo levels = GameContent.LoadLevels();
+        WeaponTemplates.ResolveAll(equip);
+        var data = new GameData { Bullet = BulletTemplate.Create(), InfoLine = InfoLineTemplate.Create(), Player = PlayerTemplate.Create(new Wardrobe()) };
+        _host.World.Resources.Register(Var.GAME_DATA_PATH, data);
+        _host.World.Settings.SetInt(Var.ACT_WEAPON_TYPE, 2);
+        var level = new BenchLevel();
+        CombatLinks.Level = level;
+        Template enemy = EnemyTemplate.Create(new Wardrobe());
+        int index = _host.World.Scenes.AddToBuild(new SceneDefinition("Game", _ =>
+        {
+            new GameObject("Var").AddComponent<Var>();
+            new GameObject("EconomicsInfo").AddComponent<EconomicsInfo>(e => e.Info = levels);
+            new GameObject("EquipmentsInfo").AddComponent<EquipmentsInfo>(e => e.equip = equip);
+            new GameObject("BulletStore").AddComponent<BulletStore>();
+            new GameObject("EffectsController").AddComponent<EffectsController>();
+            new GameObject("ContentPool").AddComponent<ContentPool>();
+            Canvas canvas = UiBuilder.CreateCanvas();
+            level.GameScreen = canvas.GameObject.AddComponent<GameScreenUI>(s => s.infoParent = canvas.Transform);
+            var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+            cam.Transform.Position = new Vector3(0f, 5f, -6f);
+            cam.AddComponent<Camera>();
+            var cart = new GameObject("Target");
+            cart.Transform.Position = new Vector3(1.5f, 2.5f, 12f);
+            new GameObject("Reticle", cart.Transform).AddComponent<Platform.Effects.SpriteRenderer>(static s => s.Color = Color.Green);
+            level.Target = cart.Transform;
+            _cart = cart.Transform;
+            for (int i = 0; i < 6; i++)
+            {
+                var spawn = new GameObject("Spawn" + i);
+                spawn.Transform.Position = new Vector3((i - 2.5f) * 3f, 0f, 12f);
+                var stand = new GameObject("Stand", spawn.Transform);
+                stand.Transform.Position = spawn.Transform.Position;
+                GameObject.Instantiate(enemy, stand.Transform);
+            }
+
+            _player = GameObject.Instantiate(data.Player, new GameObject("PlayerPoint").Transform).GetComponent<Player>()!;
+        }));
+        _host.World.Scenes.LoadSceneNow(index);
+        _host.Step();
+        _player.PlayAnim("isStart", true);
+        _host.StepSeconds(2);
+    }
+
+    [IterationSetup]
+    public void Volley()
+    {
+        _found.Clear();
+        GameObject.FindGameObjectsWithTag(Character.BulletTag, _found);
+        foreach (GameObject b in _found)
+        {
+            GameObject.Destroy(b);
+        }
+
+        // over the enemies' heads, so they keep standing for the whole iteration
+        for (int v = 0; v < Volleys; v++)
+        {
+            _player.weapon!.Shot(new Vector3((v - 2.5f) * 3f, 9f, 14f));
+        }
+
+        _host.Step(2);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    [InvocationCount(100)]
+    public void Frame() => _host.Step();
+
+    private sealed class BenchLevel : ICombatLevel
+    {
+        public Transform? Target { get; set; }
+
+        public bool TargetIsMove { get; set; } = true;
+
+        public float TargetSpeedValue { get; set; } = Player.TargetSpeedMax;
+
+        public GameScreenUI? GameScreen { get; set; }
+
+        public void TargetSpeed(float speed) => TargetSpeedValue = speed;
+
+        public void PreReadyToStart(int part)
+        {
+        }
+
+        public void LevelLose()
+        {
+        }
+
+        public void DecEnemy()
+        {
+        }
+
+        public bool IsLastShot() => false;
+
+        public void SetCamTarget(Transform aim)
+        {
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Game.Content.Art;
+using Platform.Core;
+using Platform.Physics;
+
+namespace Game.Content.Templates;
+
+/// <summary>
+/// A character's figure from the art kit, scaled so the head starts above the 3.75-unit headshot line, built as the
+/// root's first child. For an NPC each main bone carries a kinematic body on the "Ignore Raycast" layer, joined to
+/// its parent bone, so the ragdoll falls as one figure and the aim ray never meets a corpse.
+/// </summary>
+internal static class CombatFigure
+{
+    public const float Scale = 2.3f;
+    public const float Height = 2.05f * Scale;
+
+    private static readonly (Bone Bone, Bone Parent, Vector3 Size, Vector3 Center, float Mass)[] s_bodies =
+    [
+        (Bone.Hips, Bone.Hips, new(0.38f, 0.26f, 0.24f), new(0f, 0f, 0f), 3f),
+        (Bone.Spine, Bone.Hips, new(0.44f, 0.56f, 0.26f), new(0f, 0.28f, 0f), 3f),
+        (Bone.Head, Bone.Spine, new(0.26f, 0.3f, 0.26f), new(0f, 0.16f, 0f), 1f),
+        (Bone.Arm_L, Bone.Spine, new(0.13f, 0.32f, 0.13f), new(0f, -0.15f, 0f), 1f),
+        (Bone.Forearm_L, Bone.Arm_L, new(0.11f, 0.36f, 0.11f), new(0f, -0.16f, 0f), 1f),
+        (Bone.Arm_R, Bone.Spine, new(0.13f, 0.32f, 0.13f), new(0f, -0.15f, 0f), 1f),
+        (Bone.Forearm_R, Bone.Arm_R, new(0.11f, 0.36f, 0.11f), new(0f, -0.16f, 0f), 1f),
+        (Bone.UpLeg_L, Bone.Hips, new(0.16f, 0.46f, 0.17f), new(0f, -0.22f, 0f), 2f),
+        (Bone.Leg_L, Bone.UpLeg_L, new(0.15f, 0.46f, 0.16f), new(0f, -0.22f, 0f), 2f),
+        (Bone.UpLeg_R, Bone.Hips, new(0.16f, 0.46f, 0.17f), new(0f, -0.22f, 0f), 2f),
+        (Bone.Leg_R, Bone.UpLeg_R, new(0.15f, 0.46f, 0.16f), new(0f, -0.22f, 0f), 2f),
+    ];
+
+    public static CharacterRig Build(Transform root, CharacterLook look, Wardrobe wardrobe, bool ragdoll)
+    {
+        CharacterRig rig = CharacterBuilder.Build(look with { Scale = look.Scale * Scale }, wardrobe, root);
+        if (!ragdoll)
+        {
+            return rig;
+        }
+
+        for (int i = 0; i < s_bodies.Length; i++)
+        {
+            (Bone bone, Bone parent, Vector3 size, Vector3 center, float mass) = s_bodies[i];
+            GameObject go = rig[bone].GameObject;
+            go.Layer = LayerMask.IgnoreRaycastLayer;
+            go.AddComponent<BoxCollider>(c =>
+            {
+                c.Size = size;
+                c.Center = center;
+            });
+            go.AddComponent<Rigidbody>(r =>
+            {
+                r.IsKinematic = true;
+                r.Mass = mass;
+            });
+            if (bone != parent)
+            {
+                Rigidbody connected = rig[parent].GameObject.GetComponent<Rigidbody>()!;
+                go.AddComponent<CharacterJoint>(j =>
+                {
+                    j.ConnectedBody = connected;
+                    j.Anchor = Vector3.Zero;
+                });
+            }
+        }
+
+        return rig;
+    }
+}
