@@ -53,7 +53,7 @@ internal static class Program
         world.MakeCurrent();
         if (options.Showcase)
         {
-            world.Scenes.AddToBuild(ShowcaseScene.Definition());
+            world.Scenes.AddToBuild(ShowcaseScene.Definition(options.Look));
         }
         else
         {
