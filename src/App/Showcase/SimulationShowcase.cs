@@ -1,3 +1,4 @@
+using Game.Content.Art;
 using System.Numerics;
 using Platform.CameraRig;
 using Platform.Core;
@@ -67,7 +68,7 @@ internal static class SimulationShowcase
         GameObject pedestal = c.AddPart("Pedestal", Meshes.Box(size), stone, new Vector3(1.3f, 0.6f, -0.6f), Quaternion.Identity, Vector3.One, isStatic: true);
         pedestal.AddComponent<BoxCollider>(b => b.Size = size);
 
-        var wood = new Material("Falling crate") { MainTexture = Game.Content.Art.ArtTextures.Planks(7), Color = new Color(1f, 0.85f, 0.6f) };
+        var wood = new Material("Falling crate") { MainTexture = ArtTextures.Planks(7), Color = new Color(1f, 0.85f, 0.6f) };
         var crateSize = new Vector3(0.7f);
         GameObject crate = c.AddPart("Falling crate", Meshes.Box(crateSize), wood, new Vector3(1.3f, 4.2f, -0.6f), Transform.FromEuler(new Vector3(8f, 35f, 6f)), Vector3.One, isStatic: false);
         crate.AddComponent<BoxCollider>(b => b.Size = crateSize);
