@@ -49,7 +49,7 @@ public static partial class StartScene
         Sprite rounded = World.Current.Service<SpriteLibrary>().Panel(radius: 20);
         RectTransform bar = UiBuilder.Create("LoadBar", c.Canvas, new Vector2(800f, 56f), new Vector2(0f, -420f));
         bar.AddImage(new Color(0.05f, 0.06f, 0.1f, 0.9f), rounded);
-        Image fill = UiBuilder.CreateStretched("Fill", bar).AddImage(new Color(0.3f, 0.8f, 0.4f), rounded);
+        Image fill = UiBuilder.CreateStretched("Fill", bar).AddImage(new Color(0.3f, 0.8f, 0.4f));
         fill.RaycastTarget = false;
         Slider slider = bar.GameObject.AddComponent<Slider>(s =>
         {
