@@ -2,6 +2,8 @@ using System;
 using System.Numerics;
 using Platform.Rendering;
 
+using Platform.UI;
+
 namespace Platform.Effects;
 
 /// <summary>

@@ -6,6 +6,8 @@ using Platform.Hosting;
 using Platform.Rendering;
 using Xunit;
 
+using Platform.UI;
+
 namespace Platform.Tests.Effects;
 
 public sealed class SpriteAndTextTests
