@@ -1,7 +1,6 @@
 using System;
 using System.Numerics;
 using Platform.Rendering;
-
 using Platform.UI;
 
 namespace Platform.Effects;
