@@ -1,9 +1,11 @@
 using System;
+using Game.Content.Art;
 using Game.Content.Maps;
 using Game.Content.Templates;
 using Game.Core;
 using Game.Progress;
 using Platform.Content;
+using Platform.Core;
 using Platform.Rendering;
 
 namespace Game.Content;
@@ -11,10 +13,12 @@ namespace Game.Content;
 // The characters' templates and the maps with their aim paths.
 public static partial class GameDataAsset
 {
+    // one wardrobe for the player and every enemy of the world's maps: its suit materials are shared
     private static void Characters(GameData data)
     {
+        var wardrobe = new Wardrobe();
         data.matSuit ??= new Material("Suit");
-        data.Player = PlayerTemplate.Create();
+        data.Player = PlayerTemplate.Create(wardrobe);
         data.Bullet = BulletTemplate.Create();
         data.InfoLine = InfoLineTemplate.Create();
 
@@ -23,13 +27,15 @@ public static partial class GameDataAsset
         {
             WeaponTemplates.ResolveAll(equip);
         }
+
+        Maps(data, EnemyTemplate.Create(wardrobe));
     }
 
-    private static void Maps(GameData data)
+    private static void Maps(GameData data, Template enemy)
     {
         RewardsInfo levels = Resources.Load<RewardsInfo>(GameLaunch.LevelsPath)
             ?? throw new InvalidOperationException($"The maps are checked against the level table at '{GameLaunch.LevelsPath}', which is not registered.");
         MapSet set = MapContent.Load(levels);
-        (data.Level, data.TargetPaths) = MapTemplates.All(set, EnemyTemplate.Create());
+        (data.Level, data.TargetPaths) = MapTemplates.All(set, enemy);
     }
 }

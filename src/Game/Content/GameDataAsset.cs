@@ -28,7 +28,6 @@ public static partial class GameDataAsset
         Loadscreen,
         Target,
         Characters,
-        Maps,
     };
 
     /// <summary>The reticle's colour while it covers nothing.</summary>

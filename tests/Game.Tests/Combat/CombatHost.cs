@@ -123,9 +123,9 @@ internal sealed class CombatHost : IDisposable
         ShootButton = shoot.GameObject.AddComponent<Button>();
         ShootButton.OnClick.AddListener(Screen.Shoot);
 
-        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var cam = new GameObject("Main Camera") { Tag = Platform.Rendering.Camera.MainCameraTag };
         cam.Transform.Position = CameraPosition;
-        cam.AddComponent<Camera>();
+        cam.AddComponent<Platform.Rendering.Camera>();
 
         var cart = new GameObject("Target");
         cart.Transform.Position = SkyPoint;
