@@ -18,6 +18,8 @@ internal static class AppArguments
         new("--seed", "N", "seed the random source (default 1)", static (o, v) => o.Seed = AnyInt("--seed", v)),
         new("--look", "N", "with --showcase: dress its town in look N (0 desert, 1 snow, 2 evening)", static (o, v) => o.Look = LookIndex("--look", v)),
         new("--data-dir", "DIR", "keep stored settings in DIR (default: GAME_DATA_DIR, else the per-user data folder)", static (o, v) => o.DataDirectory = NonEmpty("--data-dir", v)),
+        new("--level", "N", "start at level index N (0 is the first level), from its first part", static (o, v) => o.Level = NotNegativeInt("--level", v)),
+        new("--autoplay", null, "let a bot play: it taps when the reticle turns red and goes on after every level", static (o, _) => o.AutoPlay = true),
         new("--showcase", null, "show the engine showcase instead of the game", static (o, _) => o.Showcase = true),
         new("--help", null, "show this help", static (o, _) => o.Help = true),
     };
@@ -114,6 +116,12 @@ internal static class AppArguments
     {
         int n = AnyInt(flag, value);
         return n > 0 ? n : throw new FormatException($"Option '{flag}' needs a whole number above 0, not '{value}'.");
+    }
+
+    private static int NotNegativeInt(string flag, string value)
+    {
+        int n = AnyInt(flag, value);
+        return n >= 0 ? n : throw new FormatException($"Option '{flag}' needs a whole number of at least 0, not '{value}'.");
     }
 
     private static int AnyInt(string flag, string value) =>

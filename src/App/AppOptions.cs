@@ -19,4 +19,9 @@ internal sealed class AppOptions
     public bool Showcase { get; set; }
 
     public bool Help { get; set; }
+
+    /// <summary>The level index stored before the game scene loads (null: the stored one).</summary>
+    public int? Level { get; set; }
+
+    public bool AutoPlay { get; set; }
 }

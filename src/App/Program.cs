@@ -1,6 +1,8 @@
 using System;
+using App.AutoPlay;
 using App.Showcase;
 using Game.Content;
+using Game.Core;
 using Platform.Core;
 using Platform.RaylibHost;
 using Platform.RaylibHost.Audio;
@@ -58,12 +60,28 @@ internal static class Program
         else
         {
             GameLaunch.Install(world);
+            if (options.Level is int level)
+            {
+                EconomicsInfo.CurrentLevel = level;
+            }
+        }
+
+        AutoPlayer? bot = null;
+        if (options.AutoPlay)
+        {
+            bot = new AutoPlayer();
+            host.AddPass(new AutoPlayPass(bot));
         }
 
         world.Scenes.LoadSceneNow(0);
 
         HostRunStats stats = host.Run(world);
         Console.WriteLine(stats.ToString());
+        if (bot is not null)
+        {
+            Console.WriteLine($"autoplay: {bot.Starts} levels started, {bot.Wins} won, {bot.Losses} lost, {bot.Shots} shots");
+        }
+
         return options.ScreenshotPath is not null && !stats.ScreenshotSaved ? 1 : 0;
     }
 }

@@ -35,7 +35,7 @@ public static partial class GameScene
     private static readonly Vector3 s_finishPoint = new(3.5f, 4.8f, 11.5f);
     private static readonly Vector3 s_finishLook = new(0f, 3f, 0f);
 
-    private static readonly Vector3[] s_sunPos = { new(-110f, 130f, 240f), new(95f, 85f, 250f), new(75f, 35f, 260f) };
+    private static readonly Vector3[] s_sunPos = { new(-60f, 75f, 260f), new(70f, 60f, 260f), new(45f, 22f, 260f) };
     private static readonly float[] s_sunScale = { 28f, 20f, 40f };
     private static readonly Color[] s_sunColor = { new(1f, 0.97f, 0.82f), new(1f, 1f, 0.96f, 0.85f), new(1f, 0.62f, 0.36f) };
     private static readonly int[] s_lightAngle = { 160, 200, 225 };
@@ -54,19 +54,26 @@ public static partial class GameScene
         });
 
         var clouds = new GameObject("Clouds");
-        Texture2D puff = ArtTextures.Cloud(31);
         for (int i = 0; i < 7; i++)
         {
             float angle = (i * 0.9f) - 2.6f;
             var cloud = new GameObject("Cloud", clouds.Transform);
             cloud.Transform.Position = new Vector3(MathF.Sin(angle) * 220f, 95f + (i % 3 * 15f), MathF.Cos(angle) * 220f);
-            float w = 55f + (i % 2 * 25f);
-            cloud.AddComponent<SpriteRenderer>(r =>
+
+            // a few soft puffs side by side make one cloud
+            float w = 18f + (i % 2 * 8f);
+            for (int p = 0; p < 4; p++)
             {
-                r.Texture = puff;
-                r.Size = new Vector2(w, w * 0.45f);
-                r.Color = new Color(1f, 1f, 1f, 0.9f);
-            });
+                var puff = new GameObject("Puff", cloud.Transform);
+                puff.Transform.LocalPosition = new Vector3((p - 1.5f) * w * 0.55f, (p % 2) * w * 0.18f, p * 0.5f);
+                float size = w * (p is 1 or 2 ? 1.25f : 0.9f);
+                puff.AddComponent<SpriteRenderer>(r =>
+                {
+                    r.Texture = disc;
+                    r.Size = new Vector2(size, size * 0.7f);
+                    r.Color = new Color(1f, 1f, 1f, 0.85f);
+                });
+            }
         }
 
         // the map set-up shows them at its start step
