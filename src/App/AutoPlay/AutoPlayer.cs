@@ -28,6 +28,9 @@ internal sealed class AutoPlayer
     private float _coverSince;
     private int _levelAtStart = -1;
 
+    /// <summary>False makes a player who only taps through the covers and never shoots.</summary>
+    public bool Shoots { get; init; } = true;
+
     /// <summary>Shots tapped while the reticle was red.</summary>
     public int Shots { get; private set; }
 
@@ -80,7 +83,7 @@ internal sealed class AutoPlayer
 
         _cover = null;
         bool red = ReticleIsRed();
-        if (red && (!_wasRed || now - _redSince >= RepeatSeconds))
+        if (Shoots && red && (!_wasRed || now - _redSince >= RepeatSeconds))
         {
             _redSince = now;
             Shots++;

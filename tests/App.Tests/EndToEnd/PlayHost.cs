@@ -1,0 +1,52 @@
+using System;
+using App.AutoPlay;
+using Game.Content;
+using Game.Core;
+using Platform.Core;
+using Platform.Hosting;
+
+namespace App.Tests.EndToEnd;
+
+/// <summary>The whole game on the headless host, from the start scene, with the bot at the controls.</summary>
+internal sealed class PlayHost : IDisposable
+{
+    public const int Seed = 20240;
+
+    public PlayHost(int level, int checkPoint = 0, bool shoots = true)
+    {
+        Host = new HeadlessHost(Seed);
+        GameLaunch.Install(Host.World);
+        EconomicsInfo.CurrentLevel = level;
+        EconomicsInfo.CheckPoint = checkPoint;
+        Bot = new AutoPlayer { Shoots = shoots };
+        Host.World.Scenes.LoadSceneNow(0);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public AutoPlayer Bot { get; }
+
+    /// <summary>Plays frames with the bot until the condition holds; fails with what it saw after the limit.</summary>
+    public void PlayUntil(Func<bool> done, double maxSeconds, Func<string> describe)
+    {
+        double end = Host.World.TimeState.RealTime + maxSeconds;
+        while (!done())
+        {
+            if (Host.World.TimeState.RealTime > end)
+            {
+                throw new TimeoutException($"Not done after {maxSeconds} s of play: {describe()}");
+            }
+
+            Host.Step();
+            Bot.AfterFrame(Host.World);
+        }
+    }
+
+    public string Describe() =>
+        $"level {EconomicsInfo.CurrentLevel}, checkpoint {EconomicsInfo.CheckPoint}, started {Bot.Starts}, won {Bot.Wins}, lost {Bot.Losses}, shots {Bot.Shots}, "
+        + $"enemies left [{string.Join(", ", GameMain.Instance?.EnemyCounter ?? Array.Empty<int>())}]";
+
+    public void Dispose() => Host.Dispose();
+}
