@@ -1,4 +1,3 @@
-using System;
 using Game.Content.Art;
 using Game.Content.Maps;
 using Game.Content.Templates;
@@ -33,9 +32,8 @@ public static partial class GameDataAsset
 
     private static void Maps(GameData data, Template enemy)
     {
-        RewardsInfo levels = Resources.Load<RewardsInfo>(GameLaunch.LevelsPath)
-            ?? throw new InvalidOperationException($"The maps are checked against the level table at '{GameLaunch.LevelsPath}', which is not registered.");
-        MapSet set = MapContent.Load(levels);
+        // checked against the level table when the world has one (the maps' own rules always)
+        MapSet set = MapContent.Load(Resources.Load<RewardsInfo>(GameLaunch.LevelsPath));
         (data.Level, data.TargetPaths) = MapTemplates.All(set, enemy);
     }
 }

@@ -110,6 +110,10 @@ internal sealed class FlowHost : IDisposable
             }
         });
         var map = new Template("Map", static _ => { });
+
+        // this host's bare maps and paths replace the shipped ones
+        data.TargetPaths.Clear();
+        data.Level.Clear();
         for (int i = 0; i < 30; i++)
         {
             data.TargetPaths.Add(paths);

@@ -1,0 +1,76 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Game.Content;
+using Game.Content.Maps;
+using Game.Core;
+using Platform.Content;
+using Xunit;
+
+namespace Game.Tests.Level;
+
+public sealed class MapContentTests
+{
+    private static readonly Dictionary<string, (Func<string, string> Edit, string Path, string Words)> s_faults = new()
+    {
+        ["a group missing"] = (Node(m => Groups(m, 3).RemoveAt(2)), "$.maps[3].groups", "exactly"),
+        ["a group misnamed"] = (Node(m => Groups(m, 4)[1]!["name"] = "tb_west"), "$.maps[4].groups[1].name", "tb_left"),
+        ["a point of two numbers"] = (Node(m => Enemy(m, 5, 0)["stand"] = new JsonArray(1f, 2f)), "$.maps[5].groups[0].enemies[0].stand", "[x, y, z]"),
+        ["a path that misses an enemy"] = (Node(m => Enemy(m, 6, 1)["stand"] = new JsonArray(40f, 0f, 40f)), "$.maps[6].groups[0].enemies[1]", "never crosses"),
+        ["a path that ends on the street"] = (Node(m => { JsonArray p = Groups(m, 7)[0]!["path"]!.AsArray(); p[p.Count - 1] = new JsonArray(0f, 1f, 30f); }), "$.maps[7].groups[0].path[", "open sky"),
+        ["an enemy too many for the table"] = (Node(m => Groups(m, 8)[0]!["enemies"]!.AsArray().Add(JsonNode.Parse("""{ "spawn": [0, 0, 80], "stand": [0, 0, 40] }"""))), "$.maps[8].groups", "counts 10"),
+        ["a location off the table"] = (Node(m => m["maps"]![12]!["location"] = 1), "$.maps[12].location", "location 2"),
+        ["a part without enemies"] = (Node(m => Groups(m, 13)[2]!["enemies"] = new JsonArray()), "$.maps[13].groups[2].enemies", "plays 3 part"),
+        ["too few maps"] = (Node(m => m["maps"]!.AsArray().RemoveAt(29)), "$.maps", "30"),
+        ["unknown member"] = (j => j.Replace("\"townSeed\": 1000,", "\"townSeed\": 1000, \"seed\": 3,", StringComparison.Ordinal), "$.maps[0]", "seed"),
+        ["wrong type"] = (j => j.Replace("\"townSeed\": 1017", "\"townSeed\": \"many\"", StringComparison.Ordinal), "$.maps[1].townSeed", "whole number"),
+    };
+
+    public static IEnumerable<object[]> Faults() => s_faults.Keys.Select(k => new object[] { k });
+
+    [Fact]
+    public void The_shipped_maps_load_and_follow_the_level_table()
+    {
+        RewardsInfo levels = GameHost.Levels;
+        MapSet set = MapContent.Load(levels);
+
+        Assert.Equal(30, set.maps.Count);
+        for (int i = 0; i < 30; i++)
+        {
+            MapInfo map = set.maps[i];
+            Assert.Equal(new[] { "ta", "tb_left", "tb_right" }, map.groups.Select(g => g.name));
+            Assert.Equal(levels.levels[i].enemies, map.groups.Sum(g => g.enemies.Count));
+            Assert.Equal(levels.levels[i].CheckPoints + 1, map.groups.Count(g => g.path.Count > 0));
+        }
+
+        // later levels field more enemies: compare the first and last common levels of the table
+        int Count(int i) => set.maps[i].groups.Sum(g => g.enemies.Count);
+        Assert.True(Count(28) > Count(0) * 4, $"map 29 has {Count(28)} enemies, map 1 {Count(0)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_broken_map_file_names_the_file_and_the_field(string fault)
+    {
+        (Func<string, string> edit, string path, string words) = s_faults[fault];
+        string json = edit(File.ReadAllText(Path.Combine(GameContent.Directory, MapContent.MapsFile)));
+
+        ContentException e = Assert.Throws<ContentException>(() => MapContent.Parse(json, "maps.json", GameHost.Levels));
+
+        Assert.Contains(e.Errors, err => err.File == "maps.json" && (err.JsonPath ?? string.Empty).StartsWith(path, StringComparison.Ordinal) && err.Message.Contains(words, StringComparison.Ordinal));
+    }
+
+    private static Func<string, string> Node(Action<JsonNode> edit) => json =>
+    {
+        JsonNode root = JsonNode.Parse(json)!;
+        edit(root);
+        return root.ToJsonString();
+    };
+
+    private static JsonArray Groups(JsonNode root, int map) => root["maps"]![map]!["groups"]!.AsArray();
+
+    private static JsonNode Enemy(JsonNode root, int map, int enemy) => Groups(root, map)[0]!["enemies"]![enemy]!;
+}
