@@ -1,0 +1,87 @@
+using System.Collections.Generic;
+using System.Linq;
+using Game.Combat;
+using Game.Content.Art;
+using Game.Content.Maps;
+using Game.Core;
+using Platform.Core;
+using Platform.Rendering;
+using Xunit;
+
+namespace Game.Tests.Level;
+
+public sealed class MapSettingsTests
+{
+    [Theory]
+    [InlineData(3, 2, 4, 0, "Map 05")] // last part played, win never recorded: move on first
+    [InlineData(3, 1, 3, 1, "Map 04")]
+    [InlineData(35, 0, 35, 0, "Map 30")] // past the map list: the thirtieth map
+    public void The_creation_step_builds_the_map_of_the_stored_level(int level, int checkPoint, int playedLevel, int playedCheckPoint, string map)
+    {
+        using var host = new LevelHost(level, checkPoint);
+
+        Assert.Equal((playedLevel, playedCheckPoint), (EconomicsInfo.CurrentLevel, EconomicsInfo.CheckPoint));
+        Assert.Equal(map + "(Clone)", host.Map.CreatedMap!.Name);
+        Assert.NotNull(GameObject.Find(MapSettings.PlayerName)!.GetComponentInChildren<Player>());
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(12, 1)]
+    [InlineData(35, 2)] // the table's last row decides the look past its end
+    public void The_environment_follows_the_rows_location(int level, int look)
+    {
+        using var host = new LevelHost(level, 0);
+        LocationLook expected = LocationLooks.Get(look);
+
+        Assert.Equal(expected.Fog, RenderSettings.Current.FogColor);
+        Assert.Same(MapDressing.HouseTextures()[look], MapDressing.Current.Houses.MainTexture);
+        Assert.Same(MapDressing.FieldTextures()[look], MapDressing.Current.Field.MainTexture);
+        Assert.Equal(expected.GroundColor, MapDressing.Current.Field.Color);
+        Assert.Same(MapDressing.SkyTextures()[look], MapDressing.Current.Sky.GetTexture(LookMaterials.TexProperty));
+    }
+
+    [Fact]
+    public void Counts_each_group_without_its_hostages_and_keeps_passed_counters()
+    {
+        using var host = new LevelHost(13, 1, static (data, _) =>
+        {
+            Template shipped = data.Level[13];
+            data.Level[13] = new Template(shipped.Name, root =>
+            {
+                shipped.Build(root);
+                root.Transform.Find("tb_left")!.GetComponentInChildren<NpcEnemy>()!.type = Npc.Type.Hostage;
+            });
+        });
+        int[] counter = GameMain.Instance!.EnemyCounter;
+        MapInfo info = MapContent.Load().maps[13];
+
+        Assert.Equal(info.groups.Select(g => g.enemies.Count).ToArray(), new[] { counter[0], counter[1] + 1, counter[2] });
+        Assert.All(host.Map.GroupEnemies(0), e => Assert.False(e.ActiveInHierarchy));
+        Assert.All(host.Map.GroupEnemies(1), e => Assert.NotEqual(Npc.Type.Hostage, e.GetComponent<NpcEnemy>()!.GetType()));
+    }
+
+    [Theory]
+    [InlineData(true, true, "Lottery stand")]
+    [InlineData(false, true, "Gun stand")]
+    [InlineData(false, false, null)]
+    public void The_seller_stand_goes_to_the_shop_point(bool lottery, bool gunShop, string? stand)
+    {
+        using var host = new LevelHost(2, 0, (data, levels) =>
+        {
+            data.Lottery = new Template("Lottery stand", static _ => { });
+            data.GunShop = new Template("Gun stand", static _ => { });
+            levels.levels[2].Lottery = lottery;
+            levels.levels[2].WeaponShop = gunShop;
+        });
+        Transform shop = host.Map.map!.Find(MapSettings.ShopPointName)!;
+
+        var names = new List<string>();
+        for (int i = 0; i < shop.ChildCount; i++)
+        {
+            names.Add(shop.GetChild(i).Name);
+        }
+
+        Assert.Equal(stand is null ? new string[0] : new[] { stand + "(Clone)" }, names);
+    }
+}
