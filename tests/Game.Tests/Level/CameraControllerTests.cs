@@ -92,21 +92,30 @@ public sealed class CameraControllerTests : System.IDisposable
         Assert.Equal(afterOne, target.LocalPosition);
     }
 
-    [Fact]
-    public void Nothing_moves_while_time_stands_still()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Nothing_moves_while_time_stands_still(bool glide)
     {
         var target = new GameObject("Cart").Transform;
         Time.TimeScale = 0f;
 
         // the first step of a routine runs at once, with the frame's elapsed time: let a frame of zero pass first
         _host.Step();
-        _controller.MoveCamera(CameraController.ShopPosition);
-        _controller.MoveTarget(new Vector3(0f, 10f, 0f), target, CameraMoveStatus.toContinue);
+        if (glide)
+        {
+            _controller.MoveTarget(new Vector3(0f, 10f, 0f), target, CameraMoveStatus.toContinue);
+        }
+        else
+        {
+            _controller.MoveCamera(CameraController.ShopPosition);
+        }
+
         _host.StepSeconds(1);
 
         Assert.Equal((s_positions[0], Vector3.Zero), (_cam.Body.FollowOffset, target.LocalPosition));
         Time.TimeScale = 1f;
-        _host.RunUntil(() => !_controller.IsCamMove && target.LocalPosition.Y > 9.9f, 5);
+        _host.RunUntil(() => !_controller.IsCamMove && (!glide || target.LocalPosition.Y > 9.9f), 5);
     }
 
     public void Dispose() => _host.Dispose();
