@@ -1,4 +1,5 @@
 using System;
+using System.Globalization;
 using App.AutoPlay;
 using App.Showcase;
 using Game.Content;
@@ -66,11 +67,11 @@ internal static class Program
             }
         }
 
-        AutoPlayer? bot = null;
+        AutoPlayPass? bot = null;
         if (options.AutoPlay)
         {
-            bot = new AutoPlayer();
-            host.AddPass(new AutoPlayPass(bot));
+            bot = new AutoPlayPass(new AutoPlayer());
+            host.AddPass(bot);
         }
 
         world.Scenes.LoadSceneNow(0);
@@ -79,7 +80,9 @@ internal static class Program
         Console.WriteLine(stats.ToString());
         if (bot is not null)
         {
-            Console.WriteLine($"autoplay: {bot.Starts} levels started, {bot.Wins} won, {bot.Losses} lost, {bot.Shots} shots");
+            AutoPlayer p = bot.Player;
+            Console.WriteLine($"autoplay: {p.Starts} levels started, {p.Wins} won, {p.Losses} lost, {p.Shots} shots");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame of play: {bot.FirstPlayFrameSeconds:0.00} s after launch"));
         }
 
         return options.ScreenshotPath is not null && !stats.ScreenshotSaved ? 1 : 0;
