@@ -12,6 +12,7 @@ internal sealed class BulletShuttle : Behaviour
     private Rigidbody? _body;
     private float _travelled;
 
+    /// <summary>In the parent's space, so the shuttle moves with whatever it is placed in.</summary>
     public Vector3 From { get; set; }
 
     public Vector3 To { get; set; }
@@ -30,6 +31,7 @@ internal sealed class BulletShuttle : Behaviour
 
         _travelled = (_travelled + (Speed * Time.DeltaTime)) % (2f * length);
         float t = _travelled <= length ? _travelled / length : 2f - (_travelled / length);
-        _body.MovePosition(Vector3.Lerp(From, To, Math.Clamp(t, 0f, 1f)));
+        Vector3 local = Vector3.Lerp(From, To, Math.Clamp(t, 0f, 1f));
+        _body.MovePosition(Transform.Parent is null ? local : Transform.Parent.TransformPoint(local));
     }
 }
