@@ -22,7 +22,7 @@ namespace Game.Combat;
 /// step, slows and reddens the reticle over a standing enemy, and fires on a tap.
 /// </summary>
 [ExecutionOrder(ExecutionOrders.Player)]
-public sealed class Player : Character
+public sealed class Player : Character, ILevelPlayer
 {
     public const float TargetSpeedMax = 5.5f;
     public const float SlowFactor = 2.5f;
@@ -71,6 +71,8 @@ public sealed class Player : Character
         {
             Instance = this;
         }
+
+        LevelLinks.Player ??= this;
     }
 
     protected override void Start()
