@@ -16,6 +16,7 @@ internal static class AppArguments
         new("--frames", "N", "run N frames, then quit (exit code 0)", static (o, v) => o.Frames = PositiveInt("--frames", v)),
         new("--screenshot", "PATH", "save the last frame as a PNG at PATH", static (o, v) => o.ScreenshotPath = NonEmpty("--screenshot", v)),
         new("--seed", "N", "seed the random source (default 1)", static (o, v) => o.Seed = AnyInt("--seed", v)),
+        new("--look", "N", "dress the showcase town in look N (0 desert, 1 snow, 2 evening)", static (o, v) => o.Look = LookIndex("--look", v)),
         new("--data-dir", "DIR", "keep stored settings in DIR (default: GAME_DATA_DIR, else the per-user data folder)", static (o, v) => o.DataDirectory = NonEmpty("--data-dir", v)),
         new("--help", null, "show this help", static (o, _) => o.Help = true),
     };
@@ -118,6 +119,13 @@ internal static class AppArguments
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
             ? n
             : throw new FormatException($"Option '{flag}' needs a whole number, not '{value}'.");
+
+    private static int LookIndex(string flag, string value)
+    {
+        int n = AnyInt(flag, value);
+        int count = Game.Content.Art.LocationLooks.All.Count;
+        return n >= 0 && n < count ? n : throw new FormatException($"Option '{flag}' needs a look from 0 to {count - 1}, not '{value}'.");
+    }
 
     private static string NonEmpty(string flag, string value) =>
         !string.IsNullOrWhiteSpace(value) ? value : throw new FormatException($"Option '{flag}' needs a non-empty value.");

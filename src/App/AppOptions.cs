@@ -10,6 +10,9 @@ internal sealed class AppOptions
 
     public int Seed { get; set; } = 1;
 
+    /// <summary>The showcase town's look (0: desert, 1: snow, 2: evening).</summary>
+    public int Look { get; set; }
+
     public string? DataDirectory { get; set; }
 
     public bool Help { get; set; }

@@ -3,6 +3,9 @@ using App.Showcase;
 using Platform.Core;
 using Platform.RaylibHost;
 using Platform.RaylibHost.Audio;
+using Platform.RaylibHost.Effects;
+using Platform.RaylibHost.Ui;
+using Platform.Storage;
 
 namespace App;
 
@@ -36,14 +39,18 @@ internal static class Program
 
         using var audio = new RaylibAudioPass();
         host.AddPass(audio);
+        using var effects = new EffectsPass();
+        host.AddPass(effects);
+        using var ui = new UiHostPass();
+        host.AddPass(ui);
         using var world = new World(new WorldOptions
         {
             Seed = options.Seed,
-            DataDirectory = options.DataDirectory,
+            DataDirectory = DataFolder.Resolve(options.DataDirectory),
             UrlOpener = new SystemUrlOpener(static line => Console.Error.WriteLine(line)),
         });
         world.MakeCurrent();
-        world.Scenes.AddToBuild(ShowcaseScene.Definition());
+        world.Scenes.AddToBuild(ShowcaseScene.Definition(options.Look));
         world.Scenes.LoadSceneNow(0);
 
         HostRunStats stats = host.Run(world);

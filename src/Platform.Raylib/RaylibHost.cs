@@ -138,6 +138,8 @@ public sealed class RaylibHost : IDisposable
         }
 
         world.RaiseApplicationQuit();
+        // what the quit hooks wrote would otherwise miss the last end-of-frame save
+        world.Settings.SaveIfChanged();
         return new HostRunStats(frames, Median(frameMs), renderer.Draws, screenshotSaved);
     }
 

@@ -25,6 +25,18 @@ public sealed class AppArgumentsTests
     }
 
     [Theory]
+    [InlineData("0", 0)]
+    [InlineData("2", 2)]
+    public void The_look_flag_picks_a_location_look(string value, int look)
+    {
+        AppOptions? o = AppArguments.Parse(new[] { "--look", value }, out string error);
+
+        Assert.NotNull(o);
+        Assert.Equal(string.Empty, error);
+        Assert.Equal(look, o.Look);
+    }
+
+    [Theory]
     [InlineData(new[] { "--fly" }, "--fly")]
     [InlineData(new[] { "frames" }, "frames")]
     [InlineData(new[] { "--frames", "ten" }, "--frames")]
@@ -32,6 +44,8 @@ public sealed class AppArgumentsTests
     [InlineData(new[] { "--frames" }, "--frames")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed")]
     [InlineData(new[] { "--help=yes" }, "--help")]
+    [InlineData(new[] { "--look", "3" }, "--look")]
+    [InlineData(new[] { "--look", "-1" }, "--look")]
     [InlineData(new[] { "--screenshot", "" }, "--screenshot")]
     public void Bad_flags_are_refused_with_a_message_naming_the_flag(string[] args, string named)
     {

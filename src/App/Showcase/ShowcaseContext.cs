@@ -9,6 +9,14 @@ internal sealed class ShowcaseContext
 {
     public Transform? Camera { get; set; }
 
+    /// <summary>Which location look the town wears.</summary>
+    public int Look { get; init; }
+
+    /// <summary>The look's shared materials, made by the atmosphere part.</summary>
+    public Game.Content.Art.LookMaterials? Materials { get; set; }
+
+    public Game.Content.Art.TownLayout? Town { get; set; }
+
     /// <summary>A named object drawing <paramref name="mesh"/> with <paramref name="material"/>.</summary>
     public GameObject AddPart(string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation, Vector3 scale, bool isStatic)
     {

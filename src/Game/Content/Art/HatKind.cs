@@ -1,0 +1,9 @@
+namespace Game.Content.Art;
+
+public enum HatKind
+{
+    None,
+    Cowboy,
+    Flat,
+    Wide,
+}

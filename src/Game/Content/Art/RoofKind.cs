@@ -1,0 +1,7 @@
+namespace Game.Content.Art;
+
+public enum RoofKind
+{
+    Flat,
+    Gabled,
+}

@@ -1,0 +1,8 @@
+namespace Game.Content.Art;
+
+public enum SuitPattern
+{
+    Plain,
+    Plaid,
+    Stripes,
+}

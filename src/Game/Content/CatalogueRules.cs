@@ -1,0 +1,157 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using Game.Core;
+using Game.Progress;
+
+namespace Game.Content;
+
+// What the rest of the game assumes of the catalogue. Asset names double as stored-settings keys, so they must
+// be unique and must not shadow any fixed key.
+internal static class CatalogueRules
+{
+    public const int WeaponGroups = 3;
+    public const int MinVariants = 3;
+    public const int MaxVariants = 9;
+    public const int MinSuits = 6;
+    public const int MaxSuits = 9;
+
+    private static readonly string[] s_groupNames = ["pistols", "automatics", "shotguns"];
+
+    public static void Check(Equipments equip, RuleReport errors)
+    {
+        var names = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (equip.Gun.Length != WeaponGroups)
+        {
+            errors.Fail("$.Gun", $"has {equip.Gun.Length} groups; the catalogue needs {WeaponGroups} (pistols, automatics, shotguns)");
+        }
+
+        for (int g = 0; g < equip.Gun.Length; g++)
+        {
+            WeaponInfo[] variants = equip.Gun[g].Params;
+            string group = Path($"$.Gun[{g}].Params");
+            if (variants.Length < MinVariants || variants.Length > MaxVariants)
+            {
+                string what = g < s_groupNames.Length ? s_groupNames[g] : "variants";
+                errors.Fail(group, $"has {variants.Length} {what}; a group has {MinVariants} to {MaxVariants} variants");
+            }
+
+            for (int i = 0; i < variants.Length; i++)
+            {
+                WeaponInfo w = variants[i];
+                var record = new Record(errors, Path($"{group}[{i}]"), w.assetName);
+                CheckName(record, names);
+                record.NotEmpty("Name", w.Name);
+                record.NotEmpty("Icon", w.Icon);
+                record.NotEmpty("model", w.model);
+                record.NotEmpty("clipShot", w.clipShot);
+                record.NotEmpty("clipReload", w.clipReload);
+            }
+        }
+
+        if (equip.Suit.Length < MinSuits || equip.Suit.Length > MaxSuits)
+        {
+            errors.Fail("$.Suit", $"has {equip.Suit.Length} suits; the catalogue has {MinSuits} to {MaxSuits}");
+        }
+
+        for (int i = 0; i < equip.Suit.Length; i++)
+        {
+            ClothInfo s = equip.Suit[i];
+            var record = new Record(errors, Path($"$.Suit[{i}]"), s.assetName);
+            CheckName(record, names);
+            record.NotEmpty("Name", s.Name);
+            record.NotEmpty("Icon", s.Icon);
+            record.NotEmpty("Tex", s.Tex);
+            record.Slots("Bracelet", s.Bracelet.Length, Equipments.FigureBraceletSlots);
+            record.Slots("Armband", s.Armband.Length, Equipments.FigureArmbandSlots);
+        }
+
+        if (equip.Boss.Length == 0)
+        {
+            errors.Fail("$.Boss", "has no boss look; the boss set-up needs at least one");
+        }
+
+        for (int i = 0; i < equip.Boss.Length; i++)
+        {
+            BossInfo b = equip.Boss[i];
+            var record = new Record(errors, Path($"$.Boss[{i}]"), b.assetName);
+            CheckName(record, names);
+            if (b.Health < 1)
+            {
+                record.Fail("Health", $"Health is {b.Health}; a boss has at least 1");
+            }
+
+            record.NotEmpty("tex", b.tex);
+            record.Slots("Bracelet", b.Bracelet.Length, Equipments.FigureBraceletSlots);
+            record.Slots("Armband", b.Armband.Length, Equipments.FigureArmbandSlots);
+        }
+    }
+
+    /// <summary>Sets each record's group and index from its position, so they cannot disagree with it.</summary>
+    public static void Number(Equipments equip)
+    {
+        for (int g = 0; g < equip.Gun.Length; g++)
+        {
+            WeaponInfo[] variants = equip.Gun[g].Params;
+            for (int i = 0; i < variants.Length; i++)
+            {
+                variants[i].type = g;
+                variants[i].index = i;
+            }
+        }
+
+        for (int i = 0; i < equip.Suit.Length; i++)
+        {
+            equip.Suit[i].index = i;
+        }
+    }
+
+    private static void CheckName(Record record, Dictionary<string, string> names)
+    {
+        string assetName = record.AssetName;
+        if (string.IsNullOrWhiteSpace(assetName))
+        {
+            record.Fail("assetName", "assetName is empty; ownership is stored under it");
+            return;
+        }
+
+        if (StoredKeys.IsFixed(assetName))
+        {
+            record.Fail("assetName", $"'{assetName}' is a fixed stored-settings key; ownership would overwrite it");
+        }
+
+        if (names.TryGetValue(assetName, out string? first))
+        {
+            record.Fail("assetName", $"'{assetName}' is already the asset name of {first}; asset names are unique");
+        }
+        else
+        {
+            names.Add(assetName, record.Path);
+        }
+    }
+
+    private static string Path(FormattableString path) => path.ToString(CultureInfo.InvariantCulture);
+
+    // One record: errors name its JSON path, the field, and the asset by name.
+    private readonly record struct Record(RuleReport Errors, string Path, string AssetName)
+    {
+        public void Fail(string field, string message) =>
+            Errors.Fail(Path + "." + field, string.IsNullOrWhiteSpace(AssetName) ? message : AssetName + ": " + message);
+
+        public void NotEmpty(string field, string value)
+        {
+            if (string.IsNullOrWhiteSpace(value))
+            {
+                Fail(field, $"{field} is empty");
+            }
+        }
+
+        public void Slots(string field, int count, int slots)
+        {
+            if (count < slots)
+            {
+                Fail(field, $"{field} has {count} entries; the figure has {slots} slots to dress");
+            }
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using System.Text.Json.Serialization;
+
+namespace Game.Audio;
+
+// Strict on purpose: a misspelt member or an unknown kind in the data file is an error, not a silent default.
+[JsonSourceGenerationOptions(
+    IncludeFields = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    RespectNullableAnnotations = true,
+    RespectRequiredConstructorParameters = true,
+    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+    UseStringEnumConverter = true)]
+[JsonSerializable(typeof(SoundTableFile))]
+internal sealed partial class SoundJsonContext : JsonSerializerContext
+{
+}

@@ -1,0 +1,16 @@
+using System.Text.Json.Serialization;
+
+namespace Game.Audio;
+
+/// <summary>The shot and reload clips of one weapon group, by recipe id.</summary>
+public sealed class WeaponClipsRecord
+{
+    /// <summary>A label for readers of the file (pistols, automatics, shotguns).</summary>
+    public string group = string.Empty;
+
+    [JsonRequired]
+    public string shot = string.Empty;
+
+    [JsonRequired]
+    public string reload = string.Empty;
+}

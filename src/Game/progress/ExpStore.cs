@@ -1,0 +1,68 @@
+using System;
+using Game.Core;
+using Platform.Core;
+using Platform.Storage;
+
+namespace Game.Progress;
+
+/// <summary>Experience towards the next suit (100 points each) and the user level, kept in the stored settings.</summary>
+public sealed class ExpStore : Behaviour, IExp
+{
+    public const string EXP_KEY = "Exp";
+    public const string EXP_LEVEL = "ExpLevel";
+    public const int EXP_PER_REWARD = 100;
+
+    private readonly CallbackList onExpChange = new();
+
+    public int exp
+    {
+        get => StoredSettings.GetInt(EXP_KEY, 0);
+        set
+        {
+            StoredSettings.SetInt(EXP_KEY, value);
+            onExpChange.Invoke();
+        }
+    }
+
+    /// <summary>1 plus the rewards completed; no listeners are told.</summary>
+    public int userLevel
+    {
+        get => StoredSettings.GetInt(EXP_LEVEL, 1);
+        set => StoredSettings.SetInt(EXP_LEVEL, value);
+    }
+
+    /// <summary>At most one reward per call: 230 points leave 130, and the next addition completes the next.</summary>
+    public bool AddExp(int count)
+    {
+        exp += Math.Abs(count);
+        if (exp < EXP_PER_REWARD)
+        {
+            return false;
+        }
+
+        userLevel++;
+        exp -= EXP_PER_REWARD;
+        return true;
+    }
+
+    public void DecExp(int count)
+    {
+        int c = Math.Abs(count);
+        int points = exp;
+        if (points >= c)
+        {
+            exp = points - c;
+        }
+    }
+
+    public int GetExp() => exp;
+
+    public int GetUserLevel() => userLevel;
+
+    public void AddExpListener(Action onExpChange) => this.onExpChange.Add(onExpChange);
+
+    public void RemoveExpListener(Action onExpChange) => this.onExpChange.Remove(onExpChange);
+
+    /// <summary>Hook for a test button.</summary>
+    public void AddTest() => AddExp(14);
+}

@@ -1,0 +1,118 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Platform.UI;
+
+namespace Platform.RaylibHost.Ui;
+
+/// <summary>
+/// The fonts texts are drawn with, in order: each character comes from the first font that has it. Measures texts
+/// from the fonts' own advance tables, so layout matches drawing and needs no GPU.
+/// </summary>
+public sealed class FontChain : ITextMeasurer
+{
+    /// <summary>Debian font packages (fonts-dejavu-core, fonts-noto-core, fonts-noto-cjk) covering Latin, Cyrillic, Greek, Hebrew, Arabic, Devanagari, Thai and CJK.</summary>
+    public static readonly string[] DefaultPaths =
+    {
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSansArabic-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSansHebrew-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSansDevanagari-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSansThai-Regular.ttf",
+        "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
+    };
+
+    private readonly List<FontFile> _fonts = new();
+    private readonly Dictionary<int, int> _fontFor = new();
+    private readonly float _lineFactor = 1.2f;
+
+    public FontChain(IReadOnlyList<string> paths, List<string>? problems = null)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        for (int i = 0; i < paths.Count; i++)
+        {
+            if (!File.Exists(paths[i]))
+            {
+                continue;
+            }
+
+            try
+            {
+                _fonts.Add(FontFile.Load(paths[i]));
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException)
+            {
+                problems?.Add($"Font '{paths[i]}' skipped: {e.Message}");
+            }
+        }
+
+        if (_fonts.Count > 0)
+        {
+            FontFile first = _fonts[0];
+            _lineFactor = (first.Ascent - first.Descent + first.LineGap) / first.UnitsPerSize;
+        }
+    }
+
+    public int Count => _fonts.Count;
+
+    internal FontFile this[int index] => _fonts[index];
+
+    /// <summary>Index of the first font that has the character; -1 when none has it.</summary>
+    public int FontFor(int codepoint)
+    {
+        if (!_fontFor.TryGetValue(codepoint, out int font))
+        {
+            font = -1;
+            for (int i = 0; i < _fonts.Count; i++)
+            {
+                if (_fonts[i].Has(codepoint))
+                {
+                    font = i;
+                    break;
+                }
+            }
+
+            _fontFor.Add(codepoint, font);
+        }
+
+        return font;
+    }
+
+    /// <summary>Advance of one character at a size (the ascent-to-descent height), in the size's units.</summary>
+    public float Advance(int codepoint, float size)
+    {
+        int font = FontFor(codepoint);
+        if (font < 0)
+        {
+            // no font has it: keep a gap of about one character
+            return _fonts.Count == 0 ? size * HeadlessTextMeasurer.AdvanceFactor : size * 0.5f;
+        }
+
+        FontFile f = _fonts[font];
+        return f.Advance(codepoint) * size / f.UnitsPerSize;
+    }
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        float width = 0f;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length)
+            {
+                cp = char.ConvertToUtf32(text[i], text[i + 1]);
+                i++;
+            }
+
+            width += Advance(cp, fontSize);
+        }
+
+        return width;
+    }
+
+    public float LineHeight(float fontSize) => fontSize * _lineFactor;
+
+    /// <summary>Where the baseline sits below the top of a line of this font, as a share of the size.</summary>
+    internal float AscentShare(int font) => font < 0 || font >= _fonts.Count ? 0.8f : _fonts[font].Ascent / _fonts[font].UnitsPerSize;
+}

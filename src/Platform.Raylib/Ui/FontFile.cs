@@ -1,0 +1,249 @@
+using System;
+using System.Buffers.Binary;
+using System.Collections.Generic;
+using System.IO;
+
+namespace Platform.RaylibHost.Ui;
+
+/// <summary>
+/// The parts of a TrueType/OpenType file the text renderer needs without a GPU: which characters it has (cmap),
+/// their advances (hmtx) and its vertical metrics (hhea). A collection (.ttc) is reduced to its first font, written
+/// out as a plain font file, because the rasteriser reads single fonts only.
+/// </summary>
+internal sealed class FontFile
+{
+    private readonly byte[] _data;
+    private readonly int _cmapSubtable;
+    private readonly int _cmapFormat;
+    private readonly int _hmtx;
+    private readonly int _metricCount;
+    private readonly Dictionary<int, int> _glyphCache = new();
+
+    private FontFile(string path, byte[] data)
+    {
+        Path = path;
+        _data = data;
+        int hhea = Table("hhea");
+        int cmap = Table("cmap");
+        _hmtx = Table("hmtx");
+        if (hhea < 0 || cmap < 0 || _hmtx < 0)
+        {
+            throw new InvalidDataException($"Font '{path}' lacks a cmap, hhea or hmtx table.");
+        }
+
+        Ascent = I16(hhea + 4);
+        Descent = I16(hhea + 6);
+        LineGap = I16(hhea + 8);
+        _metricCount = U16(hhea + 34);
+        (_cmapSubtable, _cmapFormat) = PickCmap(cmap);
+        if (_cmapSubtable < 0)
+        {
+            throw new InvalidDataException($"Font '{path}' has no Unicode cmap of format 4 or 12.");
+        }
+    }
+
+    public string Path { get; }
+
+    /// <summary>A plain single-font file (the first font of a collection).</summary>
+    public byte[] Data => _data;
+
+    public int Ascent { get; }
+
+    public int Descent { get; }
+
+    public int LineGap { get; }
+
+    /// <summary>Font units per pixel of the rasteriser's size, which is the ascent-to-descent height.</summary>
+    public float UnitsPerSize => Ascent - Descent;
+
+    public static FontFile Load(string path)
+    {
+        byte[] bytes = File.ReadAllBytes(path);
+        if (bytes.Length >= 12 && bytes[0] == 't' && bytes[1] == 't' && bytes[2] == 'c' && bytes[3] == 'f')
+        {
+            int first = (int)BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(12));
+            bytes = ExtractFont(bytes, first, path);
+        }
+
+        return new FontFile(path, bytes);
+    }
+
+    public bool Has(int codepoint) => GlyphIndex(codepoint) > 0;
+
+    public int GlyphIndex(int codepoint)
+    {
+        if (!_glyphCache.TryGetValue(codepoint, out int glyph))
+        {
+            glyph = _cmapFormat == 12 ? Lookup12(codepoint) : Lookup4(codepoint);
+            _glyphCache.Add(codepoint, glyph);
+        }
+
+        return glyph;
+    }
+
+    /// <summary>Advance of a character in font units.</summary>
+    public int Advance(int codepoint)
+    {
+        int glyph = GlyphIndex(codepoint);
+        int metric = Math.Min(glyph, _metricCount - 1);
+        return U16(_hmtx + (metric * 4));
+    }
+
+    private int Table(string tag)
+    {
+        int count = U16(4);
+        for (int i = 0; i < count; i++)
+        {
+            int rec = 12 + (i * 16);
+            if (_data[rec] == tag[0] && _data[rec + 1] == tag[1] && _data[rec + 2] == tag[2] && _data[rec + 3] == tag[3])
+            {
+                return (int)U32(rec + 8);
+            }
+        }
+
+        return -1;
+    }
+
+    private (int Offset, int Format) PickCmap(int cmap)
+    {
+        int count = U16(cmap + 2);
+        int best = -1;
+        int bestFormat = 0;
+        for (int i = 0; i < count; i++)
+        {
+            int rec = cmap + 4 + (i * 8);
+            int platform = U16(rec);
+            int encoding = U16(rec + 2);
+            int sub = cmap + (int)U32(rec + 4);
+            int format = U16(sub);
+            bool unicode = platform == 0 || (platform == 3 && (encoding == 1 || encoding == 10));
+            if (!unicode || (format != 4 && format != 12))
+            {
+                continue;
+            }
+
+            // the full-range table wins over the basic-plane one
+            if (best < 0 || (format == 12 && bestFormat != 12))
+            {
+                best = sub;
+                bestFormat = format;
+            }
+        }
+
+        return (best, bestFormat);
+    }
+
+    private int Lookup4(int cp)
+    {
+        if (cp > 0xFFFF)
+        {
+            return 0;
+        }
+
+        int t = _cmapSubtable;
+        int segCount = U16(t + 6) / 2;
+        int ends = t + 14;
+        int starts = ends + (segCount * 2) + 2;
+        int deltas = starts + (segCount * 2);
+        int ranges = deltas + (segCount * 2);
+        int lo = 0;
+        int hi = segCount - 1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (U16(ends + (mid * 2)) < cp)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        int start = U16(starts + (lo * 2));
+        if (cp < start || cp > U16(ends + (lo * 2)))
+        {
+            return 0;
+        }
+
+        int delta = I16(deltas + (lo * 2));
+        int rangeOffset = U16(ranges + (lo * 2));
+        if (rangeOffset == 0)
+        {
+            return (cp + delta) & 0xFFFF;
+        }
+
+        int glyphAt = ranges + (lo * 2) + rangeOffset + ((cp - start) * 2);
+        int glyph = U16(glyphAt);
+        return glyph == 0 ? 0 : (glyph + delta) & 0xFFFF;
+    }
+
+    private int Lookup12(int cp)
+    {
+        int t = _cmapSubtable;
+        int groups = (int)U32(t + 12);
+        int lo = 0;
+        int hi = groups - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            int g = t + 16 + (mid * 12);
+            uint start = U32(g);
+            uint end = U32(g + 4);
+            if (cp < start)
+            {
+                hi = mid - 1;
+            }
+            else if (cp > end)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                return (int)(U32(g + 8) + (uint)(cp - start));
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>Copies one font of a collection into a file of its own, its tables re-packed after a new directory.</summary>
+    private static byte[] ExtractFont(byte[] ttc, int offset, string path)
+    {
+        int count = BinaryPrimitives.ReadUInt16BigEndian(ttc.AsSpan(offset + 4));
+        if (count <= 0 || count > 200)
+        {
+            throw new InvalidDataException($"Font collection '{path}': bad table count {count}.");
+        }
+
+        int header = 12 + (16 * count);
+        long total = header;
+        for (int i = 0; i < count; i++)
+        {
+            total += (BinaryPrimitives.ReadUInt32BigEndian(ttc.AsSpan(offset + 12 + (i * 16) + 12)) + 3) & ~3u;
+        }
+
+        var output = new byte[total];
+        Array.Copy(ttc, offset, output, 0, 12);
+        int cursor = header;
+        for (int i = 0; i < count; i++)
+        {
+            int rec = offset + 12 + (i * 16);
+            int tableOffset = (int)BinaryPrimitives.ReadUInt32BigEndian(ttc.AsSpan(rec + 8));
+            int length = (int)BinaryPrimitives.ReadUInt32BigEndian(ttc.AsSpan(rec + 12));
+            Array.Copy(ttc, rec, output, 12 + (i * 16), 16);
+            BinaryPrimitives.WriteUInt32BigEndian(output.AsSpan(12 + (i * 16) + 8), (uint)cursor);
+            Array.Copy(ttc, tableOffset, output, cursor, length);
+            cursor += (length + 3) & ~3;
+        }
+
+        return output;
+    }
+
+    private int U16(int at) => BinaryPrimitives.ReadUInt16BigEndian(_data.AsSpan(at));
+
+    private short I16(int at) => BinaryPrimitives.ReadInt16BigEndian(_data.AsSpan(at));
+
+    private uint U32(int at) => BinaryPrimitives.ReadUInt32BigEndian(_data.AsSpan(at));
+}

@@ -1,0 +1,497 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Platform.Core;
+using Platform.Device;
+using Platform.UI;
+using Raylib_cs;
+using PColor = Platform.Rendering.Color;
+using PTexture = Platform.Rendering.Texture2D;
+using RColor = Raylib_cs.Color;
+using Image = Platform.UI.Image;
+using RImage = Raylib_cs.Image;
+
+namespace Platform.RaylibHost.Ui;
+
+/// <summary>
+/// Draws every enabled canvas over the 3D view, in the UI's draw order: images (plain, 9-sliced, filled, radial)
+/// and texts, each with its shadow and outline as offset copies underneath. Texts are drawn character by
+/// character in the order given (never reordered), each from the first font of the chain that has it; the chain
+/// also becomes the UI's text measurer so layout matches what is drawn. Textures are uploaded once and again only
+/// when their version changes.
+/// </summary>
+public sealed unsafe class UiHostPass : IHostPass, IDisposable
+{
+    public const string NoFontMessage = "No font files found: texts use the built-in font (Latin only).";
+
+    private static readonly Vector2[] s_outlineDirections = { new(1, 1), new(-1, 1), new(1, -1), new(-1, -1) };
+
+    private readonly FontChain _chain;
+    private readonly List<string> _fontProblems = new();
+    private readonly Dictionary<int, Uploaded> _textures = new();
+    private GlyphAtlases? _atlases;
+    private Texture2D _white;
+    private bool _started;
+
+    public UiHostPass(IReadOnlyList<string>? fontPaths = null)
+    {
+        _chain = new FontChain(fontPaths ?? FontChain.DefaultPaths, _fontProblems);
+    }
+
+    public int Order => 100;
+
+    /// <summary>The fonts in use (empty when none was found).</summary>
+    public FontChain Fonts => _chain;
+
+    public void Run(World world, HostStage stage)
+    {
+        if (stage != HostStage.Screen2D)
+        {
+            return;
+        }
+
+        UiSystem? ui = world.ServiceIfCreated<UiSystem>();
+        if (!_started)
+        {
+            Start(world);
+        }
+
+        if (ui is null)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(ui.Measurer, _chain))
+        {
+            // texts laid out with the stand-in measurer are laid out again with the real fonts
+            ui.Measurer = _chain;
+            ui.UpdateLayout();
+        }
+
+        ReadOnlySpan<UiNode> nodes = ui.Nodes;
+        WantCharacters(nodes);
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            Graphic? g = nodes[i].Graphic;
+            if (g is null || !g.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (g is Image image)
+            {
+                DrawWithEffects(image, ui);
+            }
+            else if (g is Label label)
+            {
+                DrawWithEffects(label, ui);
+            }
+        }
+    }
+
+    private void Start(World world)
+    {
+        _started = true;
+        for (int i = 0; i < _fontProblems.Count; i++)
+        {
+            world.Log.Write(LogLevel.Warning, _fontProblems[i]);
+        }
+
+        if (_chain.Count == 0)
+        {
+            world.Log.Write(LogLevel.Warning, NoFontMessage);
+        }
+        else
+        {
+            _atlases = new GlyphAtlases(_chain);
+        }
+
+        RImage img = Raylib.GenImageColor(1, 1, RColor.White);
+        _white = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+    }
+
+    private void WantCharacters(ReadOnlySpan<UiNode> nodes)
+    {
+        if (_atlases is null)
+        {
+            return;
+        }
+
+        // every character of the frame is asked for before any is drawn, so an atlas is rebuilt at most once a frame
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            if (nodes[i].Graphic is Label label)
+            {
+                string text = label.Layout.DisplayText;
+                for (int c = 0; c < text.Length; c++)
+                {
+                    int cp = CodepointAt(text, ref c);
+                    _atlases.Want(_chain.FontFor(cp), cp);
+                }
+            }
+        }
+    }
+
+    private void DrawWithEffects(Graphic g, UiSystem ui)
+    {
+        PColor color = g.DrawColor;
+        if (color.A <= 0.001f)
+        {
+            return;
+        }
+
+        float scale = CanvasScale(g, ui);
+        if (g.Shadow is { Enabled: true } shadow)
+        {
+            Vector2 d = shadow.EffectDistance * scale;
+            DrawGraphic(g, EffectColor(shadow, color), new Vector2(d.X, -d.Y));
+        }
+
+        if (g.Outline is { Enabled: true } outline)
+        {
+            PColor c = EffectColor(outline, color);
+            Vector2 d = outline.EffectDistance * scale;
+            for (int k = 0; k < s_outlineDirections.Length; k++)
+            {
+                DrawGraphic(g, c, s_outlineDirections[k] * d);
+            }
+        }
+
+        DrawGraphic(g, color, Vector2.Zero);
+    }
+
+    private static PColor EffectColor(Shadow effect, PColor graphic)
+    {
+        PColor c = effect.EffectColor;
+        return effect.UseGraphicAlpha ? c with { A = c.A * graphic.A } : c;
+    }
+
+    private static float CanvasScale(Graphic g, UiSystem ui)
+    {
+        Matrix3x2 m = g.RectTransform.LocalToWindow;
+        return new Vector2(m.M21, m.M22).Length();
+    }
+
+    private void DrawGraphic(Graphic g, PColor color, Vector2 offset)
+    {
+        Matrix3x2 m = g.RectTransform.LocalToWindow * Matrix3x2.CreateTranslation(offset);
+        if (g is Image image)
+        {
+            DrawImage(image, m, ToRaylib(color));
+        }
+        else if (g is Label label)
+        {
+            DrawLabel(label, m, color);
+        }
+    }
+
+    private void DrawImage(Image image, Matrix3x2 m, RColor tint)
+    {
+        Sprite? sprite = image.Sprite;
+        Texture2D tex = sprite is null ? _white : TextureOf(sprite.Texture);
+        UiRect src = sprite?.Region ?? new UiRect(0, 0, 1, 1);
+        UiRect dst = image.DrawRect;
+        switch (image.Type)
+        {
+            case ImageType.Sliced when sprite is not null && sprite.HasBorder:
+                DrawSliced(tex, src, sprite.Border, dst, m, tint);
+                break;
+            case ImageType.Filled:
+                DrawFilled(image, tex, src, dst, m, tint);
+                break;
+            default:
+                DrawQuad(tex, src, dst, m, tint);
+                break;
+        }
+    }
+
+    private static void DrawFilled(Image image, Texture2D tex, UiRect src, UiRect dst, Matrix3x2 m, RColor tint)
+    {
+        float a = image.FillAmount;
+        if (a <= 0f)
+        {
+            return;
+        }
+
+        bool rev = image.FillReversed;
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+            {
+                float w = dst.Width * a;
+                float sw = src.Width * a;
+                UiRect d = rev ? dst with { X = dst.X + dst.Width - w, Width = w } : dst with { Width = w };
+                UiRect s = rev ? src with { X = src.X + src.Width - sw, Width = sw } : src with { Width = sw };
+                DrawQuad(tex, s, d, m, tint);
+                break;
+            }
+
+            case FillMethod.Vertical:
+            {
+                float h = dst.Height * a;
+                float sh = src.Height * a;
+                // local y is up, texture rows go down
+                UiRect d = rev ? dst with { Y = dst.Y + dst.Height - h, Height = h } : dst with { Height = h };
+                UiRect s = rev ? src with { Height = sh } : src with { Y = src.Y + src.Height - sh, Height = sh };
+                DrawQuad(tex, s, d, m, tint);
+                break;
+            }
+
+            default:
+                DrawRadial(tex, src, dst, m, tint, a, !rev);
+                break;
+        }
+    }
+
+    private static void DrawRadial(Texture2D tex, UiRect src, UiRect dst, Matrix3x2 m, RColor tint, float amount, bool clockwise)
+    {
+        const int Segments = 48;
+        int count = Math.Max(1, (int)MathF.Ceiling(Segments * amount));
+        Vector2 centre = dst.Center;
+        // a new draw mode resets the batch's texture, so the texture is set after Begin
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Vector2 prev = Edge(0f);
+        for (int i = 1; i <= count; i++)
+        {
+            Vector2 next = Edge(MathF.Min(i / (float)Segments, amount));
+            Vertex(centre);
+            // window y is down: emit counter-clockwise on screen for the default cull order
+            if (clockwise)
+            {
+                Vertex(next);
+                Vertex(prev);
+            }
+            else
+            {
+                Vertex(prev);
+                Vertex(next);
+            }
+
+            prev = next;
+        }
+
+        Rlgl.SetTexture(0);
+        Rlgl.End();
+
+        Vector2 Edge(float t)
+        {
+            // from twelve o'clock, around the rectangle
+            float angle = (MathF.PI * 0.5f) - ((clockwise ? 1f : -1f) * t * MathF.PI * 2f);
+            var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            float half = MathF.Max(dst.Width, dst.Height);
+            float k = MathF.Min(Math.Abs(dir.X) > 1e-6f ? dst.Width * 0.5f / MathF.Abs(dir.X) : float.MaxValue, Math.Abs(dir.Y) > 1e-6f ? dst.Height * 0.5f / MathF.Abs(dir.Y) : float.MaxValue);
+            return centre + (dir * MathF.Min(k, half));
+        }
+
+        void Vertex(Vector2 local)
+        {
+            float u = (local.X - dst.X) / dst.Width;
+            float v = 1f - ((local.Y - dst.Y) / dst.Height);
+            Rlgl.TexCoord2f((src.X + (u * src.Width)) / tex.Width, (src.Y + (v * src.Height)) / tex.Height);
+            Vector2 w = Vector2.Transform(local, m);
+            Rlgl.Vertex2f(w.X, w.Y);
+        }
+    }
+
+    private static void DrawSliced(Texture2D tex, UiRect src, Vector4 border, UiRect dst, Matrix3x2 m, RColor tint)
+    {
+        // corners keep their size in canvas units, shrunk together when the rectangle is smaller than they are
+        float l = border.X, b = border.Y, r = border.Z, t = border.W;
+        float fit = MathF.Min(1f, MathF.Min(dst.Width / MathF.Max(l + r, 1e-3f), dst.Height / MathF.Max(b + t, 1e-3f)));
+        Span<float> dx = stackalloc float[] { dst.X, dst.X + (l * fit), dst.X + dst.Width - (r * fit), dst.X + dst.Width };
+        Span<float> dy = stackalloc float[] { dst.Y + dst.Height, dst.Y + dst.Height - (t * fit), dst.Y + (b * fit), dst.Y };
+        Span<float> sx = stackalloc float[] { src.X, src.X + l, src.X + src.Width - r, src.X + src.Width };
+        Span<float> sy = stackalloc float[] { src.Y, src.Y + t, src.Y + src.Height - b, src.Y + src.Height };
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                float w = dx[col + 1] - dx[col];
+                float h = dy[row] - dy[row + 1];
+                if (w <= 0 || h <= 0)
+                {
+                    continue;
+                }
+
+                DrawQuad(tex, new UiRect(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]), new UiRect(dx[col], dy[row + 1], w, h), m, tint);
+            }
+        }
+    }
+
+    /// <summary>Draws a source rectangle (texture pixels) over a local rectangle (y up) placed by a local-to-window matrix.</summary>
+    private static void DrawQuad(Texture2D tex, UiRect src, UiRect local, Matrix3x2 m, RColor tint)
+    {
+        Vector2 topLeft = Vector2.Transform(new Vector2(local.X, local.Y + local.Height), m);
+        float w = new Vector2(m.M11, m.M12).Length() * local.Width;
+        float h = new Vector2(m.M21, m.M22).Length() * local.Height;
+        float degrees = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
+        Raylib.DrawTexturePro(tex, new Rectangle(src.X, src.Y, src.Width, src.Height), new Rectangle(topLeft.X, topLeft.Y, w, h), Vector2.Zero, degrees, tint);
+    }
+
+    private void DrawLabel(Label label, Matrix3x2 m, PColor color)
+    {
+        TextLayout layout = label.Layout;
+        if (layout.Lines.Count == 0)
+        {
+            return;
+        }
+
+        UiRect rect = label.RectTransform.Rect;
+        float size = label.FontSize;
+        float pixels = size * new Vector2(m.M21, m.M22).Length();
+        int sizeIndex = GlyphAtlases.SizeIndexFor(pixels);
+        int align = (int)label.Alignment;
+        float hx = (align % 3) * 0.5f;
+        int vertical = align / 3;
+        float total = layout.Height;
+        float top = vertical == 0 ? rect.Y + rect.Height : vertical == 1 ? rect.Center.Y + (total * 0.5f) : rect.Y + total;
+        float baseShare = _chain.AscentShare(0);
+        string text = layout.DisplayText;
+        IReadOnlyList<TextRun> runs = layout.Runs;
+        int run = 0;
+
+        for (int li = 0; li < layout.Lines.Count; li++)
+        {
+            TextLine line = layout.Lines[li];
+            float lineTop = top - (li * layout.LineHeight);
+            float baseline = lineTop - ((layout.LineHeight - size) * 0.5f) - (baseShare * size);
+            float pen = rect.X + ((rect.Width - line.Width) * hx);
+            int end = line.Start + line.Length;
+            for (int c = line.Start; c < end; c++)
+            {
+                int at = c;
+                int cp = CodepointAt(text, ref c);
+                while (run < runs.Count - 1 && at >= runs[run].Start + runs[run].Length)
+                {
+                    run++;
+                }
+
+                PColor glyphColor = color;
+                if (runs.Count > 0 && runs[run].HasColor)
+                {
+                    // a tag colour replaces the label's colour but keeps its fading
+                    PColor tag = runs[run].Color;
+                    glyphColor = tag with { A = tag.A * color.A };
+                }
+
+                pen += DrawGlyph(cp, pen, baseline, size, sizeIndex, m, ToRaylib(glyphColor));
+            }
+        }
+    }
+
+    /// <summary>Draws one character with its left at <paramref name="pen"/> on <paramref name="baseline"/> (local, y up); returns its advance.</summary>
+    private float DrawGlyph(int cp, float pen, float baseline, float size, int sizeIndex, Matrix3x2 m, RColor tint)
+    {
+        float advance = _chain.Advance(cp, size);
+        if (cp == ' ' || cp == '\t')
+        {
+            return advance;
+        }
+
+        Font font;
+        int index;
+        float ascentShare;
+        if (_atlases is null)
+        {
+            font = Raylib.GetFontDefault();
+            index = Raylib.GetGlyphIndex(font, cp);
+            ascentShare = 0.8f;
+        }
+        else
+        {
+            int f = _chain.FontFor(cp);
+            if (f < 0)
+            {
+                return advance;
+            }
+
+            GlyphAtlases.Atlas atlas = _atlases.Get(f, sizeIndex);
+            if (!atlas.TryGlyph(cp, out index))
+            {
+                return advance;
+            }
+
+            font = atlas.Font;
+            ascentShare = _chain.AscentShare(f);
+        }
+
+        GlyphInfo info = font.Glyphs[index];
+        Rectangle rec = font.Recs[index];
+        float k = size / font.BaseSize;     // canvas units per atlas pixel
+        float pad = font.GlyphPadding;
+        float lineTop = baseline + (ascentShare * size);
+        var src = new UiRect(rec.X - pad, rec.Y - pad, rec.Width + (2 * pad), rec.Height + (2 * pad));
+        float x = pen + ((info.OffsetX - pad) * k);
+        float yTop = lineTop - ((info.OffsetY - pad) * k);
+        float h = src.Height * k;
+        DrawQuad(font.Texture, src, new UiRect(x, yTop - h, src.Width * k, h), m, tint);
+        return _atlases is null ? (info.AdvanceX > 0 ? info.AdvanceX : rec.Width) * k : advance;
+    }
+
+    private Texture2D TextureOf(PTexture texture)
+    {
+        if (_textures.TryGetValue(texture.Id, out Uploaded up))
+        {
+            if (up.Version == texture.Version)
+            {
+                return up.Texture;
+            }
+
+            fixed (Platform.Rendering.Color32* px = texture.Pixels)
+            {
+                Raylib.UpdateTexture(up.Texture, px);
+            }
+
+            _textures[texture.Id] = up with { Version = texture.Version };
+            return up.Texture;
+        }
+
+        Texture2D t;
+        fixed (Platform.Rendering.Color32* px = texture.Pixels)
+        {
+            var image = new RImage { Data = px, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            t = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(t, texture.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(t, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        _textures.Add(texture.Id, new Uploaded(t, texture.Version));
+        return t;
+    }
+
+    private static int CodepointAt(string text, ref int i)
+    {
+        char c = text[i];
+        if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+        {
+            i++;
+            return char.ConvertToUtf32(c, text[i]);
+        }
+
+        return c;
+    }
+
+    private static RColor ToRaylib(PColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
+
+    public void Dispose()
+    {
+        _atlases?.Dispose();
+        foreach (Uploaded up in _textures.Values)
+        {
+            Raylib.UnloadTexture(up.Texture);
+        }
+
+        _textures.Clear();
+        if (_started)
+        {
+            Raylib.UnloadTexture(_white);
+        }
+    }
+
+    private readonly record struct Uploaded(Texture2D Texture, int Version);
+}

@@ -1,0 +1,10 @@
+namespace Platform.Effects;
+
+internal enum EffectKind
+{
+    Sprite,
+    Line,
+    Particles,
+    Trail,
+    Text,
+}

@@ -1,0 +1,92 @@
+using System.Collections.Generic;
+using Game.Progress;
+using Platform.Core;
+using Platform.Storage;
+using Xunit;
+
+namespace Game.Tests.Progress;
+
+public sealed class StoreTests
+{
+    [Theory]
+    [InlineData(70, 40, true, 10, "110 10")]
+    [InlineData(100, 0, true, 0, "100 0")]
+    [InlineData(190, 40, true, 130, "230 130")]
+    [InlineData(10, -20, false, 30, "30")]
+    [InlineData(99, 0, false, 99, "99")]
+    public void AddExp_completes_at_most_one_reward_and_tells_listeners_after_each_write(int start, int add, bool completed, int left, string seen)
+    {
+        using var host = new GameHost();
+        var store = new GameObject("Stores").AddComponent<ExpStore>();
+        StoredSettings.SetInt("Exp", start);
+        var values = new List<string>();
+        store.AddExpListener(() => values.Add(store.GetExp().ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
+        Assert.Equal(completed, store.AddExp(add));
+
+        Assert.Equal(left, store.GetExp());
+        Assert.Equal(completed ? 2 : 1, store.GetUserLevel());
+        Assert.Equal(left, StoredSettings.GetInt("Exp", -1));
+        Assert.Equal(seen, string.Join(' ', values));
+    }
+
+    [Theory]
+    [InlineData(3, 5, 3)]
+    [InlineData(8, 5, 3)]
+    [InlineData(8, -8, 0)]
+    public void DecExp_refuses_more_than_it_holds(int start, int dec, int left)
+    {
+        using var host = new GameHost();
+        var store = new GameObject("Stores").AddComponent<ExpStore>();
+        StoredSettings.SetInt("Exp", start);
+
+        store.DecExp(dec);
+
+        Assert.Equal(left, store.GetExp());
+    }
+
+    [Theory]
+    [InlineData("add", 20, 50, 70, 1)]
+    [InlineData("add", 20, -50, 70, 1)]
+    [InlineData("dec", 80, -50, 30, 1)]
+    [InlineData("dec", 30, 30, 0, 1)]
+    [InlineData("dec", 20, 30, 20, 0)]
+    public void Money_takes_absolute_amounts_and_refuses_to_overspend(string op, int start, int amount, int balance, int calls)
+    {
+        using var host = new GameHost();
+        IMoney money = new GameObject("Stores").AddComponent<MoneyStore>();
+        StoredSettings.SetInt("Money", start);
+        int told = 0;
+        money.AddListener(() => told++);
+
+        if (op == "add")
+        {
+            money.AddMoney(amount);
+        }
+        else
+        {
+            money.DecMoney(amount);
+        }
+
+        Assert.Equal(balance, money.GetMoney());
+        Assert.Equal(balance, StoredSettings.GetInt("Money", -1));
+        Assert.Equal(calls, told);
+    }
+
+    [Fact]
+    public void A_second_store_sees_the_same_balance_and_a_removed_listener_is_not_told()
+    {
+        using var host = new GameHost();
+        IMoney first = new GameObject("A").AddComponent<MoneyStore>();
+        IMoney second = new GameObject("B").AddComponent<MoneyStore>();
+        int told = 0;
+        void OnChange() => told++;
+        first.AddListener(OnChange);
+        first.RemoveListener(OnChange);
+
+        first.AddMoney(120);
+
+        Assert.Equal(120, second.GetMoney());
+        Assert.Equal(0, told);
+    }
+}

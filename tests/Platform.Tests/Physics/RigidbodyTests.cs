@@ -1,0 +1,190 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Platform.Core;
+using Platform.Hosting;
+using Platform.Physics;
+using Xunit;
+
+namespace Platform.Tests.Physics;
+
+public sealed class RigidbodyTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private static Rigidbody Body(string name, Vector3 position, Vector3? boxSize = null, float sphereRadius = 0f, float mass = 1f)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        if (sphereRadius > 0f)
+        {
+            go.AddComponent<SphereCollider>(c => c.Radius = sphereRadius);
+        }
+        else
+        {
+            go.AddComponent<BoxCollider>(c => c.Size = boxSize ?? Vector3.One);
+        }
+
+        return go.AddComponent<Rigidbody>(r => r.Mass = mass);
+    }
+
+    [Theory]
+    [InlineData("box", 0f)]
+    [InlineData("sphere", 0f)]
+    [InlineData("box", 2.5f)]
+    public void A_falling_body_comes_to_rest_on_the_ground(string shape, float groundHeight)
+    {
+        _host.World.Service<PhysicsWorld>().GroundHeight = groundHeight;
+        Rigidbody body = shape == "box" ? Body("crate", new Vector3(0, 6, 0)) : Body("ball", new Vector3(0, 6, 0), sphereRadius: 0.5f);
+
+        _host.StepSeconds(0.5);
+        float fallingSpeed = -body.Velocity.Y;
+        _host.StepSeconds(3);
+
+        Assert.True(fallingSpeed > 3f, $"falling at {fallingSpeed}");
+        Assert.Equal(groundHeight + 0.5f, body.Transform.Position.Y, 2);
+        Assert.True(body.Velocity.Length() < 0.1f, $"velocity {body.Velocity}");
+        Assert.True(body.IsSleeping);
+    }
+
+    [Fact]
+    public void A_tilted_box_tumbles_and_settles_on_a_face()
+    {
+        Rigidbody body = Body("crate", new Vector3(0, 4, 0));
+        body.Transform.Rotation = Transform.FromEuler(new Vector3(25, 10, 35));
+        body.AngularVelocity = new Vector3(1f, 0f, 2f);
+
+        _host.StepSeconds(5);
+
+        Vector3 up = Vector3.UnitY;
+        Transform t = body.Transform;
+        float alignment = MathF.Max(MathF.Abs(Vector3.Dot(t.Up, up)), MathF.Max(MathF.Abs(Vector3.Dot(t.Right, up)), MathF.Abs(Vector3.Dot(t.Forward, up))));
+        Assert.True(alignment > 0.99f, $"resting tilted: alignment {alignment}, rotation {t.EulerAngles}");
+        Assert.Equal(0.5f, t.Position.Y, 1);
+        Assert.True(body.AngularVelocity.Length() < 0.1f);
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.4f)] // overhanging the edge, its centre still supported
+    public void A_box_lands_on_a_static_box_below(float offsetX)
+    {
+        var character = new GameObject("npc");
+        character.Transform.Position = new Vector3(0, 1, 0);
+        character.AddComponent<BoxCollider>(c => c.Size = new Vector3(1, 2, 1));
+        Rigidbody box = Body("DeadBox", new Vector3(offsetX, 8, 0), new Vector3(0.8f));
+
+        _host.StepSeconds(3);
+
+        Assert.Equal(2.4f, box.Transform.Position.Y, 1);
+        Assert.Equal(offsetX, box.Transform.Position.X, 2);
+        Assert.True(box.IsSleeping);
+    }
+
+    [Theory]
+    [InlineData(1f, 10f)]
+    [InlineData(2f, 10f)]
+    [InlineData(0.25f, -3f)]
+    public void An_impulse_changes_velocity_by_impulse_over_mass(float mass, float impulse)
+    {
+        Rigidbody body = Body("b", new Vector3(0, 5, 0), mass: mass);
+        body.UseGravity = false;
+
+        body.AddForce(new Vector3(impulse, 0, 0), ForceMode.Impulse);
+        Vector3 right = body.Velocity;
+        _host.StepSeconds(1);
+
+        Assert.Equal(impulse / mass, right.X, 5);
+        Assert.Equal(impulse / mass, body.Transform.Position.X, 1);
+    }
+
+    [Fact]
+    public void A_kinematic_body_ignores_gravity_and_impulses_until_released()
+    {
+        Rigidbody body = Body("hanging", new Vector3(0, 5, 0));
+        body.IsKinematic = true;
+
+        body.AddForce(new Vector3(10, 0, 0), ForceMode.Impulse);
+        _host.StepSeconds(1);
+        Vector3 held = body.Transform.Position;
+        body.IsKinematic = false;
+        _host.StepSeconds(0.5);
+
+        Assert.Equal(new Vector3(0, 5, 0), held);
+        Assert.True(body.Transform.Position.Y < 4.5f);
+        Assert.Equal(0f, body.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void A_jointed_ragdoll_falls_as_one_figure()
+    {
+        var root = new GameObject("npc");
+        root.Transform.Position = new Vector3(0, 0, 0);
+        var joints = new List<Joint>();
+        Rigidbody pelvis = Bone("pelvis", root.Transform, new Vector3(0, 1.0f, 0), new Vector3(0.4f, 0.3f, 0.25f), null, joints);
+        Rigidbody chest = Bone("chest", pelvis.Transform, new Vector3(0, 1.45f, 0), new Vector3(0.45f, 0.5f, 0.25f), pelvis, joints);
+        Bone("head", chest.Transform, new Vector3(0, 1.9f, 0), new Vector3(0.25f), chest, joints);
+        Bone("armL", chest.Transform, new Vector3(-0.45f, 1.55f, 0), new Vector3(0.45f, 0.12f, 0.12f), chest, joints);
+        Bone("armR", chest.Transform, new Vector3(0.45f, 1.55f, 0), new Vector3(0.45f, 0.12f, 0.12f), chest, joints);
+        Bone("legL", pelvis.Transform, new Vector3(-0.12f, 0.45f, 0), new Vector3(0.15f, 0.8f, 0.15f), pelvis, joints);
+        Bone("legR", pelvis.Transform, new Vector3(0.12f, 0.45f, 0), new Vector3(0.15f, 0.8f, 0.15f), pelvis, joints);
+        _host.Step(2);
+
+        var bodies = new List<Rigidbody>();
+        root.GetComponentsInChildren(bodies);
+        foreach (Rigidbody b in bodies)
+        {
+            b.IsKinematic = false;
+        }
+
+        pelvis.AddForce(new Vector3(0, 3, -12), ForceMode.Impulse);
+        float worstGap = 0f;
+        for (int frame = 0; frame < 240; frame++)
+        {
+            _host.Step();
+            foreach (Joint j in joints)
+            {
+                Vector3 a = j.Transform.TransformPoint(j.Anchor);
+                Vector3 b = j.ConnectedBody!.Transform.TransformPoint(j.ConnectedAnchor);
+                worstGap = MathF.Max(worstGap, Vector3.Distance(a, b));
+            }
+        }
+
+        Assert.True(worstGap < 0.1f, $"joints opened by {worstGap}");
+        foreach (Rigidbody b in bodies)
+        {
+            Assert.True(Vector3.Distance(b.Transform.Position, pelvis.Transform.Position) < 1.2f, $"{b.Name} drifted off");
+            Assert.True(b.Transform.Position.Y > -0.05f && b.Transform.Position.Y < 0.5f, $"{b.Name} at {b.Transform.Position}");
+        }
+
+        Assert.True(pelvis.Transform.Position.Z < -0.3f, $"the push should move the figure back, pelvis at {pelvis.Transform.Position}");
+        Assert.True(pelvis.Transform.Position.Y < 0.3f, "the figure lies on the ground");
+    }
+
+    private static Rigidbody Bone(string name, Transform parent, Vector3 position, Vector3 size, Rigidbody? connected, List<Joint> joints)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.Position = position;
+        go.AddComponent<BoxCollider>(c => c.Size = size);
+        Rigidbody body = go.AddComponent<Rigidbody>(r =>
+        {
+            r.IsKinematic = true;
+            r.Mass = 2f;
+        });
+        if (connected is not null)
+        {
+            // the joint sits where the bone meets its parent bone
+            Vector3 toward = connected.Transform.Position - position;
+            Vector3 anchor = toward * 0.5f;
+            joints.Add(go.AddComponent<CharacterJoint>(j =>
+            {
+                j.ConnectedBody = connected;
+                j.Anchor = anchor;
+            }));
+        }
+
+        return body;
+    }
+}
