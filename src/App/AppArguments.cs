@@ -16,8 +16,9 @@ internal static class AppArguments
         new("--frames", "N", "run N frames, then quit (exit code 0)", static (o, v) => o.Frames = PositiveInt("--frames", v)),
         new("--screenshot", "PATH", "save the last frame as a PNG at PATH", static (o, v) => o.ScreenshotPath = NonEmpty("--screenshot", v)),
         new("--seed", "N", "seed the random source (default 1)", static (o, v) => o.Seed = AnyInt("--seed", v)),
-        new("--look", "N", "dress the showcase town in look N (0 desert, 1 snow, 2 evening)", static (o, v) => o.Look = LookIndex("--look", v)),
+        new("--look", "N", "with --showcase: dress its town in look N (0 desert, 1 snow, 2 evening)", static (o, v) => o.Look = LookIndex("--look", v)),
         new("--data-dir", "DIR", "keep stored settings in DIR (default: GAME_DATA_DIR, else the per-user data folder)", static (o, v) => o.DataDirectory = NonEmpty("--data-dir", v)),
+        new("--showcase", null, "show the engine showcase instead of the game", static (o, _) => o.Showcase = true),
         new("--help", null, "show this help", static (o, _) => o.Help = true),
     };
 

@@ -15,5 +15,8 @@ internal sealed class AppOptions
 
     public string? DataDirectory { get; set; }
 
+    /// <summary>Show the engine showcase scene instead of the game.</summary>
+    public bool Showcase { get; set; }
+
     public bool Help { get; set; }
 }

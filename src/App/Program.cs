@@ -1,5 +1,6 @@
 using System;
 using App.Showcase;
+using Game.Content;
 using Platform.Core;
 using Platform.RaylibHost;
 using Platform.RaylibHost.Audio;
@@ -50,7 +51,15 @@ internal static class Program
             UrlOpener = new SystemUrlOpener(static line => Console.Error.WriteLine(line)),
         });
         world.MakeCurrent();
-        world.Scenes.AddToBuild(ShowcaseScene.Definition(options.Look));
+        if (options.Showcase)
+        {
+            world.Scenes.AddToBuild(ShowcaseScene.Definition(options.Look));
+        }
+        else
+        {
+            GameLaunch.Install(world);
+        }
+
         world.Scenes.LoadSceneNow(0);
 
         HostRunStats stats = host.Run(world);

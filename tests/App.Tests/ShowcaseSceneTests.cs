@@ -1,7 +1,13 @@
+using System;
+using System.Collections.Generic;
 using System.Numerics;
 using App.Showcase;
+using Platform.CameraRig;
 using Platform.Core;
+using Platform.Device;
+using Platform.Effects;
 using Platform.Hosting;
+using Platform.Physics;
 using Platform.Rendering;
 using Xunit;
 
@@ -30,7 +36,9 @@ public sealed class ShowcaseSceneTests
         Assert.NotNull(registry.MainLight);
         Assert.True(host.World.Service<RenderSettings>().Fog);
         Assert.Equal(Game.Content.Art.LocationLooks.Get(look).Sky, host.World.Service<RenderSettings>().SkyColor);
-        Assert.True(Triangles(registry.StaticRenderers, registry.StaticCount) > 4 * Triangles(registry.DynamicRenderers, registry.DynamicCount));
+        int staticTriangles = Triangles(registry.StaticRenderers, registry.StaticCount);
+        int dynamicTriangles = Triangles(registry.DynamicRenderers, registry.DynamicCount);
+        Assert.True(staticTriangles > 2 * dynamicTriangles, $"static {staticTriangles} vs dynamic {dynamicTriangles} triangles");
         Assert.NotNull(GameObject.Find("Player"));
         Assert.NotNull(GameObject.Find("Boss"));
     }
@@ -59,5 +67,62 @@ public sealed class ShowcaseSceneTests
 
         host.Back();
         Assert.True(host.World.Device.QuitRequested);
+    }
+
+    [Fact]
+    public void Three_hundred_frames_run_clean_and_every_moving_part_does_its_job()
+    {
+        using HeadlessHost host = Load();
+        Transform crate = GameObject.Find("Falling crate")!.Transform;
+        Transform cart = GameObject.Find("Cart")!.Transform;
+        Transform bobber = GameObject.Find("Bobber")!.Transform;
+        GameObject ragdoll = GameObject.Find("Ragdoll")!;
+        var bodies = new List<Rigidbody>();
+        ragdoll.GetComponentsInChildren(bodies);
+        CameraBrain brain = host.World.Service<CameraBrain>();
+        var shown = new HashSet<VirtualCamera>();
+        Vector3 cartStart = cart.Position;
+        float bobLow = float.MaxValue;
+        float bobHigh = float.MinValue;
+        var cartPlaces = new HashSet<int>();
+        bool blended = false;
+        bool burstSeen = false;
+        ParticleEffect explosion = GameObject.Find("Explosion")!.GetComponent<ParticleEffect>()!;
+        Assert.All(bodies, static b => Assert.True(b.IsKinematic, $"{b.Name} should stand kinematic at first"));
+
+        for (int frame = 0; frame < 300; frame++)
+        {
+            host.Step();
+            bobLow = MathF.Min(bobLow, bobber.Position.Y);
+            bobHigh = MathF.Max(bobHigh, bobber.Position.Y);
+            cartPlaces.Add((int)MathF.Round(cart.LocalPosition.X * 2f));
+            blended |= brain.IsBlending;
+            shown.Add(brain.ActiveCamera!);
+            burstSeen |= explosion.AliveCount > 0;
+        }
+
+        Assert.DoesNotContain(host.Log.Lines, static l => l.Level >= LogLevel.Warning);
+
+        // the crate lies still on top of the 1.2 m pedestal
+        Assert.InRange(crate.Position.Y, 1.5f, 1.65f);
+        Vector3 onYard = GameObject.Find("Simulation yard")!.Transform.InverseTransformPoint(crate.Position);
+        Assert.InRange(onYard.X, 0.8f, 1.8f);
+        Assert.True(crate.GetComponent<Rigidbody>()!.Velocity.Length() < 0.05f, "the crate should be at rest");
+
+        // the ragdoll was let go and lies on the ground in one piece
+        Rigidbody pelvis = bodies.Find(static b => b.Name == "Pelvis")!;
+        Assert.All(bodies, b =>
+        {
+            Assert.False(b.IsKinematic);
+            Assert.True(b.Transform.Position.Y < 0.5f, $"{b.Name} at {b.Transform.Position} should be down");
+            Assert.True(Vector3.Distance(b.Transform.Position, pelvis.Transform.Position) < 1.2f, $"{b.Name} came apart");
+        });
+
+        Assert.True(bobLow < 3.05f && bobHigh > 3.55f, $"the bobber went from {bobLow} to {bobHigh}");
+        Assert.True(cartPlaces.Count > 8 && cart.Position != cartStart, "the cart should sweep along its path");
+        Assert.True(burstSeen);
+        Assert.True(GameObject.Find("Target")!.GetComponent<FlashOnHit>()!.Hits >= 2, "the bullet should pass through the target");
+        Assert.True(blended, "swapping priorities should blend the cameras");
+        Assert.Equal(2, shown.Count);
     }
 }

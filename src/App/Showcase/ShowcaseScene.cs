@@ -23,6 +23,7 @@ internal static partial class ShowcaseScene
         Characters,
         Spinner,
         EffectsShowcase.Build,
+        SimulationShowcase.Build,
         BackQuits,
         UiShowcase.Build,
     };

@@ -28,41 +28,41 @@ internal static class UiShowcase
         Canvas canvas = UiBuilder.CreateCanvas();
         Sprite panelSprite = sprites.Panel(radius: 28);
 
-        RectTransform panel = UiBuilder.Create("Panel", canvas, new Vector2(1000, 760), new Vector2(0, -40));
+        // a band of text at the top and the controls along the bottom leave the middle of the screen to the 3D parts
+        RectTransform panel = UiBuilder.Create("Panel", canvas, new Vector2(1040, 400), new Vector2(0, -20));
         panel.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         panel.Pivot = new Vector2(0.5f, 1f);
-        panel.AddImage(new Color(0.08f, 0.1f, 0.16f, 0.78f), panelSprite);
+        panel.AddImage(new Color(0.08f, 0.1f, 0.16f, 0.72f), panelSprite);
         panel.GameObject.AddComponent<VerticalLayoutGroup>(static g =>
         {
-            g.Padding = new RectOffset(40, 40, 30, 30);
-            g.Spacing = 8;
+            g.Padding = new RectOffset(30, 30, 16, 16);
+            g.Spacing = 2;
             g.ChildControlWidth = true;
         });
 
-        Line(panel, "UI SHOWCASE", 72, new Color(1f, 0.85f, 0.3f), outline: true);
-        Line(panel, "Hello, world! Tap the green button.", 48, Color.White);
-        Line(panel, "Привет, мир! Нажми на кнопку.", 48, Color.White);
+        Line(panel, "UI SHOWCASE", 52, new Color(1f, 0.85f, 0.3f), outline: true);
+        Line(panel, "Hello, world! Tap the green button.", 34, Color.White);
         // the game hands right-to-left texts over already reversed; the renderer draws them as given
-        Line(panel, Reverse("مرحبا بالعالم"), 52, Color.White);
-        Line(panel, "नमस्ते दुनिया", 52, Color.White);
-        Line(panel, "こんにちは世界！ボタンを押してね", 48, Color.White);
-        Line(panel, "Ελληνικά · " + Reverse("עברית") + " · ภาษาไทย", 44, new Color(0.8f, 0.9f, 1f));
-        Line(panel, "Coins: <color=#FFD24A>1,250</color>  Gems: <color=#7CF2FF>42</color>", 48, Color.White);
+        Line(panel, "Привет, мир! · " + Reverse("مرحبا بالعالم"), 36, Color.White);
+        Line(panel, "नमस्ते दुनिया · こんにちは世界！", 36, Color.White);
+        Line(panel, "Ελληνικά · " + Reverse("עברית") + " · ภาษาไทย", 32, new Color(0.8f, 0.9f, 1f));
+        Line(panel, "Coins: <color=#FFD24A>1,250</color>  Gems: <color=#7CF2FF>42</color>", 34, Color.White);
 
         AudioClip click = Synth.Render(SynthPresets.Click());
-        Button button = UiBuilder.CreateButton("PlayButton", canvas, new Vector2(520, 140), new Vector2(0, 80), new Color(0.2f, 0.72f, 0.35f), panelSprite, "Play sound", 56);
+        Button button = UiBuilder.CreateButton("PlayButton", canvas, new Vector2(360, 100), new Vector2(-250, -640), new Color(0.2f, 0.72f, 0.35f), panelSprite, "Play sound", 44);
         button.GameObject.AddComponent<Shadow>(static s => s.EffectDistance = new Vector2(6, -6));
         AudioSource source = button.GameObject.AddComponent<AudioSource>(s => s.Clip = click);
-        Label clicks = UiBuilder.Create("Clicks", canvas, new Vector2(800, 60), new Vector2(0, -20)).AddLabel("Not clicked yet", 40, Color.White);
+        Label clicks = UiBuilder.Create("Clicks", canvas, new Vector2(440, 60), new Vector2(250, -640)).AddLabel("Not clicked yet", 36, Color.White);
         clicks.GameObject.AddComponent<Outline>(static o => o.EffectColor = new Color(0f, 0f, 0f, 0.8f));
         var counter = new ClickCounter(source, clicks);
         button.OnClick.AddListener(counter.Click);
 
-        RectTransform sliderRect = UiBuilder.Create("Slider", canvas, new Vector2(700, 44), new Vector2(0, -130));
+        RectTransform sliderRect = UiBuilder.Create("Slider", canvas, new Vector2(400, 40), new Vector2(120, -780));
         sliderRect.AddImage(new Color(0.15f, 0.15f, 0.2f, 0.9f), sprites.Panel(radius: 16));
         Image fill = UiBuilder.CreateStretched("Fill", sliderRect).AddImage(new Color(1f, 0.7f, 0.2f));
         fill.RaycastTarget = false;
-        Label sliderValue = UiBuilder.Create("SliderValue", canvas, new Vector2(700, 60), new Vector2(0, -190)).AddLabel("Volume 60 %", 40, Color.White);
+        Label sliderValue = UiBuilder.Create("SliderValue", canvas, new Vector2(400, 44), new Vector2(120, -730)).AddLabel("Volume 60 %", 30, Color.White);
+        sliderValue.GameObject.AddComponent<Outline>(static o => o.EffectColor = new Color(0f, 0f, 0f, 0.8f));
         Slider slider = sliderRect.GameObject.AddComponent<Slider>(s =>
         {
             s.Fill = fill;
@@ -72,33 +72,34 @@ internal static class UiShowcase
         });
         slider.OnValueChanged.AddListener(v => sliderValue.Text = "Volume " + v.ToString("0", CultureInfo.InvariantCulture) + " %");
 
-        RectTransform toggleRect = UiBuilder.Create("Toggle", canvas, new Vector2(90, 90), new Vector2(-200, -290));
-        toggleRect.AddImage(Color.White, sprites.Panel(radius: 18));
-        Image check = UiBuilder.Create("Check", toggleRect, new Vector2(70, 70)).AddImage(new Color(0.15f, 0.6f, 0.3f), sprites.Icon(IconKind.Check));
+        RectTransform toggleRect = UiBuilder.Create("Toggle", canvas, new Vector2(72, 72), new Vector2(-460, -760));
+        toggleRect.AddImage(Color.White, sprites.Panel(radius: 14));
+        Image check = UiBuilder.Create("Check", toggleRect, new Vector2(56, 56)).AddImage(new Color(0.15f, 0.6f, 0.3f), sprites.Icon(IconKind.Check));
         check.RaycastTarget = false;
-        Label toggleLabel = UiBuilder.Create("ToggleLabel", canvas, new Vector2(300, 90), new Vector2(20, -290)).AddLabel("Music on", 44, Color.White, TextAnchor.MiddleLeft);
+        Label toggleLabel = UiBuilder.Create("ToggleLabel", canvas, new Vector2(220, 72), new Vector2(-300, -760)).AddLabel("Music on", 34, Color.White, TextAnchor.MiddleLeft);
+        toggleLabel.GameObject.AddComponent<Outline>(static o => o.EffectColor = new Color(0f, 0f, 0f, 0.8f));
         Toggle toggle = toggleRect.GameObject.AddComponent<Toggle>(t => t.Checkmark = check);
         toggle.OnValueChanged.AddListener(on => toggleLabel.Text = on ? "Music on" : "Music off");
 
-        RectTransform grid = UiBuilder.Create("Icons", canvas, new Vector2(960, 300), new Vector2(0, 60));
+        RectTransform grid = UiBuilder.Create("Icons", canvas, new Vector2(1040, 104), new Vector2(0, 20));
         grid.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         grid.Pivot = new Vector2(0.5f, 0f);
         grid.AddImage(new Color(1f, 1f, 1f, 0.85f), panelSprite);
         grid.GameObject.AddComponent<GridLayoutGroup>(static g =>
         {
-            g.CellSize = new Vector2(120, 120);
-            g.Spacing = new Vector2(24, 24);
-            g.ColumnCount = 6;
+            g.CellSize = new Vector2(72, 72);
+            g.Spacing = new Vector2(12, 12);
+            g.ColumnCount = 12;
             g.ChildAlignment = TextAnchor.MiddleCenter;
         });
         for (int i = 0; i < s_icons.Length; i++)
         {
             bool coloured = s_icons[i] is IconKind.Coin or IconKind.Bullet or IconKind.GiftBox;
             Color tint = coloured ? Color.White : new Color(0.2f, 0.25f, 0.35f);
-            UiBuilder.Create(s_icons[i].ToString(), grid, new Vector2(120, 120)).AddImage(tint, sprites.Icon(s_icons[i])).RaycastTarget = false;
+            UiBuilder.Create(s_icons[i].ToString(), grid, new Vector2(72, 72)).AddImage(tint, sprites.Icon(s_icons[i])).RaycastTarget = false;
         }
 
-        RectTransform timer = UiBuilder.Create("Timer", canvas, new Vector2(110, 110), new Vector2(300, -290));
+        RectTransform timer = UiBuilder.Create("Timer", canvas, new Vector2(90, 90), new Vector2(460, -770));
         Image radial = timer.AddImage(new Color(1f, 0.35f, 0.3f), sprites.Icon(IconKind.Circle));
         radial.Type = ImageType.Filled;
         radial.FillMethod = FillMethod.Radial360;

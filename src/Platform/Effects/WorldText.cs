@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Platform.Rendering;
+using Platform.UI;
 
 namespace Platform.Effects;
 

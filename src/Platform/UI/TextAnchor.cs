@@ -1,6 +1,6 @@
 namespace Platform.UI;
 
-/// <summary>Nine-way alignment of a text inside its rectangle, or of children inside a layout group.</summary>
+/// <summary>Nine-way alignment: a text inside its rectangle, children inside a layout group, or which point of a world text sits on its position.</summary>
 public enum TextAnchor
 {
     UpperLeft,

@@ -5,6 +5,7 @@ using Platform.Effects;
 using Platform.Hosting;
 using Platform.Rendering;
 using Xunit;
+using Platform.UI;
 
 namespace Platform.Tests.Effects;
 

@@ -1,0 +1,32 @@
+using Game.Content.Scenes;
+using Game.Core;
+using Game.Progress;
+using Platform.Core;
+
+namespace Game.Content;
+
+/// <summary>
+/// Sets a world up to play the game: the start scene (build index 0) and the game scene (1) in the build list, and,
+/// right before the first scene builds, the game's resources and the time scale of play.
+/// </summary>
+public static class GameLaunch
+{
+    public const string LevelsPath = "[Project]/RewardsInfo";
+    public const string EquipmentsPath = "[Project]/Equipments";
+
+    public static void Install(World world, string? contentDirectory = null)
+    {
+        world.Scenes.AddToBuild(StartScene.Definition());
+        world.Scenes.AddToBuild(GameScene.Definition());
+        world.Scenes.BeforeFirstSceneLoad(() =>
+        {
+            // the data files are read when the game scene first asks, not at launch
+            world.Resources.Register(Var.GAME_DATA_PATH, GameDataAsset.Create);
+            world.Resources.Register<RewardsInfo>(LevelsPath, () => GameContent.LoadLevels(contentDirectory));
+            world.Resources.Register<Equipments>(EquipmentsPath, () => GameContent.LoadEquipments(contentDirectory));
+
+            // the first level after launch plays at the same speed as every level after a restart
+            world.TimeState.TimeScale = GameStateManager.PlayTimeScale;
+        });
+    }
+}

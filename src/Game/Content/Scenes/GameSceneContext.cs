@@ -1,0 +1,14 @@
+using Game.Core;
+using Platform.UI;
+
+namespace Game.Content.Scenes;
+
+/// <summary>What the game scene's parts share while it is built.</summary>
+public sealed class GameSceneContext
+{
+    public Canvas? Canvas { get; set; }
+
+    public GameStateManager? GameState { get; set; }
+
+    public GameMain? GameMain { get; set; }
+}

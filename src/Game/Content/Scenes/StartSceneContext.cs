@@ -1,0 +1,12 @@
+using Game.Core;
+using Platform.UI;
+
+namespace Game.Content.Scenes;
+
+/// <summary>What the start scene's parts share while it is built.</summary>
+public sealed class StartSceneContext
+{
+    public required Canvas Canvas { get; init; }
+
+    public LoadUI? LoadUI { get; set; }
+}

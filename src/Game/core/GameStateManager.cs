@@ -1,0 +1,144 @@
+using System;
+using System.Globalization;
+using Game.Audio;
+using Game.Progress;
+using Platform.Core;
+using Platform.Scenes;
+using Platform.UI;
+
+namespace Game.Core;
+
+/// <summary>
+/// The one place where the game changes state as a whole: start, pause, resume, win, loss and the reload of the game
+/// scene. Each operation reports, plays its sound, sets the time scale and raises the event the scene binds to its
+/// screens. A level is over after its first win or loss; only a reload starts another.
+/// </summary>
+public sealed class GameStateManager : Behaviour
+{
+    /// <summary>The time scale of play.</summary>
+    public const float PlayTimeScale = 2f;
+
+    public const string CanvasName = "Canvas";
+
+    /// <summary>The scene's bindings and every hostage listen.</summary>
+    public UiEvent onStartGame { get; } = new();
+
+    public UiEvent onRestartGame { get; } = new();
+
+    public UiEvent onLoseGame { get; } = new();
+
+    public WinGameEvent onWinGame { get; } = new();
+
+    public UiEvent onPauseGame { get; } = new();
+
+    public UiEvent onContinueGame { get; } = new();
+
+    /// <summary>The coin store; set by the scene, else the first active one found at the creation step.</summary>
+    public IMoney? moneyConnect;
+
+    private bool isOver;
+
+    public bool IsOver => isOver;
+
+    public void StartGame()
+    {
+        FlowEvents.Send("EV_START", LevelNumber());
+        Play(1);
+        LevelLinks.Player?.PlayAnim("isReady", true);
+        LevelLinks.Camera?.MoveCamera(1);
+        onStartGame.Invoke();
+    }
+
+    public void RestartGame()
+    {
+        Play(0);
+        Time.TimeScale = PlayTimeScale;
+        onRestartGame.Invoke();
+        LoadScene(SceneManager.GetActiveScene().BuildIndex);
+    }
+
+    /// <summary>Restarts at once; the interstitial before it comes with the ad facade.</summary>
+    public void RestartWithInterstitial() => RestartGame();
+
+    public void PauseGame()
+    {
+        Time.TimeScale = 0f;
+        onPauseGame.Invoke();
+    }
+
+    public void ContinueGame()
+    {
+        onContinueGame.Invoke();
+        Time.TimeScale = PlayTimeScale;
+    }
+
+    public void LoseGame()
+    {
+        if (isOver)
+        {
+            return;
+        }
+
+        string level = LevelNumber();
+        FlowEvents.Send("EV_LOSE", level);
+        int checkPoint = EconomicsInfo.CheckPoint;
+        GameMain? main = GameMain.Instance;
+        string left = IsLive(main) && (uint)checkPoint < (uint)main.EnemyCounter.Length
+            ? main.EnemyCounter[checkPoint].ToString(CultureInfo.InvariantCulture)
+            : string.Empty;
+        FlowEvents.Send("EV_LOSE", level, checkPoint.ToString(CultureInfo.InvariantCulture) + "_" + left);
+        isOver = true;
+        onLoseGame.Invoke();
+    }
+
+    public void WinGame()
+    {
+        if (isOver)
+        {
+            return;
+        }
+
+        EconomicsInfo economics = EconomicsInfo.Instance ?? throw new InvalidOperationException("GameStateManager.WinGame needs an EconomicsInfo in the scene.");
+        string level = LevelNumber();
+        FlowEvents.Send("EV_WIN", level);
+        FlowEvents.Send("EV_EAR", level, economics.GetCoinsReward().ToString(CultureInfo.InvariantCulture));
+        isOver = true;
+
+        // the row is taken before the level advances: payment and win screen refer to the level just played
+        LevelRewardInfo row = economics.GetCurrentLevel();
+        Money.AddMoney(row.Coins);
+        onWinGame.Invoke(row);
+        EconomicsInfo.CurrentLevel += 1;
+    }
+
+    /// <summary>Brings up the loading overlay on "Canvas", which loads scene <paramref name="nextScene"/> a second later.</summary>
+    public void LoadScene(int nextScene)
+    {
+        GameObject canvas = GameObject.Find(CanvasName) ?? throw new InvalidOperationException($"GameStateManager.LoadScene: the scene has no object named '{CanvasName}'.");
+        GameData data = Var.MainData ?? throw new InvalidOperationException($"GameStateManager.LoadScene: the data asset '{Var.GAME_DATA_PATH}' is not loaded.");
+        Template template = data.Loadscreen ?? throw new InvalidOperationException($"GameStateManager.LoadScene: '{Var.GAME_DATA_PATH}' has no Loadscreen template.");
+        GameObject overlay = Instantiate(template, canvas.Transform);
+        LoadSceneAsinc loader = overlay.GetComponent<LoadSceneAsinc>()
+            ?? throw new InvalidOperationException($"GameStateManager.LoadScene: the Loadscreen template '{template.Name}' has no LoadSceneAsinc.");
+        loader.LoadScene(nextScene);
+    }
+
+    protected override void Awake()
+    {
+        moneyConnect ??= World.FindFirstActive<IMoney>()
+            ?? throw new InvalidOperationException("GameStateManager: no active component implements IMoney; the game scene needs the coin store.");
+    }
+
+    private IMoney Money => moneyConnect!;
+
+    private static string LevelNumber() => (EconomicsInfo.CurrentLevel + 1).ToString(CultureInfo.InvariantCulture);
+
+    private static void Play(int track)
+    {
+        SoundManager? sound = SoundManager.Instance;
+        if (IsLive(sound))
+        {
+            sound.Play(track);
+        }
+    }
+}

@@ -1,0 +1,203 @@
+using System;
+using Game.Core;
+using Platform.Core;
+using Platform.Effects;
+using Xunit;
+
+namespace Game.Tests.Flow;
+
+public sealed class GameMainTests
+{
+    [Fact]
+    public void The_last_enemy_of_a_part_stores_the_next_checkpoint_and_turns_to_the_next_path()
+    {
+        using var flow = new FlowHost(level: 0);
+        int checkpoints = 0;
+        flow.Main.OnCheckPoint.Add(() => checkpoints++);
+        flow.Main.EnemyCounter = [2, 1, 1];
+        flow.Main.StartMove(0);
+
+        flow.Main.DecEnemy();
+        Assert.Equal(0, EconomicsInfo.CheckPoint);
+
+        flow.Main.DecEnemy();
+
+        Assert.Equal(1, EconomicsInfo.CheckPoint);
+        Assert.Equal(1, checkpoints);
+        Assert.Contains("LookAtPart 1", flow.Player.Calls);
+        Assert.Same(flow.Main.TargetPaths[1], flow.Cart.m_Path);
+        Assert.Same(flow.Main.TargetPaths[1].Transform, flow.Cart.Transform.Parent);
+        Assert.True(flow.Cart.isMove);
+    }
+
+    [Fact]
+    public void The_cart_reaching_the_end_of_its_path_ends_the_part_with_enemies_still_counted()
+    {
+        using var flow = new FlowHost(level: 0);
+        flow.Main.EnemyCounter = [3, 1, 1];
+        flow.Main.StartMove(0);
+
+        // 4 units at 5.5 per second of game time, at a time scale of 2
+        flow.Host.RunUntil(() => EconomicsInfo.CheckPoint == 1, 2.0);
+
+        Assert.Equal(3, flow.Main.EnemyCounter[0]);
+        Assert.Contains("LookAtPart 1", flow.Player.Calls);
+        Assert.Same(flow.Main.TargetPaths[1], flow.Cart.m_Path);
+    }
+
+    [Fact]
+    public void A_paused_sweep_never_counts_as_arrival()
+    {
+        using var flow = new FlowHost(level: 0);
+        flow.Main.StartMove(0);
+        flow.Host.Step(10);
+        float position = flow.Cart.m_Position;
+        Assert.True(position > 0f);
+
+        flow.State.PauseGame();
+        flow.Host.StepSeconds(3);
+
+        Assert.Equal(0, EconomicsInfo.CheckPoint);
+        Assert.Equal(position, flow.Cart.m_Position);
+        Assert.True(flow.Cart.isMove);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void An_enemy_dying_outside_the_counted_parts_changes_nothing(int checkPoint)
+    {
+        using var flow = new FlowHost(level: 0, checkPoint: checkPoint);
+        flow.Main.EnemyCounter = [1, 1, 1];
+
+        flow.Main.DecEnemy();
+
+        Assert.Equal([1, 1, 1], flow.Main.EnemyCounter);
+        Assert.Equal(checkPoint, EconomicsInfo.CheckPoint);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    public void The_last_part_completes_the_level_or_calls_the_seller(int level, bool seller)
+    {
+        using var flow = new FlowHost(level);
+        int sellerCalls = 0;
+        int freed = 0;
+        int won = 0;
+        flow.Main.OnCallSeller.Add(() => sellerCalls++);
+        flow.Main.OnFreedomHostage.Add(() => freed++);
+        flow.State.onWinGame.AddListener(_ => won++);
+        flow.Main.EnemyCounter = [1, 0, 0];
+        flow.Main.StartMove(0);
+
+        flow.Main.DecEnemy();
+        flow.Host.StepSeconds(0.9);
+
+        Assert.Equal(1, EconomicsInfo.CheckPoint);
+        Assert.Equal(seller ? 1 : 0, sellerCalls);
+        Assert.Equal(seller ? 0 : 1, freed);
+        Assert.Equal(0, won);
+        Assert.False(flow.Cart.isMove);
+
+        flow.Host.StepSeconds(0.2);
+
+        Assert.Equal(seller ? 0 : 1, won);
+        if (!seller)
+        {
+            Assert.Contains(flow.Player.Calls, c => c is "isFinal=1" or "isFinal=2" or "isFinal=3");
+            Assert.Contains(flow.Player.Calls, c => c.StartsWith("isDance=", StringComparison.Ordinal));
+            Assert.Contains("MoveTarget toFinish", flow.Camera.Calls);
+            Assert.False(flow.Main.TargetPaths[0].GetComponent<LineRenderer>()!.Enabled);
+            Assert.Equal(level + 1, EconomicsInfo.CurrentLevel);
+        }
+    }
+
+    [Fact]
+    public void Closing_the_sellers_window_completes_the_level()
+    {
+        using var flow = new FlowHost(level: 2, checkPoint: 1);
+        int won = 0;
+        flow.State.onWinGame.AddListener(_ => won++);
+
+        flow.Main.CompleteWithBonus();
+        flow.Host.StepSeconds(1.1);
+
+        Assert.Equal(1, won);
+        Assert.Equal(3, EconomicsInfo.CurrentLevel);
+    }
+
+    [Fact]
+    public void Losing_stops_the_cart_switches_off_the_line_and_hands_over_to_the_finishing_camera()
+    {
+        using var flow = new FlowHost(level: 0, checkPoint: 1);
+        flow.Main.StartMove(1);
+        int lost = 0;
+        flow.State.onLoseGame.AddListener(() => lost++);
+
+        flow.Main.LevelLose();
+
+        Assert.Equal(1, lost);
+        Assert.False(flow.Cart.isMove);
+        Assert.False(flow.Main.TargetPaths[1].GetComponent<LineRenderer>()!.Enabled);
+        Assert.True(flow.Main.TargetPaths[0].GetComponent<LineRenderer>()!.Enabled);
+        Assert.Equal("MoveTarget toFinish", flow.Camera.Calls[^1]);
+        Assert.Equal(1, EconomicsInfo.CheckPoint);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(1, 1, 0)]
+    [InlineData(7, 1, 0)]
+    public void New_item_markers_follow_the_stored_flags_and_clear_by_type(int type, int gunAfter, int clothAfter)
+    {
+        using var flow = new FlowHost();
+        Var.isNewGun = 1;
+        Var.isNewCloth = 1;
+        var gun = new GameObject("GunMarker");
+        var cloth = new GameObject("ClothMarker");
+        flow.Main._isNewGun.Add(gun);
+        flow.Main._isNewCloth.Add(cloth);
+
+        flow.Main.OnClickNewEquipments(type);
+
+        Assert.Equal(gunAfter, Var.isNewGun);
+        Assert.Equal(clothAfter, Var.isNewCloth);
+        Assert.Equal(gunAfter == 1, gun.ActiveSelf);
+        Assert.Equal(clothAfter == 1, cloth.ActiveSelf);
+    }
+
+    [Fact]
+    public void Enemy_deaths_and_a_checkpoint_to_the_next_part_allocate_nothing()
+    {
+        using var flow = new FlowHost(level: 0);
+        flow.Player.Record = false;
+        flow.Camera.Record = false;
+
+        // showing the cart again at the next sweep is the engine's activation, not part of the checkpoint
+        flow.Camera.ArriveAtOnce = false;
+        GameMain main = flow.Main;
+
+        // warm up both turns once, then replay the first
+        main.EnemyCounter = [1, 1, 1];
+        main.DecEnemy();
+        main.DecEnemy();
+        EconomicsInfo.CheckPoint = 0;
+        main.EnemyCounter = [1000, 1, 1];
+        main.DecEnemy();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 998; i++)
+        {
+            main.DecEnemy();
+        }
+
+        main.DecEnemy();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, EconomicsInfo.CheckPoint);
+        Assert.Equal(0, allocated);
+    }
+}
