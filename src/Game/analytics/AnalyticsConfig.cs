@@ -14,9 +14,12 @@ public sealed class AnalyticsConfig : WorldService
 
     public static AnalyticsConfig Current => World.Current.Service<AnalyticsConfig>();
 
+    /// <summary>Where the settings file is read from; null for the content folder beside the game.</summary>
+    public string? ContentDirectory { get; set; }
+
     public AnalyticsSettings Settings
     {
-        get => _settings ??= AnalyticsSettings.Load();
+        get => _settings ??= AnalyticsSettings.Load(ContentDirectory);
         set => _settings = value;
     }
 }
