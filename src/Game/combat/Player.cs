@@ -1,7 +1,9 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Numerics;
+using Game.Analytics;
 using Game.Audio;
 using Game.Core;
 using Game.Progress;
@@ -322,6 +324,9 @@ public sealed class Player : Character, ILevelPlayer
     /// <summary>Called when the equipment screen closes: the equipped gun goes to the holster.</summary>
     public void ChangeWeapon()
     {
+        AnalyticsLogic.Instance?.SendFirebase(
+            AnalyticsLogic.TypeEvent.EV_CHS_ID,
+            "1_" + Var.actWeaponType.ToString(CultureInfo.InvariantCulture) + "_" + Var.actWeaponIndex.ToString(CultureInfo.InvariantCulture));
         typeWeapon = ActiveGunTemplate();
         CreateNewWeapon();
     }
