@@ -2,6 +2,7 @@ using System;
 using App.Showcase;
 using Game.Content;
 using Platform.Core;
+using Platform.Device;
 using Platform.RaylibHost;
 using Platform.RaylibHost.Audio;
 using Platform.RaylibHost.Effects;
@@ -51,6 +52,8 @@ internal static class Program
             UrlOpener = new SystemUrlOpener(static line => Console.Error.WriteLine(line)),
         });
         world.MakeCurrent();
+        // the desktop's language stands for the device's system language
+        world.Device.SystemLanguage = SystemLanguages.FromEnvironment();
         if (options.Showcase)
         {
             world.Scenes.AddToBuild(ShowcaseScene.Definition(options.Look));
