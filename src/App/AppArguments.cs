@@ -18,6 +18,7 @@ internal static class AppArguments
         new("--seed", "N", "seed the random source (default 1)", static (o, v) => o.Seed = AnyInt("--seed", v)),
         new("--look", "N", "dress the showcase town in look N (0 desert, 1 snow, 2 evening)", static (o, v) => o.Look = LookIndex("--look", v)),
         new("--data-dir", "DIR", "keep stored settings in DIR (default: GAME_DATA_DIR, else the per-user data folder)", static (o, v) => o.DataDirectory = NonEmpty("--data-dir", v)),
+        new("--no-batching", null, "draw each moving part on its own (to compare with the batched draws)", static (o, _) => o.BatchMovingParts = false),
         new("--help", null, "show this help", static (o, _) => o.Help = true),
     };
 

@@ -15,5 +15,8 @@ internal sealed class AppOptions
 
     public string? DataDirectory { get; set; }
 
+    /// <summary>Moving parts sharing a material are drawn together (off with --no-batching).</summary>
+    public bool BatchMovingParts { get; set; } = true;
+
     public bool Help { get; set; }
 }
