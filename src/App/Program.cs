@@ -32,7 +32,7 @@ internal static class Program
             return 0;
         }
 
-        using var host = new RaylibHost(new HostOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+        using var host = new RaylibHost(new HostOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath, BatchMovingParts = options.BatchMovingParts });
         if (!host.TryOpen(out string problem))
         {
             Console.Error.WriteLine(problem);
