@@ -18,6 +18,9 @@ internal sealed class AppOptions
     /// <summary>Show the engine showcase scene instead of the game.</summary>
     public bool Showcase { get; set; }
 
+    /// <summary>Moving parts sharing a material are drawn together (off with --no-batching).</summary>
+    public bool BatchMovingParts { get; set; } = true;
+
     public bool Help { get; set; }
 
     /// <summary>The level index stored before the game scene loads (null: the stored one).</summary>

@@ -5,6 +5,7 @@ using App.Showcase;
 using Game.Content;
 using Game.Core;
 using Platform.Core;
+using Platform.Device;
 using Platform.RaylibHost;
 using Platform.RaylibHost.Audio;
 using Platform.RaylibHost.Effects;
@@ -34,7 +35,7 @@ internal static class Program
             return 0;
         }
 
-        using var host = new RaylibHost(new HostOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+        using var host = new RaylibHost(new HostOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath, BatchMovingParts = options.BatchMovingParts });
         if (!host.TryOpen(out string problem))
         {
             Console.Error.WriteLine(problem);
@@ -54,6 +55,8 @@ internal static class Program
             UrlOpener = new SystemUrlOpener(static line => Console.Error.WriteLine(line)),
         });
         world.MakeCurrent();
+        // the desktop's language stands for the device's system language
+        world.Device.SystemLanguage = SystemLanguages.FromEnvironment();
         if (options.Showcase)
         {
             world.Scenes.AddToBuild(ShowcaseScene.Definition(options.Look));

@@ -15,6 +15,9 @@ public sealed class HostOptions
     /// <summary>Where to save the last frame as PNG, or null.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Draws moving parts that share a material with one GL draw per material (off: one draw per part, to compare).</summary>
+    public bool BatchMovingParts { get; init; } = true;
+
     /// <summary>Draws the frame rate and draw count in the corner.</summary>
     public bool ShowStats { get; init; } = true;
 }

@@ -71,7 +71,7 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            _renderer = new SceneRenderer(_passes);
+            _renderer = new SceneRenderer(_passes, _options.BatchMovingParts);
         }
         catch (InvalidOperationException e)
         {

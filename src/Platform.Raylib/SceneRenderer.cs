@@ -12,20 +12,23 @@ namespace Platform.RaylibHost;
 
 /// <summary>
 /// Draws a world's frame: sky, the 3D scene from the main camera (static scenery merged per material, then
-/// moving renderers, each culled against the view), the 3D passes, then the screen passes.
+/// moving renderers, each culled against the view and batched per material), the 3D passes, then the screen passes.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
 {
     private readonly GpuCache _cache = new();
     private readonly StaticBatches _static = new();
+    private readonly DynamicBatches _dynamic = new();
     private readonly SceneShader _shader = new();
     private readonly List<IHostPass> _passes;
     private Raylib_cs.Material _material;
+    private readonly bool _batchMoving;
     private Frustum _frustum;
 
-    public SceneRenderer(List<IHostPass> passes)
+    public SceneRenderer(List<IHostPass> passes, bool batchMoving = true)
     {
         _passes = passes;
+        _batchMoving = batchMoving;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
     }
@@ -117,6 +120,7 @@ internal sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
 
     private void DrawDynamic(RenderRegistry registry)
     {
+        _dynamic.BeginFrame();
         MeshRenderer[] items = registry.DynamicRenderers;
         int count = registry.DynamicCount;
         for (int i = 0; i < count; i++)
@@ -134,13 +138,7 @@ internal sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
             }
 
             EngineMaterial?[] materials = r.SharedMaterials;
-            if (materials.Length == 0)
-            {
-                continue;
-            }
-
-            GpuMesh gpu = _cache.Mesh(mesh);
-            Matrix4x4 model = Handedness.ToRaylib(world);
+            bool batch = _batchMoving && DynamicBatches.Batches(mesh);
             for (int k = 0; k < materials.Length; k++)
             {
                 if (materials[k] is not { } material)
@@ -148,13 +146,53 @@ internal sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
                     continue;
                 }
 
-                Bind(material);
-                for (int p = 0; p < gpu.Pieces.Length; p++)
+                if (batch)
                 {
-                    Raylib.DrawMesh(gpu.Pieces[p], _material, model);
-                    Draws++;
+                    _dynamic.Add(material, mesh, world);
+                }
+                else
+                {
+                    DrawOne(mesh, world, material);
                 }
             }
+        }
+
+        DrawGroups();
+    }
+
+    private void DrawGroups()
+    {
+        Matrix4x4 identity = Matrix4x4.Identity;
+        for (int g = 0; g < _dynamic.ActiveCount; g++)
+        {
+            BatchGroup group = _dynamic.Active(g);
+            if (group.Count == 1)
+            {
+                // a material only one part uses gains nothing from the copy
+                DrawOne(group.FirstMesh, group.FirstWorld, group.Material);
+                continue;
+            }
+
+            group.Pack();
+            Bind(group.Material);
+            for (int b = 0; b < group.BufferCount; b++)
+            {
+                // vertices are already in world space, like the merged scenery
+                Raylib.DrawMesh(_dynamic.Upload(group[b]), _material, identity);
+                Draws++;
+            }
+        }
+    }
+
+    private void DrawOne(EngineMesh mesh, Matrix4x4 world, EngineMaterial material)
+    {
+        GpuMesh gpu = _cache.Mesh(mesh);
+        Matrix4x4 model = Handedness.ToRaylib(world);
+        Bind(material);
+        for (int p = 0; p < gpu.Pieces.Length; p++)
+        {
+            Raylib.DrawMesh(gpu.Pieces[p], _material, model);
+            Draws++;
         }
     }
 
@@ -177,6 +215,7 @@ internal sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         _static.Dispose();
+        _dynamic.Dispose();
         _cache.Dispose();
 
         // the maps point at textures the cache owns and has released: free only the map array

@@ -37,6 +37,18 @@ public sealed class AppArgumentsTests
     }
 
     [Theory]
+    [InlineData(new string[0], true)]
+    [InlineData(new[] { "--no-batching" }, false)]
+    public void The_no_batching_flag_turns_batching_off(string[] args, bool batched)
+    {
+        AppOptions? o = AppArguments.Parse(args, out string error);
+
+        Assert.NotNull(o);
+        Assert.Equal(string.Empty, error);
+        Assert.Equal(batched, o.BatchMovingParts);
+    }
+
+    [Theory]
     [InlineData(new[] { "--fly" }, "--fly")]
     [InlineData(new[] { "frames" }, "frames")]
     [InlineData(new[] { "--frames", "ten" }, "--frames")]
@@ -44,6 +56,7 @@ public sealed class AppArgumentsTests
     [InlineData(new[] { "--frames" }, "--frames")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed")]
     [InlineData(new[] { "--help=yes" }, "--help")]
+    [InlineData(new[] { "--no-batching=1" }, "--no-batching")]
     [InlineData(new[] { "--look", "3" }, "--look")]
     [InlineData(new[] { "--look", "-1" }, "--look")]
     [InlineData(new[] { "--screenshot", "" }, "--screenshot")]

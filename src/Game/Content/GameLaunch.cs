@@ -1,3 +1,4 @@
+using Game.Analytics;
 using Game.Content.Scenes;
 using Game.Core;
 using Game.Progress;
@@ -24,6 +25,7 @@ public static class GameLaunch
             world.Resources.Register(Var.GAME_DATA_PATH, GameDataAsset.Create);
             world.Resources.Register<RewardsInfo>(LevelsPath, () => GameContent.LoadLevels(contentDirectory));
             world.Resources.Register<Equipments>(EquipmentsPath, () => GameContent.LoadEquipments(contentDirectory));
+            world.Service<AnalyticsConfig>().ContentDirectory = contentDirectory;
 
             // the first level after launch plays at the same speed as every level after a restart
             world.TimeState.TimeScale = GameStateManager.PlayTimeScale;

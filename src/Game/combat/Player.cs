@@ -1,7 +1,9 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Numerics;
+using Game.Analytics;
 using Game.Audio;
 using Game.Core;
 using Game.Progress;
@@ -22,7 +24,7 @@ namespace Game.Combat;
 /// step, slows and reddens the reticle over a standing enemy, and fires on a tap.
 /// </summary>
 [ExecutionOrder(ExecutionOrders.Player)]
-public sealed class Player : Character
+public sealed class Player : Character, ILevelPlayer
 {
     public const float TargetSpeedMax = 5.5f;
     public const float SlowFactor = 2.5f;
@@ -71,6 +73,8 @@ public sealed class Player : Character
         {
             Instance = this;
         }
+
+        LevelLinks.Player ??= this;
     }
 
     protected override void Start()
@@ -320,6 +324,9 @@ public sealed class Player : Character
     /// <summary>Called when the equipment screen closes: the equipped gun goes to the holster.</summary>
     public void ChangeWeapon()
     {
+        AnalyticsLogic.Instance?.SendFirebase(
+            AnalyticsLogic.TypeEvent.EV_CHS_ID,
+            "1_" + Var.actWeaponType.ToString(CultureInfo.InvariantCulture) + "_" + Var.actWeaponIndex.ToString(CultureInfo.InvariantCulture));
         typeWeapon = ActiveGunTemplate();
         CreateNewWeapon();
     }

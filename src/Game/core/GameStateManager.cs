@@ -1,5 +1,6 @@
 using System;
 using System.Globalization;
+using Game.Analytics;
 using Game.Audio;
 using Game.Progress;
 using Platform.Core;
@@ -40,9 +41,13 @@ public sealed class GameStateManager : Behaviour
 
     public bool IsOver => isOver;
 
+    // typed events go through the analytics manager when the process has one (it lives across scene loads)
+    private static void Report(AnalyticsLogic.TypeEvent type, params string?[] arguments) =>
+        AnalyticsLogic.Instance?.SendFirebase(type, arguments);
+
     public void StartGame()
     {
-        FlowEvents.Send("EV_START", LevelNumber());
+        Report(AnalyticsLogic.TypeEvent.EV_START, LevelNumber());
         Play(1);
         LevelLinks.Player?.PlayAnim("isReady", true);
         LevelLinks.Camera?.MoveCamera(1);
@@ -80,13 +85,13 @@ public sealed class GameStateManager : Behaviour
         }
 
         string level = LevelNumber();
-        FlowEvents.Send("EV_LOSE", level);
+        Report(AnalyticsLogic.TypeEvent.EV_LOSE, level);
         int checkPoint = EconomicsInfo.CheckPoint;
         GameMain? main = GameMain.Instance;
         string left = IsLive(main) && (uint)checkPoint < (uint)main.EnemyCounter.Length
             ? main.EnemyCounter[checkPoint].ToString(CultureInfo.InvariantCulture)
             : string.Empty;
-        FlowEvents.Send("EV_LOSE", level, checkPoint.ToString(CultureInfo.InvariantCulture) + "_" + left);
+        Report(AnalyticsLogic.TypeEvent.EV_LOSE, level, checkPoint.ToString(CultureInfo.InvariantCulture) + "_" + left);
         isOver = true;
         onLoseGame.Invoke();
     }
@@ -100,8 +105,8 @@ public sealed class GameStateManager : Behaviour
 
         EconomicsInfo economics = EconomicsInfo.Instance ?? throw new InvalidOperationException("GameStateManager.WinGame needs an EconomicsInfo in the scene.");
         string level = LevelNumber();
-        FlowEvents.Send("EV_WIN", level);
-        FlowEvents.Send("EV_EAR", level, economics.GetCoinsReward().ToString(CultureInfo.InvariantCulture));
+        Report(AnalyticsLogic.TypeEvent.EV_WIN, level);
+        Report(AnalyticsLogic.TypeEvent.EV_EAR, level, economics.GetCoinsReward().ToString(CultureInfo.InvariantCulture));
         isOver = true;
 
         // the row is taken before the level advances: payment and win screen refer to the level just played

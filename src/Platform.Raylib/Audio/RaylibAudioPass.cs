@@ -82,6 +82,12 @@ public sealed unsafe class RaylibAudioPass : IHostPass, IDisposable
     private void Open(World world)
     {
         _initialised = true;
+        if (!Raylib.IsAudioDeviceReady() && SoundOutputProbe.NoOutputPossible())
+        {
+            world.Log.Write(LogLevel.Warning, SilentMessage);
+            return;
+        }
+
         if (!Raylib.IsAudioDeviceReady())
         {
             Raylib.InitAudioDevice();

@@ -107,6 +107,7 @@ internal sealed class CombatHost : IDisposable
     private void Build(Platform.Scenes.Scene scene)
     {
         GameHost.Managers(scene);
+        Game.Analytics.AnalyticsObject.Create();
         Store = new GameObject("BulletStore").AddComponent<BulletStore>();
         new GameObject("EffectsController").AddComponent<EffectsController>();
         new GameObject("ContentPool").AddComponent<ContentPool>();

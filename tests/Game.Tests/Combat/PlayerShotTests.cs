@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Combat;
+using Game.Core;
 using Game.UI;
 using Platform.Core;
 using Platform.Physics;
@@ -149,6 +150,19 @@ public sealed class PlayerShotTests
 
         Bullet bullet = Assert.Single(c.Bullets());
         Assert.False(bullet.GetComponent<MeshRenderer>()!.Enabled);
+    }
+
+    [Fact]
+    public void Changing_the_weapon_reports_the_choice_and_puts_the_new_one_in_the_holster()
+    {
+        using var c = new CombatHost().Ready();
+        Var.actWeaponType = 2;
+        Var.actWeaponIndex = 1;
+
+        c.Player.ChangeWeapon();
+
+        Assert.Contains("EV_CHS_ID_1_2_1", Game.Tests.Flow.FlowHost.RecordedEvents(c.World));
+        Assert.Same(c.Player.holsterPoint, c.Player.goWeapon!.Transform.Parent);
     }
 
     private static InfoLineUI.HitType ShownType(CombatHost c)

@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Game.Analytics;
+using Game.Analytics.Sdk;
 using Game.Content;
 using Game.Core;
 using Game.Progress;
@@ -65,16 +67,34 @@ internal sealed class FlowHost : IDisposable
         return table;
     }
 
-    /// <summary>The typed events sent so far, by their flat names.</summary>
+    /// <summary>The typed events sent so far, by their flat names (counted events such as the session's are left out).</summary>
     public List<string> TypedEvents()
     {
-        var names = new List<string>();
-        foreach ((LogLevel _, string message) in Host.Log.Lines)
+        List<string> names = RecordedEvents(Host.World);
+        names.RemoveAll(static n => !IsTyped(n));
+        return names;
+    }
+
+    private static bool IsTyped(string name)
+    {
+        foreach (string type in Enum.GetNames<AnalyticsLogic.TypeEvent>())
         {
-            if (message.StartsWith(FlowEvents.Prefix, StringComparison.Ordinal))
+            if (name == type || name.StartsWith(type + "_", StringComparison.Ordinal))
             {
-                names.Add(message[FlowEvents.Prefix.Length..]);
+                return true;
             }
+        }
+
+        return false;
+    }
+
+    /// <summary>What the analytics back-end recorded, by event name.</summary>
+    public static List<string> RecordedEvents(World world)
+    {
+        var names = new List<string>();
+        foreach (SdkEvent e in world.Service<FirebaseSdk>().Journal.Events)
+        {
+            names.Add(e.Name);
         }
 
         return names;
@@ -85,6 +105,7 @@ internal sealed class FlowHost : IDisposable
     private static void Build(Scene scene)
     {
         GameHost.Managers(scene);
+        AnalyticsObject.Create();
         GameObject.Find("EconomicsInfo")!.GetComponent<EconomicsInfo>()!.Info = Table();
         GameStateManager state = new GameObject("GameStateManager").AddComponent<GameStateManager>();
         new GameObject("GameMain").AddComponent<GameMain>(m => m.gameStateConnect = state);

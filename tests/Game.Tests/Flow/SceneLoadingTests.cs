@@ -110,7 +110,7 @@ public sealed class SceneLoadingTests
         host.Tap(centre);
 
         Assert.False(cover.ActiveSelf);
-        Assert.Contains(host.Log.Lines, l => l.Message == FlowEvents.Prefix + "EV_START_1");
+        Assert.Contains("EV_START_1", FlowHost.RecordedEvents(host.World));
 
         GameObject.Find("GameStateManager")!.GetComponent<GameStateManager>()!.WinGame();
         host.Step();

@@ -1,0 +1,74 @@
+using System;
+using Platform.Core;
+using Platform.Device;
+using Platform.Hosting;
+using Xunit;
+
+using DeviceApi = Platform.Device.Device;
+
+namespace Platform.Tests.Core;
+
+public sealed class DeviceTests
+{
+    [Theory]
+    [InlineData("ru_RU.UTF-8", SystemLanguage.Russian)]
+    [InlineData("pt-BR", SystemLanguage.Portuguese)]
+    [InlineData("zh-Hant-TW", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh_TW", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh_CN.UTF-8", SystemLanguage.ChineseSimplified)]
+    [InlineData("C", SystemLanguage.English)]
+    [InlineData("en_US.UTF-8@euro", SystemLanguage.English)]
+    [InlineData("xx", SystemLanguage.Unknown)]
+    [InlineData("", SystemLanguage.Unknown)]
+    public void Culture_names_map_to_system_languages(string name, SystemLanguage expected) =>
+        Assert.Equal(expected, SystemLanguages.FromCultureName(name));
+
+    [Theory]
+    [InlineData("https://example.org/game", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("example.org; rm -rf /", false)]
+    public void Only_web_addresses_are_opened_and_the_headless_host_records_them(string address, bool opened)
+    {
+        using var host = new HeadlessHost(rethrow: false);
+        Assert.Equal(opened, DeviceApi.OpenUrl(address));
+        Assert.Equal(opened ? 1 : 0, host.Urls.Opened.Count);
+    }
+
+    [Fact]
+    public void Local_time_follows_the_virtual_clock_and_the_game_is_never_in_the_editor()
+    {
+        using var host = new HeadlessHost();
+        DateTime before = DeviceApi.LocalNow;
+        host.StepSeconds(90);
+        Assert.InRange((DeviceApi.LocalNow - before).TotalSeconds, 89.99, 90.1);
+        Assert.False(DeviceApi.IsEditor);
+        Assert.False(string.IsNullOrEmpty(DeviceApi.ApplicationIdentifier));
+    }
+
+    [Fact]
+    public void Random_ints_exclude_the_top_floats_include_both_ends_and_a_seed_repeats()
+    {
+        var a = new RandomSource(42);
+        var b = new RandomSource(42);
+        var seen = new bool[3];
+        float lo = 1f, hi = 0f;
+        for (int i = 0; i < 20000; i++)
+        {
+            int n = a.Range(1, 4);
+            Assert.Equal(n, b.Range(1, 4));
+            Assert.InRange(n, 1, 3);
+            seen[n - 1] = true;
+            float f = a.Value;
+            b.NextUInt();
+            lo = MathF.Min(lo, f);
+            hi = MathF.Max(hi, f);
+        }
+
+        Assert.All(seen, Assert.True);
+        Assert.InRange(lo, 0f, 0.001f);
+        Assert.InRange(hi, 0.999f, 1f);
+        Assert.Equal(5, a.Range(5, 5));
+    }
+}
