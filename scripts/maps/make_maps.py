@@ -19,6 +19,14 @@ SKY = 6.4          # between enemies the reticle rides above their heads, where 
 STREET_X = 6.2     # stand points keep inside the street, clear of the house fronts
 NEAR, FAR = 30.0, 58.0
 
+# Hostages stand nearer than the enemies, out by the house fronts, well off every line of fire from the player
+# to an enemy (the bullets fly on past their targets and the shotgun's pellets wander).
+HOSTAGE_X = (7.4, 8.4)
+HOSTAGE_Z = (18.0, 23.0)
+FIRST_HOSTAGE_LEVEL = 2
+# where freed hostages end up: beside the player (the points turn with the player), in the finishing camera's view
+HOSTAGE_ENDS = [[1.9, 0.0, -0.6], [-1.9, 0.0, 0.6], [1.8, 0.0, -3.2], [-3.2, 0.0, -1.6]]
+
 
 def r2(v):
     return round(v, 2)
@@ -45,9 +53,26 @@ def layout(rng, n):
     return enemies
 
 
-def aim_path(enemies, left_to_right):
-    """Over open sky, down across each enemy's chest and up again between them, then away into the sky."""
-    order = sorted(enemies, key=lambda e: e["stand"][0], reverse=not left_to_right)
+def hostage_count(index, row):
+    """None on the first levels and on boss levels, none on every fourth level, then more as the game goes on."""
+    if index < FIRST_HOSTAGE_LEVEL or row.get("IsBossLevel") or index % 4 == 3:
+        return 0
+    return 1 + (index >= 12) + (index >= 22)
+
+
+def hostage_points(rng, n, first_side):
+    """n hostage points (at most 2 per group), one by each house front."""
+    points = []
+    for i in range(n):
+        side = first_side if i % 2 == 0 else -first_side
+        points.append([r2(side * rng.uniform(*HOSTAGE_X)), 0.0, r2(rng.uniform(*HOSTAGE_Z))])
+    return points
+
+
+def aim_path(enemies, hostages, left_to_right):
+    """Over open sky, down across each enemy's (and hostage's) chest and up again between them, then away into the sky."""
+    stops = [{"stand": e["stand"]} for e in enemies] + [{"stand": h} for h in hostages]
+    order = sorted(stops, key=lambda e: e["stand"][0], reverse=not left_to_right)
     step = 1.0 if left_to_right else -1.0
     first = order[0]["stand"]
     points = [[r2(first[0] - 5.0 * step), SKY, r2(first[2])]]
@@ -71,19 +96,25 @@ def main():
         rng = random.Random(7000 + index)
         parts = row["CheckPoints"] + 1
         counts = split(row["enemies"], parts)
+        hostages = [0] * len(GROUPS)
+        for h in range(hostage_count(index, row)):
+            hostages[(index + h) % parts] += 1
         groups = []
         for g, name in enumerate(GROUPS):
             enemies = layout(rng, counts[g]) if g < parts else []
             group = {"name": name, "enemies": enemies}
             if enemies:
-                group["path"] = aim_path(enemies, left_to_right=(index + g) % 2 == 0)
+                held = hostage_points(random.Random(9000 + index * 3 + g), hostages[g], 1.0 if (index + g) % 2 == 0 else -1.0)
+                if held:
+                    group["hostages"] = held
+                group["path"] = aim_path(enemies, held, left_to_right=(index + g) % 2 == 0)
             groups.append(group)
         maps.append({
             "name": "Map %02d" % (index + 1),
             "location": row["Location"],
             "townSeed": 1000 + index * 17,
             "shopPoint": [0.0, 0.0, -15.0],
-            "hostageEnds": [[-6.0, 0.0, 5.5], [6.0, 0.0, 5.5], [-8.5, 0.0, -2.0], [8.5, 0.0, -2.0]],
+            "hostageEnds": HOSTAGE_ENDS,
             "groups": groups,
         })
     with open(OUT, "w", encoding="utf-8") as f:

@@ -1,16 +1,20 @@
 using System.Numerics;
+using Game.Combat;
+using Game.Content;
 using Game.Core;
 using Game.UI;
 using Platform.Core;
 using Platform.Effects;
 using Platform.Rendering;
+using Platform.UI;
 
 namespace App.AutoPlay;
 
 /// <summary>
 /// A player that taps for you, as a person would: it reads only what the screen shows (the cover asking for a tap,
 /// the reticle's colour) and taps through the world's input. It taps once each time the reticle turns red over a
-/// standing enemy, again while it stays red for half a second, and goes on past the end of every level.
+/// standing enemy, again while it stays red for half a second, goes on through the seller's window, and goes on past
+/// the end of every level.
 /// Call <see cref="AfterFrame"/> once after each frame; a tap it starts is seen by the next frame.
 /// </summary>
 internal sealed class AutoPlayer
@@ -30,6 +34,9 @@ internal sealed class AutoPlayer
 
     /// <summary>False makes a player who only taps through the covers and never shoots.</summary>
     public bool Shoots { get; init; } = true;
+
+    /// <summary>True makes a careless player who also fires whenever the aim lies on a hostage.</summary>
+    public bool ShootsHostages { get; init; }
 
     /// <summary>Shots tapped while the reticle was red.</summary>
     public int Shots { get; private set; }
@@ -52,7 +59,7 @@ internal sealed class AutoPlayer
         }
 
         float now = (float)world.TimeState.RealTime;
-        object? cover = (object?)world.FindFirstActive<TapToPlay>() ?? world.FindFirstActive<TapToRestart>();
+        object? cover = (object?)world.FindFirstActive<TapToPlay>() ?? world.FindFirstActive<TapToRestart>() ?? (object?)world.FindFirstActive<ShopWindowStandIn>();
         if (cover is not null)
         {
             if (!ReferenceEquals(cover, _cover))
@@ -74,7 +81,14 @@ internal sealed class AutoPlayer
                 }
 
                 _cover = null;
-                Tap(world);
+                if (cover is ShopWindowStandIn shop)
+                {
+                    TapButton(world, shop);
+                }
+                else
+                {
+                    Tap(world);
+                }
             }
 
             _wasRed = false;
@@ -82,7 +96,7 @@ internal sealed class AutoPlayer
         }
 
         _cover = null;
-        bool red = ReticleIsRed();
+        bool red = ReticleIsRed() || (ShootsHostages && AimOnHostage());
         if (Shoots && red && (!_wasRed || now - _redSince >= RepeatSeconds))
         {
             _redSince = now;
@@ -105,6 +119,12 @@ internal sealed class AutoPlayer
         return sprite is not null && sprite.Color == Color.Red;
     }
 
+    private static bool AimOnHostage()
+    {
+        Player? player = Player.Instance;
+        return player is not null && player.hit.Collider is { } hit && hit.CompareTag(NpcHostage.HostageTag);
+    }
+
     // the stored level moves on with a win and stays with a loss
     private void CountOutcome()
     {
@@ -125,10 +145,23 @@ internal sealed class AutoPlayer
         _levelAtStart = -1;
     }
 
-    private void Tap(World world)
+    private void Tap(World world) => Press(world, new Vector2(world.Screen.Width * 0.5f, world.Screen.Height * 0.5f));
+
+    private void TapButton(World world, ShopWindowStandIn window)
     {
-        var centre = new Vector2(world.Screen.Width * 0.5f, world.Screen.Height * 0.5f);
-        world.Input.PressPointer(centre);
+        Transform? button = window.Transform.Find("Panel/" + GameDataAsset.ContinueButtonName);
+        RectTransform? rect = button?.GameObject.GetComponent<RectTransform>();
+        if (rect is null)
+        {
+            throw new System.InvalidOperationException($"The bot found the shop window '{window.Name}' without a '{GameDataAsset.ContinueButtonName}' button.");
+        }
+
+        Press(world, rect.WindowCenter);
+    }
+
+    private void Press(World world, Vector2 at)
+    {
+        world.Input.PressPointer(at);
         _pressed = true;
     }
 }

@@ -27,13 +27,13 @@ public static partial class GameDataAsset
             WeaponTemplates.ResolveAll(equip);
         }
 
-        Maps(data, EnemyTemplate.Create(wardrobe));
+        Maps(data, EnemyTemplate.Create(wardrobe), HostageTemplate.Create(wardrobe));
     }
 
-    private static void Maps(GameData data, Template enemy)
+    private static void Maps(GameData data, Template enemy, Template hostage)
     {
         // checked against the level table when the world has one (the maps' own rules always)
         MapSet set = MapContent.Load(Resources.Load<RewardsInfo>(GameLaunch.LevelsPath));
-        (data.Level, data.TargetPaths) = MapTemplates.All(set, enemy);
+        (data.Level, data.TargetPaths) = MapTemplates.All(set, enemy, hostage);
     }
 }

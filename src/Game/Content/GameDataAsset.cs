@@ -28,6 +28,7 @@ public static partial class GameDataAsset
         Loadscreen,
         Target,
         Characters,
+        Shop,
     };
 
     /// <summary>The reticle's colour while it covers nothing.</summary>

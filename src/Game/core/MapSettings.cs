@@ -50,12 +50,16 @@ public sealed class MapSettings : Singleton<MapSettings>
     internal GameObject? clouds;
 
     private readonly List<GameObject>[] _groupEnemies = { new(), new(), new() };
+    private readonly List<GameObject>[] _groupHostages = { new(), new(), new() };
 
     /// <summary>The created map (null before the creation step).</summary>
     public GameObject? CreatedMap { get; private set; }
 
     /// <summary>The scene objects of a part's counted enemies, as counted.</summary>
     public IReadOnlyList<GameObject> GroupEnemies(int part) => _groupEnemies[part];
+
+    /// <summary>The scene objects of a part's hostages (never counted).</summary>
+    public IReadOnlyList<GameObject> GroupHostages(int part) => _groupHostages[part];
 
     public void CreateMap(int level)
     {
@@ -75,11 +79,11 @@ public sealed class MapSettings : Singleton<MapSettings>
         {
             Transform group = created.Transform.Find(GroupNames[g])
                 ?? throw new InvalidOperationException($"MapSettings: map '{data.Level[index].Name}' has no group '{GroupNames[g]}'.");
-            CountGroup(group, _groupEnemies[g]);
+            CountGroup(group, _groupEnemies[g], _groupHostages[g]);
             counter[g] = _groupEnemies[g].Count;
         }
 
-        // the passed parts are not played again; their counters stay as they were
+        // the passed parts are not played again (their hostages went with them); their counters stay as they were
         int passed = Math.Min(EconomicsInfo.CheckPoint, GroupNames.Length);
         for (int g = 0; g < passed; g++)
         {
@@ -88,12 +92,18 @@ public sealed class MapSettings : Singleton<MapSettings>
             {
                 enemies[e].SetActive(false);
             }
-        }
 
-        AdoptMapPoints(created, parent);
+            List<GameObject> hostages = _groupHostages[g];
+            for (int h = 0; h < hostages.Count; h++)
+            {
+                hostages[h].SetActive(false);
+            }
+        }
 
         GameObject playerRoot = GameObject.Find(PlayerName)
             ?? throw new InvalidOperationException($"MapSettings: the scene has no object named '{PlayerName}' to hold the player.");
+        AdoptMapPoints(created, parent, playerRoot.Transform);
+
         if (data.Player is null)
         {
             Debug.LogError($"MapSettings: '{Var.GAME_DATA_PATH}' has no Player template; the level has no player.");
@@ -181,22 +191,21 @@ public sealed class MapSettings : Singleton<MapSettings>
 
     protected override void Start() => clouds?.SetActive(true);
 
-    private static void CountGroup(Transform group, List<GameObject> into)
+    private static void CountGroup(Transform group, List<GameObject> enemies, List<GameObject> hostages)
     {
-        into.Clear();
-        var found = new List<NpcEnemy>();
+        enemies.Clear();
+        hostages.Clear();
+        var found = new List<Npc>();
         group.GetComponentsInChildren(found);
         for (int i = 0; i < found.Count; i++)
         {
-            if (found[i].GetType() != Npc.Type.Hostage)
-            {
-                into.Add(found[i].GameObject);
-            }
+            (found[i].GetType() == Npc.Type.Hostage ? hostages : enemies).Add(found[i].GameObject);
         }
     }
 
-    // the map's shop point and hostage ends become the scene's: the seller looks for the shop point under map
-    private static void AdoptMapPoints(GameObject created, Transform parent)
+    // The map's shop point and hostage ends become the scene's: the seller looks for the shop point under map. The
+    // ends ride with the player, so the freed hostages stand beside it in the finishing view whichever way it faces.
+    private static void AdoptMapPoints(GameObject created, Transform parent, Transform playerRoot)
     {
         if (created.Transform.Find(ShopPointName) is { } shop)
         {
@@ -205,6 +214,7 @@ public sealed class MapSettings : Singleton<MapSettings>
 
         if (created.Transform.Find(HostageEndsName) is { } ends && GameMain.Instance is { } main)
         {
+            ends.SetParent(playerRoot, worldPositionStays: false);
             for (int i = 0; i < ends.ChildCount; i++)
             {
                 main.HostageFinalPoints.Add(ends.GetChild(i));

@@ -17,6 +17,9 @@ public static class CharacterLooks
 
     public static readonly CharacterLook Boss = new("Boss", SuitKind.Boss, HatKind.Wide, Mask: false, Belt: true, Bracelets: true, Armbands: false, LongCoat: true, Scale: 1.25f, Bulk: 1.2f);
 
+    /// <summary>The shopkeeper behind the seller's counter: a white shirt, a flat hat, a stout build and no gun belt.</summary>
+    public static readonly CharacterLook Seller = new("Seller", SuitKind.Gunslinger, HatKind.Flat, Mask: false, Belt: false, Bracelets: false, Armbands: false, LongCoat: false, Bulk: 1.2f);
+
     /// <summary>The common enemies, dressed darker than the player and masked.</summary>
     public static readonly CharacterLook[] Enemies = { Bandit, Outlaw, Desperado };
 }

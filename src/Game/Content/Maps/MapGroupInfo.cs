@@ -15,6 +15,9 @@ public sealed class MapGroupInfo
     [JsonRequired]
     public List<MapEnemySpot> enemies = new();
 
+    /// <summary>Where the group's hostages stand ([x, y, z]); they never move and are never counted as enemies.</summary>
+    public List<float[]> hostages = new();
+
     /// <summary>Waypoints of the aim path; a group without enemies has none.</summary>
     public List<float[]> path = new();
 }

@@ -22,6 +22,16 @@ internal static class MapRules
     /// <summary>Above a standing enemy's head: a path that ends up here ends over open sky.</summary>
     public const float OpenSky = 5f;
 
+    /// <summary>One hostage by each house front of a street.</summary>
+    public const int MaxHostagesPerGroup = 2;
+
+    /// <summary>
+    /// How far across the ground a hostage keeps from every line of fire between the player and an enemy of its
+    /// group, that line running on past the enemy: half the hostage's width, the shotgun pellets' wander, and room
+    /// for the muzzle standing off the player's axis.
+    /// </summary>
+    public const float HostageClearance = 3.2f;
+
     public static readonly string[] GroupNames = { "ta", "tb_left", "tb_right" };
 
     public static void Check(MapSet set, RuleReport errors, int locations)
@@ -59,6 +69,17 @@ internal static class MapRules
             for (int h = 0; h < map.hostageEnds.Count; h++)
             {
                 Point(errors, $"{at}.hostageEnds[{h}]", map.hostageEnds[h]);
+            }
+
+            int hostages = 0;
+            for (int g = 0; g < map.groups.Count; g++)
+            {
+                hostages += map.groups[g].hostages.Count;
+            }
+
+            if (hostages > map.hostageEnds.Count)
+            {
+                errors.Fail(at + ".hostageEnds", $"has {map.hostageEnds.Count} points for {hostages} hostages; each freed hostage needs its own");
             }
 
             Groups(errors, at, map);
@@ -138,6 +159,21 @@ internal static class MapRules
                 pointsOk &= Point(errors, $"{gat}.path[{w}]", group.path[w]);
             }
 
+            for (int h = 0; h < group.hostages.Count; h++)
+            {
+                pointsOk &= Point(errors, $"{gat}.hostages[{h}]", group.hostages[h]);
+            }
+
+            if (group.hostages.Count > MaxHostagesPerGroup)
+            {
+                errors.Fail(gat + ".hostages", $"has {group.hostages.Count} hostages; a street holds at most {MaxHostagesPerGroup}");
+            }
+
+            if (group.hostages.Count > 0 && group.enemies.Count == 0)
+            {
+                errors.Fail(gat + ".hostages", "has hostages but no enemies; a group without enemies is never played");
+            }
+
             if (group.enemies.Count > 0 && group.path.Count < 2)
             {
                 errors.Fail(gat + ".path", $"has {group.path.Count} waypoints; a group with enemies needs an aim path of at least 2");
@@ -147,6 +183,7 @@ internal static class MapRules
             if (pointsOk && group.enemies.Count > 0)
             {
                 PathCrossesEveryEnemy(errors, gat, group);
+                HostagesOffTheLinesOfFire(errors, gat, group);
             }
         }
     }
@@ -155,17 +192,18 @@ internal static class MapRules
     {
         for (int e = 0; e < group.enemies.Count; e++)
         {
-            Vector3 stand = ToVector(group.enemies[e].stand);
-            bool crossed = false;
-            for (int w = 0; w < group.path.Count && !crossed; w++)
-            {
-                Vector3 p = ToVector(group.path[w]);
-                crossed = Across(p, stand) < CrossingReach && p.Y >= BodyLow && p.Y <= BodyHigh;
-            }
-
-            if (!crossed)
+            if (!Crosses(group.path, ToVector(group.enemies[e].stand)))
             {
                 errors.Fail($"{gat}.enemies[{e}]", $"the aim path never crosses this enemy: no waypoint within {CrossingReach} m of its stand point at body height ({BodyLow} to {BodyHigh})");
+            }
+        }
+
+        // the reticle passes over every hostage too: holding fire there is the player's part
+        for (int h = 0; h < group.hostages.Count; h++)
+        {
+            if (!Crosses(group.path, ToVector(group.hostages[h])))
+            {
+                errors.Fail($"{gat}.hostages[{h}]", $"the aim path never crosses this hostage: no waypoint within {CrossingReach} m of it at body height ({BodyLow} to {BodyHigh})");
             }
         }
 
@@ -174,6 +212,53 @@ internal static class MapRules
         {
             errors.Fail($"{gat}.path[{group.path.Count - 1}]", $"the aim path ends at height {end.Y.ToString(CultureInfo.InvariantCulture)}; it must end over open sky, at least {OpenSky} up");
         }
+    }
+
+    private static bool Crosses(List<float[]> path, Vector3 stand)
+    {
+        for (int w = 0; w < path.Count; w++)
+        {
+            Vector3 p = ToVector(path[w]);
+            if (Across(p, stand) < CrossingReach && p.Y >= BodyLow && p.Y <= BodyHigh)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void HostagesOffTheLinesOfFire(RuleReport errors, string gat, MapGroupInfo group)
+    {
+        for (int h = 0; h < group.hostages.Count; h++)
+        {
+            var hostage = new Vector2(group.hostages[h][0], group.hostages[h][2]);
+            for (int e = 0; e < group.enemies.Count; e++)
+            {
+                var enemy = new Vector2(group.enemies[e].stand[0], group.enemies[e].stand[2]);
+                float off = OffRay(hostage, enemy);
+                if (off < HostageClearance)
+                {
+                    errors.Fail(
+                        $"{gat}.hostages[{h}]",
+                        $"stands {off.ToString("0.##", CultureInfo.InvariantCulture)} m off the line of fire to enemies[{e}]; a hostage keeps at least {HostageClearance} m clear of it");
+                }
+            }
+        }
+    }
+
+    // distance across the ground from p to the ray that starts at the player and runs through (and past) the enemy
+    private static float OffRay(Vector2 p, Vector2 through)
+    {
+        float length = through.Length();
+        if (length < 1e-4f)
+        {
+            return p.Length();
+        }
+
+        Vector2 dir = through / length;
+        float along = Vector2.Dot(p, dir);
+        return along <= 0f ? p.Length() : (p - (dir * along)).Length();
     }
 
     private static float Across(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();

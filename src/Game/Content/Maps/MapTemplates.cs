@@ -28,12 +28,19 @@ public static class MapTemplates
 
     private static readonly Color s_lineColor = new(1f, 1f, 1f, 0.55f);
 
-    /// <summary>The map's template; <paramref name="enemy"/> is the common enemy placed at every stand point.</summary>
-    public static Template Map(MapInfo info, Template enemy)
+    // the hostage ends ride with the player (see the map set-up): freed hostages face the finishing camera ahead of it
+    private static readonly Vector3 s_endsFace = new(0f, 0f, 12f);
+
+    /// <summary>
+    /// The map's template; <paramref name="enemy"/> is the common enemy placed at every stand point and
+    /// <paramref name="hostage"/> the hostage placed at every hostage point.
+    /// </summary>
+    public static Template Map(MapInfo info, Template enemy, Template hostage)
     {
         ArgumentNullException.ThrowIfNull(info);
         ArgumentNullException.ThrowIfNull(enemy);
-        return new Template(info.name, root => BuildMap(root, info, enemy));
+        ArgumentNullException.ThrowIfNull(hostage);
+        return new Template(info.name, root => BuildMap(root, info, enemy, hostage));
     }
 
     /// <summary>The map's aim paths, in part order, as children of one object.</summary>
@@ -44,14 +51,14 @@ public static class MapTemplates
     }
 
     /// <summary>Templates of every map and path set, in level order.</summary>
-    public static (List<Template> Maps, List<Template> Paths) All(MapSet set, Template enemy)
+    public static (List<Template> Maps, List<Template> Paths) All(MapSet set, Template enemy, Template hostage)
     {
         ArgumentNullException.ThrowIfNull(set);
         var maps = new List<Template>(set.maps.Count);
         var paths = new List<Template>(set.maps.Count);
         for (int i = 0; i < set.maps.Count; i++)
         {
-            maps.Add(Map(set.maps[i], enemy));
+            maps.Add(Map(set.maps[i], enemy, hostage));
             paths.Add(Paths(set.maps[i]));
         }
 
@@ -60,7 +67,7 @@ public static class MapTemplates
 
     public static Quaternion GroupRotation(int group) => Transform.FromEuler(new Vector3(0f, GroupYaw[group], 0f));
 
-    private static void BuildMap(GameObject root, MapInfo info, Template enemy)
+    private static void BuildMap(GameObject root, MapInfo info, Template enemy, Template hostage)
     {
         TownLayout town = TownBuilder.Build(LocationLooks.Get(info.location - 1), info.townSeed, root.Transform);
         town.Root.Transform.LocalScale = new Vector3(TownScale, TownScale, TownScale);
@@ -92,6 +99,16 @@ public static class MapTemplates
                 stand.Transform.LocalPosition = standAt - spawnAt;
                 GameObject.Instantiate(enemy, stand.Transform);
             }
+
+            // a hostage stands on its placeholder, facing the player
+            for (int h = 0; h < data.hostages.Count; h++)
+            {
+                Vector3 at = MapRules.ToVector(data.hostages[h]);
+                var spot = new GameObject("Hostage spot " + h.ToString(CultureInfo.InvariantCulture), group.Transform);
+                spot.Transform.LocalPosition = at;
+                spot.Transform.LocalRotation = FacingOrigin(at);
+                GameObject.Instantiate(hostage, spot.Transform);
+            }
         }
 
         Vector3 shop = MapRules.ToVector(info.shopPoint);
@@ -105,7 +122,7 @@ public static class MapTemplates
             Vector3 p = MapRules.ToVector(info.hostageEnds[h]);
             var end = new GameObject("End " + h.ToString(CultureInfo.InvariantCulture), ends.Transform);
             end.Transform.LocalPosition = p;
-            end.Transform.LocalRotation = FacingOrigin(p);
+            end.Transform.LocalRotation = Facing(p, s_endsFace);
         }
     }
 
@@ -142,6 +159,8 @@ public static class MapTemplates
         }
     }
 
-    private static Quaternion FacingOrigin(Vector3 p) =>
-        p.X == 0f && p.Z == 0f ? Quaternion.Identity : Transform.FromEuler(new Vector3(0f, MathF.Atan2(-p.X, -p.Z) * 180f / MathF.PI, 0f));
+    private static Quaternion FacingOrigin(Vector3 p) => Facing(p, Vector3.Zero);
+
+    private static Quaternion Facing(Vector3 p, Vector3 toward) =>
+        p.X == toward.X && p.Z == toward.Z ? Quaternion.Identity : Transform.FromEuler(new Vector3(0f, MathF.Atan2(toward.X - p.X, toward.Z - p.Z) * 180f / MathF.PI, 0f));
 }

@@ -73,11 +73,14 @@ public static class EnemyTemplate
         for (int i = 0; i < s_words.Length; i++)
         {
             var picture = new GameObject("Say" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), root.Transform);
-            Texture2D texture = sprites.Panel(24, 4, Color.White, Color.Black).Texture;
+            // the call for help is the loud one: yellow and larger, so it reads from the far end of the street
+            bool help = i == (int)EnemySpeakBubble.HitType.help;
+            Texture2D texture = sprites.Panel(24, 4, help ? new Color(1f, 0.9f, 0.2f) : Color.White, help ? new Color(0.75f, 0.1f, 0.1f) : Color.Black).Texture;
+            Vector2 size = help ? new Vector2(2.8f, 1.4f) : new Vector2(2.2f, 1.1f);
             content[i] = picture.AddComponent<SpriteRenderer>(s =>
             {
                 s.Texture = texture;
-                s.Size = new Vector2(2.2f, 1.1f);
+                s.Size = size;
                 s.Enabled = false;
             });
             string words = s_words[i];
@@ -85,7 +88,7 @@ public static class EnemyTemplate
             {
                 t.Text = words;
                 t.Color = Color.Black;
-                t.CharacterSize = 0.35f;
+                t.CharacterSize = help ? 0.5f : 0.35f;
                 t.SortingOrder = 1;
                 t.Enabled = false;
             });

@@ -62,14 +62,15 @@ public sealed class FigurePoseDriver : Behaviour, IPoseDriver
             return beat ? PoseLibrary.DanceA : PoseLibrary.DanceB;
         }
 
-        if (a.GetInteger("isFinal") > 0 || a.GetBool("isFinal"))
-        {
-            return PoseLibrary.Final;
-        }
-
+        // a freed hostage walks to its end point before it cheers
         if (a.GetBool("isRun"))
         {
             return beat ? PoseLibrary.RunA : PoseLibrary.RunB;
+        }
+
+        if (a.GetInteger("isFinal") > 0 || a.GetBool("isFinal"))
+        {
+            return PoseLibrary.Final;
         }
 
         int type = a.GetInteger("type");
