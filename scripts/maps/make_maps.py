@@ -21,8 +21,10 @@ NEAR, FAR = 30.0, 58.0
 
 # Hostages stand nearer than the enemies, out by the house fronts, well off every line of fire from the player
 # to an enemy (the bullets fly on past their targets and the shotgun's pellets wander).
-HOSTAGE_X = (7.4, 8.4)
-HOSTAGE_Z = (18.0, 23.0)
+# The enemies of a group with a hostage keep to the far side of the street from it.
+HOSTAGE_X = (7.0, 7.8)
+HOSTAGE_Z = (24.0, 27.0)
+HOSTAGE_SIDE_X = 4.0
 FIRST_HOSTAGE_LEVEL = 2
 # where freed hostages end up: beside the player (the points turn with the player), in the finishing camera's view
 HOSTAGE_ENDS = [[1.9, 0.0, -0.6], [-1.9, 0.0, 0.6], [1.8, 0.0, -3.2], [-3.2, 0.0, -1.6]]
@@ -38,10 +40,11 @@ def split(total, parts):
     return [base + (1 if i >= parts - extra else 0) for i in range(parts)]
 
 
-def layout(rng, n):
-    """n stand points with distinct screen columns, staggered in depth, and their spawn spots down the street."""
-    width = min(2 * STREET_X, 2.5 * (n - 1)) if n > 1 else 0.0
-    xs = [(-width / 2 + (width * i / (n - 1) if n > 1 else 0.0)) + rng.uniform(-0.25, 0.25) for i in range(n)]
+def layout(rng, n, lo=-STREET_X, hi=STREET_X):
+    """n stand points with distinct screen columns between lo and hi, staggered in depth, and their spawn spots down the street."""
+    width = min(hi - lo, 2.5 * (n - 1)) if n > 1 else 0.0
+    mid = (lo + hi) / 2
+    xs = [(mid - width / 2 + (width * i / (n - 1) if n > 1 else 0.0)) + rng.uniform(-0.25, 0.25) for i in range(n)]
     enemies = []
     for i, x in enumerate(xs):
         z = NEAR + (FAR - NEAR) * (0.15 + 0.7 * rng.random()) if n > 2 else NEAR + rng.uniform(2.0, 16.0)
@@ -57,16 +60,12 @@ def hostage_count(index, row):
     """None on the first levels and on boss levels, none on every fourth level, then more as the game goes on."""
     if index < FIRST_HOSTAGE_LEVEL or row.get("IsBossLevel") or index % 4 == 3:
         return 0
-    return 1 + (index >= 12) + (index >= 22)
+    return min(1 + (index >= 12) + (index >= 22), row["CheckPoints"] + 1)
 
 
-def hostage_points(rng, n, first_side):
-    """n hostage points (at most 2 per group), one by each house front."""
-    points = []
-    for i in range(n):
-        side = first_side if i % 2 == 0 else -first_side
-        points.append([r2(side * rng.uniform(*HOSTAGE_X)), 0.0, r2(rng.uniform(*HOSTAGE_Z))])
-    return points
+def hostage_point(rng, side):
+    """A hostage by one house front, nearer than the enemies."""
+    return [r2(side * rng.uniform(*HOSTAGE_X)), 0.0, r2(rng.uniform(*HOSTAGE_Z))]
 
 
 def aim_path(enemies, hostages, left_to_right):
@@ -101,13 +100,21 @@ def main():
             hostages[(index + h) % parts] += 1
         groups = []
         for g, name in enumerate(GROUPS):
-            enemies = layout(rng, counts[g]) if g < parts else []
+            # the hostage stands where the sweep begins: the reticle passes it before the group's last enemy falls
+            left_to_right = (index + g) % 2 == 0
+            side = -1.0 if left_to_right else 1.0
+            held = [hostage_point(random.Random(9000 + index * 3 + g), side)] if hostages[g] and g < parts else []
+            if not held:
+                enemies = layout(rng, counts[g]) if g < parts else []
+            elif side > 0:
+                enemies = layout(rng, counts[g], hi=HOSTAGE_SIDE_X)
+            else:
+                enemies = layout(rng, counts[g], lo=-HOSTAGE_SIDE_X)
             group = {"name": name, "enemies": enemies}
             if enemies:
-                held = hostage_points(random.Random(9000 + index * 3 + g), hostages[g], 1.0 if (index + g) % 2 == 0 else -1.0)
                 if held:
                     group["hostages"] = held
-                group["path"] = aim_path(enemies, held, left_to_right=(index + g) % 2 == 0)
+                group["path"] = aim_path(enemies, held, left_to_right)
             groups.append(group)
         maps.append({
             "name": "Map %02d" % (index + 1),

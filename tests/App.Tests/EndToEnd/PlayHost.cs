@@ -12,13 +12,13 @@ internal sealed class PlayHost : IDisposable
 {
     public const int Seed = 20240;
 
-    public PlayHost(int level, int checkPoint = 0, bool shoots = true)
+    public PlayHost(int level, int checkPoint = 0, bool shoots = true, bool shootsHostages = false)
     {
         Host = new HeadlessHost(Seed);
         GameLaunch.Install(Host.World);
         EconomicsInfo.CurrentLevel = level;
         EconomicsInfo.CheckPoint = checkPoint;
-        Bot = new AutoPlayer { Shoots = shoots };
+        Bot = new AutoPlayer { Shoots = shoots, ShootsHostages = shootsHostages };
         Host.World.Scenes.LoadSceneNow(0);
     }
 

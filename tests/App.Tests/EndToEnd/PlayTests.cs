@@ -1,7 +1,10 @@
 using System.Collections.Generic;
 using System.Linq;
+using Game.Combat;
 using Game.Content;
+using Game.Content.Maps;
 using Game.Core;
+using Game.UI;
 using Platform.CameraRig;
 using Platform.Core;
 using Xunit;
@@ -12,22 +15,50 @@ public sealed class PlayTests
 {
     private const double LevelSeconds = 120;
 
-    public static IEnumerable<object[]> LevelsWithoutSeller() =>
-        Enumerable.Range(0, 30).Where(i => !Row(i).Lottery && !Row(i).WeaponShop).Select(i => new object[] { i });
-
     public static IEnumerable<object[]> AllLevels() => Enumerable.Range(0, 30).Select(i => new object[] { i });
 
+    public static IEnumerable<object[]> LevelsWithHostages() =>
+        Enumerable.Range(0, 30).Where(i => Maps.maps[i].groups.Any(g => g.hostages.Count > 0)).Select(i => new object[] { i });
+
+    private static MapSet Maps => s_maps ??= MapContent.Load();
+
+    private static MapSet? s_maps;
+
     [Theory]
-    [MemberData(nameof(LevelsWithoutSeller))]
+    [MemberData(nameof(AllLevels))]
     public void The_bot_wins_the_level_from_start_to_win(int level)
     {
         using var play = new PlayHost(level);
+        bool seller = Row(level).Lottery || Row(level).WeaponShop;
+        bool shopOpened = false;
 
-        play.PlayUntil(() => play.Bot.Wins + play.Bot.Losses > 0, LevelSeconds, play.Describe);
+        play.PlayUntil(
+            () =>
+            {
+                shopOpened |= play.World.FindFirstActive<ShopWindowStandIn>() is not null;
+                return play.Bot.Wins + play.Bot.Losses > 0;
+            },
+            LevelSeconds,
+            play.Describe);
 
         Assert.Equal((1, 0), (play.Bot.Wins, play.Bot.Losses));
         Assert.Equal(level + 1, EconomicsInfo.CurrentLevel);
         Assert.All(GameMain.Instance!.EnemyCounter.Take(Row(level).CheckPoints + 1), n => Assert.Equal(0, n));
+        Assert.Equal(seller, shopOpened);
+        Assert.All(Hostages(), h => Assert.Equal(MapSettings.HostageEndsName, h.Transform.Parent!.Parent!.Name));
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsWithHostages))]
+    public void A_bot_that_also_fires_on_hostages_loses(int level)
+    {
+        using var play = new PlayHost(level, shootsHostages: true);
+
+        play.PlayUntil(() => play.Bot.Wins + play.Bot.Losses > 0, LevelSeconds, play.Describe);
+
+        Assert.Equal((0, 1), (play.Bot.Wins, play.Bot.Losses));
+        Assert.Equal(level, EconomicsInfo.CurrentLevel);
+        Assert.Contains(Hostages(), h => h.health <= 0);
     }
 
     [Theory]
@@ -67,4 +98,12 @@ public sealed class PlayTests
     }
 
     private static LevelRewardInfo Row(int level) => GameContent.LoadLevels().levels[level];
+
+    private static List<NpcHostage> Hostages()
+    {
+        var found = new List<NpcHostage>();
+        GameObject.Find(MapSettings.PlayerName)!.GetComponentsInChildren(found, true);
+        MapSettings.Instance!.CreatedMap!.GetComponentsInChildren(found, true);
+        return found;
+    }
 }

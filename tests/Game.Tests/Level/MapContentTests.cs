@@ -24,6 +24,10 @@ public sealed class MapContentTests
         ["an enemy too many for the table"] = (Node(m => Groups(m, 8)[0]!["enemies"]!.AsArray().Add(JsonNode.Parse("""{ "spawn": [0, 0, 80], "stand": [0, 0, 40] }"""))), "$.maps[8].groups", "counts 10"),
         ["a location off the table"] = (Node(m => m["maps"]![12]!["location"] = 1), "$.maps[12].location", "location 2"),
         ["a part without enemies"] = (Node(m => Groups(m, 13)[2]!["enemies"] = new JsonArray()), "$.maps[13].groups[2].enemies", "plays 3 part"),
+        ["a hostage on a line of fire"] = (Node(m => Groups(m, 2)[0]!["hostages"]![0] = new JsonArray(0f, 0f, 20f)), "$.maps[2].groups[0].hostages[0]", "line of fire"),
+        ["a hostage the path never crosses"] = (Node(m => { JsonArray h = Groups(m, 5)[2]!["hostages"]![0]!.AsArray(); h[2] = h[2]!.GetValue<float>() + 2f; }), "$.maps[5].groups[2].hostages[0]", "never crosses this hostage"),
+        ["a hostage in a group without enemies"] = (Node(m => Groups(m, 0)[1]!["hostages"] = JsonNode.Parse("[[7.2, 0, 25]]")), "$.maps[0].groups[1].hostages", "no enemies"),
+        ["more hostages than end points"] = (Node(m => m["maps"]![12]!["hostageEnds"] = JsonNode.Parse("[[1.9, 0, -0.6]]")), "$.maps[12].hostageEnds", "2 hostages"),
         ["too few maps"] = (Node(m => m["maps"]!.AsArray().RemoveAt(29)), "$.maps", "30"),
         ["unknown member"] = (j => j.Replace("\"townSeed\": 1000,", "\"townSeed\": 1000, \"seed\": 3,", StringComparison.Ordinal), "$.maps[0]", "seed"),
         ["wrong type"] = (j => j.Replace("\"townSeed\": 1017", "\"townSeed\": \"many\"", StringComparison.Ordinal), "$.maps[1].townSeed", "whole number"),
@@ -45,6 +49,12 @@ public sealed class MapContentTests
             Assert.Equal(levels.levels[i].enemies, map.groups.Sum(g => g.enemies.Count));
             Assert.Equal(levels.levels[i].CheckPoints + 1, map.groups.Count(g => g.path.Count > 0));
         }
+
+        // hostages from the third level on, never on the first two, more of them later
+        int Held(int i) => set.maps[i].groups.Sum(g => g.hostages.Count);
+        Assert.Equal(0, Held(0) + Held(1));
+        Assert.NotEqual(0, Held(2));
+        Assert.True(Enumerable.Range(20, 10).Sum(Held) > Enumerable.Range(2, 10).Sum(Held));
 
         // later levels field more enemies: compare the first and last common levels of the table
         int Count(int i) => set.maps[i].groups.Sum(g => g.enemies.Count);
