@@ -26,6 +26,7 @@ public sealed class RaylibHost : IDisposable
     private SceneRenderer? _renderer;
     private bool _open;
     private string _statsText = string.Empty;
+    private Vector2? _lastMouse;
 
     public RaylibHost(HostOptions options) => _options = options ?? throw new ArgumentNullException(nameof(options));
 
@@ -107,7 +108,7 @@ public sealed class RaylibHost : IDisposable
                 world.RaiseApplicationPause(paused);
             }
 
-            FeedInput(world);
+            _lastMouse = FeedInput(world, _lastMouse);
             world.Screen.Width = Raylib.GetScreenWidth();
             world.Screen.Height = Raylib.GetScreenHeight();
 
@@ -143,14 +144,15 @@ public sealed class RaylibHost : IDisposable
         return new HostRunStats(frames, Median(frameMs), renderer.Draws, screenshotSaved);
     }
 
-    private static void FeedInput(World world)
+    // the pointer follows the mouse only when it moves, so a press made by another input source (the bot) keeps its place
+    private static Vector2 FeedInput(World world, Vector2? lastMouse)
     {
         Vector2 mouse = Raylib.GetMousePosition();
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             world.Input.PressPointer(mouse);
         }
-        else
+        else if (lastMouse != mouse)
         {
             world.Input.SetPointer(mouse);
         }
@@ -164,6 +166,8 @@ public sealed class RaylibHost : IDisposable
         {
             world.Input.PressBack();
         }
+
+        return mouse;
     }
 
     private static bool SaveScreenshot(string path)

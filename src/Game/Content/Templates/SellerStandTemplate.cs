@@ -30,33 +30,41 @@ public static class SellerStandTemplate
 
     public static Template Lottery(Wardrobe wardrobe) => Create(LotteryName, "LOTTERY", new Color32(210, 40, 150), wardrobe, gunWagon: false);
 
-    public static Template GunShop(Wardrobe wardrobe) => Create(GunShopName, "GUN STORE", new Color32(200, 40, 40), wardrobe, gunWagon: true);
+    public static Template GunShop(Wardrobe wardrobe) => Create(GunShopName, "GUNS", new Color32(200, 40, 40), wardrobe, gunWagon: true);
 
     private static Template Create(string name, string sign, Color32 stripe, Wardrobe wardrobe, bool gunWagon)
     {
         ArgumentNullException.ThrowIfNull(wardrobe);
         var materials = new LookMaterials(LocationLooks.Get(0), name.Length * 131);
-        return new Template(name, root => Build(root, sign, stripe, wardrobe, materials, gunWagon));
+
+        // cloth, paint and prizes in flat colours: the town's sign texture would print letters on them
+        var paint = new Material(name + " paint") { MainTexture = ArtTextures.White() };
+        return new Template(name, root => Build(root, sign, stripe, wardrobe, materials, paint, gunWagon));
     }
 
-    private static void Build(GameObject root, string sign, Color32 stripe, Wardrobe wardrobe, LookMaterials materials, bool gunWagon)
+    private static void Build(GameObject root, string sign, Color32 stripe, Wardrobe wardrobe, LookMaterials materials, Material paint, bool gunWagon)
     {
         var batch = new ArtBatch();
-        Stall(batch, stripe);
+        var painted = new ShapeBuilder();
+        Stall(batch, painted, stripe);
         if (gunWagon)
         {
             Wagon(batch);
         }
         else
         {
-            Prizes(batch);
+            Prizes(painted);
         }
 
         var looks = new GameObject("Stand", root.Transform) { Layer = ArtBatch.IgnoreRaycastLayer };
         batch.Flush(looks.Transform, materials, root.Name);
+        Mesh mesh = painted.ToMesh(root.Name + " paint");
+        var cloth = new GameObject("Paint", looks.Transform) { Layer = ArtBatch.IgnoreRaycastLayer };
+        cloth.AddComponent<MeshFilter>(f => f.Mesh = mesh);
+        cloth.AddComponent<MeshRenderer>(r => r.SharedMaterial = paint);
 
         var words = new GameObject("Sign", root.Transform) { Layer = ArtBatch.IgnoreRaycastLayer };
-        words.Transform.LocalPosition = new Vector3(0f, RoofHeight + 1.15f, 1.55f);
+        words.Transform.LocalPosition = new Vector3(0f, RoofHeight + 1.15f, 1.9f);
         words.AddComponent<WorldText>(t =>
         {
             t.Text = sign;
@@ -75,7 +83,7 @@ public static class SellerStandTemplate
     }
 
     // posts, counter, back wall, a striped awning and the sign board above it
-    private static void Stall(ArtBatch batch, Color32 stripe)
+    private static void Stall(ArtBatch batch, ShapeBuilder cloth, Color32 stripe)
     {
         ShapeBuilder wood = batch[Surface.Wood];
         float half = Width * 0.5f;
@@ -91,7 +99,6 @@ public static class SellerStandTemplate
         wood.Box(new Vector3(0f, RoofHeight * 0.5f, -1.45f), new Vector3(Width, RoofHeight, 0.2f), ArtNoise.Shade(s_wood, 0.85f));
 
         // the awning: stripes across, tilted down toward the customer
-        ShapeBuilder cloth = batch[Surface.Sign];
         const int stripes = 8;
         Matrix4x4 tilt = Matrix4x4.CreateRotationX(-0.28f) * Matrix4x4.CreateTranslation(0f, RoofHeight, 0.2f);
         for (int i = 0; i < stripes; i++)
@@ -101,14 +108,13 @@ public static class SellerStandTemplate
             cloth.Box(Matrix4x4.CreateTranslation(x, 0f, 0f) * tilt, new Vector3((Width + 0.6f) / stripes, 0.12f, 3.8f), c);
         }
 
-        wood.Box(new Vector3(0f, RoofHeight + 1.15f, 1.45f), new Vector3(Width * 0.85f, 1.5f, 0.2f), new Color32(240, 215, 150));
+        cloth.Box(new Vector3(0f, RoofHeight + 1.15f, 1.45f), new Vector3(Width * 0.85f, 1.5f, 0.2f), new Color32(245, 225, 165));
         wood.Box(new Vector3(0f, RoofHeight + 0.3f, 1.45f), new Vector3(0.2f, 0.6f, 0.2f), s_darkWood);
     }
 
     // gift boxes of every colour on the counter and a prize wheel on the back wall
-    private static void Prizes(ArtBatch batch)
+    private static void Prizes(ShapeBuilder sign)
     {
-        ShapeBuilder sign = batch[Surface.Sign];
         Color32[] colors = { new(230, 60, 60), new(60, 140, 230), new(250, 200, 40), new(90, 190, 90), new(200, 90, 220) };
         for (int i = 0; i < colors.Length; i++)
         {
