@@ -28,6 +28,7 @@ public static partial class GameScene
         MainCamera,
         Ground,
         Managers,
+        Suits,
         Analytics,
         Flow,
         CanvasPart,
