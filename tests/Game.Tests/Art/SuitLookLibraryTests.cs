@@ -149,6 +149,25 @@ public sealed class SuitLookLibraryTests
         Assert.All(ArtTestWorld.Renderers(c.Player.GameObject).Where(r => r.GameObject.Name.StartsWith("Bracelet", StringComparison.Ordinal)), r => Assert.Same(body, r.SharedMaterial));
     }
 
+    [Fact]
+    public void The_game_scene_registers_one_library_and_the_players_suit_material_for_the_run()
+    {
+        using var host = new Platform.Hosting.HeadlessHost();
+        Game.Content.GameLaunch.Install(host.World);
+        host.World.Scenes.LoadSceneNow(0);
+        host.RunUntil(() => Platform.Scenes.SceneManager.GetActiveScene().Name == Game.Content.Scenes.GameScene.SceneName, 2.0);
+        host.Step(2);
+        Game.Combat.ISuitLooks looks = Assert.IsType<SuitLookLibrary>(Game.Combat.SuitLooks.Source);
+        Material suit = Game.Core.Var.MainData!.matSuit!;
+
+        host.World.Scenes.LoadSceneNow(Platform.Scenes.SceneManager.GetActiveScene().BuildIndex);
+        host.Step(2);
+
+        Assert.Same(looks, Game.Combat.SuitLooks.Source);
+        Assert.Same(suit, Game.Core.Var.MainData!.matSuit);
+        Assert.Same(Game.Content.Templates.PlayerTemplate.SuitMaterial(Game.Content.Templates.GameWardrobe.Current), suit);
+    }
+
     private static void AssertDressed(CombatHost c, string hat, string mask, string belt, string[] bracelets, string[] armbands)
     {
         Assert.Same(c.Looks.Mesh(hat), Slot(c, "Hat").Mesh);
