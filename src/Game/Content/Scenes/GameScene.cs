@@ -25,6 +25,7 @@ public static partial class GameScene
     {
         LevelEnvironment,
         Managers,
+        Suits,
         Analytics,
         Flow,
         CanvasPart,
