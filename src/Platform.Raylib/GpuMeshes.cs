@@ -101,7 +101,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return rm;
     }
 
-    private static void FreeCpu(ref Raylib_cs.Mesh rm)
+    /// <summary>Frees the CPU copies of an uploaded mesh except the indices, which DrawMesh needs to draw indexed.</summary>
+    public static void FreeCpu(ref Raylib_cs.Mesh rm)
     {
         Raylib.MemFree(rm.Vertices);
         Raylib.MemFree(rm.Normals);
