@@ -24,12 +24,16 @@ public sealed class InfoLineUI : Behaviour
 
     private const float IconGap = 20f;
 
+    /// <summary>How long a message takes to clear the spot when a newer one arrives.</summary>
+    public const float MoveOnSeconds = 0.35f;
+
     private static readonly Action<InfoLineUI> s_done = static line => line.Done();
 
     private Transform _transform = null!;
     private RectTransform? _rect;
     private Vector2 _home;
     private Image? sr;
+    private bool _movingOn;
 
     // the word's width per type, measured the first time it is shown
     private readonly float[] _textWidth = [-1f, -1f, -1f];
@@ -104,8 +108,13 @@ public sealed class InfoLineUI : Behaviour
 
         Arrange(kind);
 
+        // the newest message takes the spot and draws over the rest; older ones clear away
+        _transform.SetAsLastSibling();
+        MoveOnOthers();
+
         // a reused line starts again from nothing at its place
         mySequence.Kill();
+        _movingOn = false;
         _transform.LocalScale = Vector3.Zero;
         Sequence show = Tweens.Sequence()
             .Append(_transform.ScaleTo(Vector3.One, 1f).SetEase(Ease.OutElastic))
@@ -130,7 +139,55 @@ public sealed class InfoLineUI : Behaviour
         mySequence = show.SetUpdate(true).OnComplete(this, s_done);
     }
 
+    /// <summary>Cuts the message short: it rises and fades at once, then goes back to the pool.</summary>
+    public void MoveOn()
+    {
+        if (_movingOn || !mySequence.IsActive)
+        {
+            return;
+        }
+
+        _movingOn = true;
+        mySequence.Kill();
+        Sequence leave = Tweens.Sequence()
+            .Append(_transform.ScaleTo(Vector3.Zero, MoveOnSeconds).SetEase(Ease.InQuad));
+        if (sr is not null)
+        {
+            leave = leave.Join(sr.FadeTo(0f, MoveOnSeconds));
+        }
+
+        if (label is not null)
+        {
+            leave = leave.Join(label.FadeTo(0f, MoveOnSeconds));
+        }
+
+        if (_rect is not null)
+        {
+            leave = leave.Join(_rect.AnchorMoveTo(_rect.AnchoredPosition + new Vector2(0f, rise * 1.5f), MoveOnSeconds).SetEase(Ease.OutQuad));
+        }
+
+        mySequence = leave.SetUpdate(true).OnComplete(this, s_done);
+    }
+
     protected override void OnDestroy() => mySequence.Kill();
+
+    private void MoveOnOthers()
+    {
+        Transform? parent = _transform.Parent;
+        if (parent is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            Transform other = parent.GetChild(i);
+            if (other != _transform && other.GameObject.ActiveSelf && other.GetComponent<InfoLineUI>() is { } line)
+            {
+                line.MoveOn();
+            }
+        }
+    }
 
     // the icon and the word side by side, the pair centred on the line
     private void Arrange(HitType kind)
@@ -159,6 +216,7 @@ public sealed class InfoLineUI : Behaviour
     private void Done()
     {
         mySequence.Kill();
+        _movingOn = false;
         ContentPool.Instance?.SetFreeInfoLine(GameObject);
     }
 }
