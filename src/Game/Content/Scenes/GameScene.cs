@@ -32,6 +32,7 @@ public static partial class GameScene
         CameraRig,
         LevelMap,
         Combat,
+        LastShotPart,
         TapCovers,
     };
 
