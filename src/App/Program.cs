@@ -44,9 +44,9 @@ internal static class Program
 
         using var audio = new RaylibAudioPass();
         host.AddPass(audio);
-        using var effects = new EffectsPass();
+        using var effects = new EffectsPass(host);
         host.AddPass(effects);
-        using var ui = new UiHostPass();
+        using var ui = new UiHostPass(host);
         host.AddPass(ui);
         using var world = new World(new WorldOptions
         {

@@ -156,14 +156,7 @@ internal sealed unsafe class DynamicBatches : IDisposable
             Raylib.UploadMesh(ref rm, true);
 
             // as with cached meshes, only the indices stay on the CPU: DrawMesh draws indexed only when they are set
-            Raylib.MemFree(rm.Vertices);
-            Raylib.MemFree(rm.Normals);
-            Raylib.MemFree(rm.TexCoords);
-            Raylib.MemFree(rm.Colors);
-            rm.Vertices = null;
-            rm.Normals = null;
-            rm.TexCoords = null;
-            rm.Colors = null;
+            GpuMeshes.FreeCpu(ref rm);
             Mesh = rm;
             VertexCapacity = vertices;
             IndexCapacity = triangles * 3;

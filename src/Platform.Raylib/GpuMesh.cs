@@ -12,6 +12,4 @@ internal sealed class GpuMesh
     public Raylib_cs.Mesh[] Pieces { get; set; }
 
     public int Version { get; set; }
-
-    public int LastUsedFrame { get; set; }
 }

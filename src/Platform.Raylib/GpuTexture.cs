@@ -12,6 +12,4 @@ internal sealed class GpuTexture
     public Raylib_cs.Texture2D Texture { get; set; }
 
     public int Version { get; set; }
-
-    public int LastUsedFrame { get; set; }
 }

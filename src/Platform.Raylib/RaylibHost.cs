@@ -23,6 +23,7 @@ public sealed class RaylibHost : IDisposable
 
     private readonly HostOptions _options;
     private readonly List<IHostPass> _passes = new();
+    private readonly GpuTextures _textures = new();
     private SceneRenderer? _renderer;
     private bool _open;
     private string _statsText = string.Empty;
@@ -32,6 +33,9 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>GL draws of scene meshes in the last frame.</summary>
     public int LastFrameDraws => _renderer?.Draws ?? 0;
+
+    /// <summary>Engine textures on the GPU, one copy for the scene and every pass that draws them.</summary>
+    internal GpuTextures Textures => _textures;
 
     /// <summary>Adds a pass; within a stage passes run by <see cref="IHostPass.Order"/>, then in the order added.</summary>
     public void AddPass(IHostPass pass)
@@ -72,7 +76,7 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            _renderer = new SceneRenderer(_passes, _options.BatchMovingParts);
+            _renderer = new SceneRenderer(_passes, _textures, _options.BatchMovingParts);
         }
         catch (InvalidOperationException e)
         {
@@ -113,6 +117,7 @@ public sealed class RaylibHost : IDisposable
             world.Screen.Height = Raylib.GetScreenHeight();
 
             Raylib.BeginDrawing();
+            _textures.BeginFrame();
             world.RunFrame(Raylib.GetFrameTime(), renderer);
             renderer.RunPasses(world, HostStage.AfterFrame);
             frames++;
@@ -220,6 +225,7 @@ public sealed class RaylibHost : IDisposable
     {
         _renderer?.Dispose();
         _renderer = null;
+        _textures.Dispose();
         if (_open)
         {
             Raylib.CloseWindow();

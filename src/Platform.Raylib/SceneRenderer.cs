@@ -16,7 +16,8 @@ namespace Platform.RaylibHost;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
 {
-    private readonly GpuCache _cache = new();
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures;
     private readonly StaticBatches _static = new();
     private readonly DynamicBatches _dynamic = new();
     private readonly SceneShader _shader = new();
@@ -25,8 +26,9 @@ internal sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
     private readonly bool _batchMoving;
     private Frustum _frustum;
 
-    public SceneRenderer(List<IHostPass> passes, bool batchMoving = true)
+    public SceneRenderer(List<IHostPass> passes, GpuTextures textures, bool batchMoving = true)
     {
+        _textures = textures;
         _passes = passes;
         _batchMoving = batchMoving;
         _material = Raylib.LoadMaterialDefault();
@@ -38,7 +40,7 @@ internal sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
 
     public void Render(World world)
     {
-        _cache.BeginFrame();
+        _meshes.BeginFrame();
         Draws = 0;
         RenderSettings settings = world.Service<RenderSettings>();
         Raylib.ClearBackground(ToRaylib(settings.SkyColor));
@@ -186,7 +188,7 @@ internal sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
 
     private void DrawOne(EngineMesh mesh, Matrix4x4 world, EngineMaterial material)
     {
-        GpuMesh gpu = _cache.Mesh(mesh);
+        GpuMesh gpu = _meshes.Get(mesh);
         Matrix4x4 model = Handedness.ToRaylib(world);
         Bind(material);
         for (int p = 0; p < gpu.Pieces.Length; p++)
@@ -199,7 +201,7 @@ internal sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
     private void Bind(EngineMaterial material)
     {
         MaterialMap* albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
-        albedo->Texture = _cache.Texture(material.MainTexture);
+        albedo->Texture = material.MainTexture is { } texture ? _textures.Get(texture, mipmaps: true) : GpuTextures.White;
         albedo->Color = ToRaylib(material.Color);
         _shader.SetUnlit(material.Unlit);
     }
@@ -216,9 +218,9 @@ internal sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
     {
         _static.Dispose();
         _dynamic.Dispose();
-        _cache.Dispose();
+        _meshes.Dispose();
 
-        // the maps point at textures the cache owns and has released: free only the map array
+        // the maps point at textures the host owns: free only the map array
         Raylib.MemFree(_material.Maps);
         _material.Maps = null;
         _shader.Dispose();

@@ -86,7 +86,7 @@ internal sealed class StaticBatches : IDisposable
         foreach (KeyValuePair<Material, List<MeshPart>> group in _groups)
         {
             EngineMesh merged = Meshes.Merge(group.Value, "Static " + group.Key.Name);
-            _batches.Add(new Batch(group.Key, GpuCache.Upload(merged), merged.Bounds, group.Value.Count));
+            _batches.Add(new Batch(group.Key, GpuMeshes.Upload(merged), merged.Bounds, group.Value.Count));
         }
 
         _groups.Clear();
@@ -96,7 +96,7 @@ internal sealed class StaticBatches : IDisposable
     {
         for (int i = 0; i < _batches.Count; i++)
         {
-            GpuCache.UnloadPieces(_batches[i].Pieces);
+            GpuMeshes.UnloadPieces(_batches[i].Pieces);
         }
 
         _batches.Clear();

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
@@ -8,6 +9,8 @@ using Game.Content.Templates;
 using Game.Core;
 using Game.Progress;
 using Game.UI;
+using Platform.Animation;
+using Platform.CameraRig;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Rendering;
@@ -19,7 +22,8 @@ namespace Benchmarks.Combat;
 /// <summary>
 /// The busiest moment of a part: six enemies standing at their posts, the reticle sweeping over one of them,
 /// and a volley of shotgun shots (about thirty bullets with trails) in flight. Each iteration fires the volley
-/// afresh, then measures frames that create nothing.
+/// afresh, then measures frames that create nothing. With <see cref="LastShot"/> the level's slow-motion kill also
+/// runs: the bullet camera rides behind its point toward the one enemy left counted (the flight held in the air).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -30,6 +34,11 @@ public class CombatFrameBenchmark
     private Player _player = null!;
     private Transform _cart = null!;
     private readonly List<GameObject> _found = new();
+    private global::Game.Camera.LastShot? _director;
+    private NpcEnemy? _last;
+
+    [Params(false, true)]
+    public bool LastShot { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -72,11 +81,33 @@ public class CombatFrameBenchmark
             }
 
             _player = GameObject.Instantiate(data.Player, new GameObject("PlayerPoint").Transform).GetComponent<Player>()!;
+            if (LastShot)
+            {
+                _director = Director();
+                level.Director = _director;
+            }
         }));
         _host.World.Scenes.LoadSceneNow(index);
         _host.Step();
         _player.PlayAnim("isStart", true);
         _host.StepSeconds(2);
+        if (_director is not null)
+        {
+            // five of the six down: the last one's killing hit starts the scene
+            ReadOnlySpan<Npc> enemies = _director.EnemiesAtStart;
+            for (int i = 1; i < enemies.Length; i++)
+            {
+                enemies[i].health = 0;
+            }
+
+            _last = (NpcEnemy)enemies[0];
+            _last.Dead(true);
+            _host.StepSeconds(1);
+            if (!_director.IsActivated)
+            {
+                throw new InvalidOperationException("The last shot did not start: the benchmark would measure a level without it.");
+            }
+        }
     }
 
     [IterationSetup]
@@ -98,6 +129,26 @@ public class CombatFrameBenchmark
         _host.Step(2);
     }
 
+    // the scene's director with a flight that never lands, so every measured frame is mid-flight
+    private static global::Game.Camera.LastShot Director()
+    {
+        var point = new GameObject("LastShotBullet");
+        point.AddComponent<Platform.Effects.TrailRenderer>(static t => t.Time = 0.6f);
+        var cam = new GameObject("CM LastShot").AddComponent<VirtualCamera>(v =>
+        {
+            v.Priority = 1;
+            v.LookAt = point.Transform;
+            v.Enabled = false;
+        });
+        return new GameObject("LastShot").AddComponent<global::Game.Camera.LastShot>(l =>
+        {
+            l.cam = cam;
+            l.camLookAtPoint = point.Transform;
+            l.speed = 0f;
+            l.bulletSpeedCurve = AnimationCurve.EaseInOut(0f, 0.5f, 1f, 3f);
+        });
+    }
+
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
@@ -115,6 +166,8 @@ public class CombatFrameBenchmark
 
         public GameScreenUI? GameScreen { get; set; }
 
+        public global::Game.Camera.LastShot? Director { get; set; }
+
         public void TargetSpeed(float speed) => TargetSpeedValue = speed;
 
         public void PreReadyToStart(int part)
@@ -129,7 +182,7 @@ public class CombatFrameBenchmark
         {
         }
 
-        public bool IsLastShot() => false;
+        public bool IsLastShot() => Director?.IsLastShot() ?? false;
 
         public void SetCamTarget(Transform aim)
         {

@@ -34,7 +34,7 @@ public class BatchFrameBenchmark
             CharacterRig rig = CharacterBuilder.Build(looks[i % looks.Length], wardrobe, null, "Figure" + i);
             rig.Root.Transform.Position = new Vector3(i % 5, 0f, i / 5);
             PoseLibrary.Apply(rig, PoseLibrary.Aim);
-            WeaponBuilder.Build(WeaponBuilder.Spec(i % 3, i % 9), weapons, rig.WeaponPoint);
+            WeaponBuilder.Build(WeaponBuilder.Plan(i % 3, i % 9), weapons, rig.WeaponPoint);
             _roots[i] = rig.Root.Transform;
         }
 

@@ -22,6 +22,7 @@ internal static partial class ShowcaseScene
         Town,
         Characters,
         Spinner,
+        SuitsShowcase.Build,
         EffectsShowcase.Build,
         SimulationShowcase.Build,
         BackQuits,

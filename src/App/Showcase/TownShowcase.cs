@@ -48,18 +48,18 @@ internal static partial class ShowcaseScene
         Material weapons = WeaponBuilder.Material(TownSeed);
 
         CharacterRig player = Figure(CharacterLooks.Player, wardrobe, town.PlayerPoint, "Player", PoseLibrary.Aim);
-        WeaponBuilder.Build(WeaponBuilder.Spec(0, 1), weapons, player.WeaponPoint);
+        WeaponBuilder.Build(WeaponBuilder.Plan(0, 1), weapons, player.WeaponPoint);
 
         var ta = town.StandPoints("ta");
         CharacterRig a = Figure(CharacterLooks.Bandit, wardrobe, ta[0], "Bandit", PoseLibrary.Aim);
-        WeaponBuilder.Build(WeaponBuilder.Spec(1, 1), weapons, a.WeaponPoint);
+        WeaponBuilder.Build(WeaponBuilder.Plan(1, 1), weapons, a.WeaponPoint);
         CharacterRig b = Figure(CharacterLooks.Outlaw, wardrobe, ta[2], "Outlaw", PoseLibrary.Ready);
-        WeaponBuilder.Build(WeaponBuilder.Spec(2, 1), weapons, b.WeaponPoint);
+        WeaponBuilder.Build(WeaponBuilder.Plan(2, 1), weapons, b.WeaponPoint);
         CharacterRig d = Figure(CharacterLooks.Desperado, wardrobe, ta[4], "Desperado", PoseLibrary.RunA);
-        WeaponBuilder.Build(WeaponBuilder.Spec(0, 3), weapons, d.WeaponPoint);
+        WeaponBuilder.Build(WeaponBuilder.Plan(0, 3), weapons, d.WeaponPoint);
         Figure(CharacterLooks.Hostage, wardrobe, ta[1], "Hostage", PoseLibrary.HandsUp);
         CharacterRig boss = Figure(CharacterLooks.Boss, wardrobe, ta[5], "Boss", PoseLibrary.Idle);
-        WeaponBuilder.Build(WeaponBuilder.Spec(2, 8), weapons, boss.WeaponPoint);
+        WeaponBuilder.Build(WeaponBuilder.Plan(2, 8), weapons, boss.WeaponPoint);
     }
 
     private static void Spinner(ShowcaseContext c)

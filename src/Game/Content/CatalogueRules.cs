@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using Game.Content.Art;
 using Game.Core;
 using Game.Progress;
 
@@ -64,6 +65,7 @@ internal static class CatalogueRules
             record.NotEmpty("Tex", s.Tex);
             record.Slots("Bracelet", s.Bracelet.Length, Equipments.FigureBraceletSlots);
             record.Slots("Armband", s.Armband.Length, Equipments.FigureArmbandSlots);
+            record.Looks(s.Tex, [("HatMesh", s.HatMesh), ("MaskMesh", s.MaskMesh), ("BeltMesh", s.BeltMesh)], s.Bracelet, s.Armband, "Tex");
         }
 
         if (equip.Boss.Length == 0)
@@ -84,6 +86,7 @@ internal static class CatalogueRules
             record.NotEmpty("tex", b.tex);
             record.Slots("Bracelet", b.Bracelet.Length, Equipments.FigureBraceletSlots);
             record.Slots("Armband", b.Armband.Length, Equipments.FigureArmbandSlots);
+            record.Looks(b.tex, [("Hat", b.Hat), ("Mask", b.Mask), ("Belt", b.Belt)], b.Bracelet, b.Armband, "tex");
         }
     }
 
@@ -145,6 +148,40 @@ internal static class CatalogueRules
                 Fail(field, $"{field} is empty");
             }
         }
+
+        // every look id must name a mesh or texture the art kit has; an empty mesh id leaves the slot bare
+        public void Looks(string texture, (string Field, string Id)[] meshes, string[] bracelets, string[] armbands, string textureField)
+        {
+            if (!SuitLookLibrary.KnowsTexture(texture))
+            {
+                Fail(textureField, $"{textureField} '{texture}' is no suit texture of the art kit");
+            }
+
+            foreach ((string field, string id) in meshes)
+            {
+                Mesh(field, id);
+            }
+
+            for (int i = 0; i < bracelets.Length; i++)
+            {
+                Mesh(Index("Bracelet", i), bracelets[i]);
+            }
+
+            for (int i = 0; i < armbands.Length; i++)
+            {
+                Mesh(Index("Armband", i), armbands[i]);
+            }
+        }
+
+        private void Mesh(string field, string id)
+        {
+            if (!SuitLookLibrary.KnowsMesh(id))
+            {
+                Fail(field, $"{field} '{id}' is no suit part mesh of the art kit");
+            }
+        }
+
+        private static string Index(string field, int i) => field + "[" + i.ToString(CultureInfo.InvariantCulture) + "]";
 
         public void Slots(string field, int count, int slots)
         {

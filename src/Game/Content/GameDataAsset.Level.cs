@@ -15,8 +15,8 @@ public static partial class GameDataAsset
     // one wardrobe for the player and every enemy of the world's maps: its suit materials are shared
     private static void Characters(GameData data)
     {
-        var wardrobe = new Wardrobe();
-        data.matSuit ??= new Material("Suit");
+        Wardrobe wardrobe = GameWardrobe.Current;
+        data.matSuit = PlayerTemplate.SuitMaterial(wardrobe);
         data.Player = PlayerTemplate.Create(wardrobe);
         data.Bullet = BulletTemplate.Create();
         data.InfoLine = InfoLineTemplate.Create();

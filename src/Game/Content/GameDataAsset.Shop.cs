@@ -16,7 +16,7 @@ public static partial class GameDataAsset
 
     private static void Shop(GameData data)
     {
-        var wardrobe = new Wardrobe();
+        Wardrobe wardrobe = GameWardrobe.Current;
         data.Lottery = SellerStandTemplate.Lottery(wardrobe);
         data.GunShop = SellerStandTemplate.GunShop(wardrobe);
         data.LotteryPanel = ShopWindow("LotteryPanel", "Lottery");

@@ -1,12 +1,13 @@
 using System;
 using System.Numerics;
+using Game.Content.Art;
 using Game.Core;
+using Game.UI;
 using Platform.CameraRig;
 using Platform.Core;
 using Platform.Effects;
 using Platform.Rendering;
 using Platform.UI;
-using Platform.UI.Sprites;
 
 namespace Game.Content;
 
@@ -20,8 +21,11 @@ public static partial class GameDataAsset
     public const string TargetName = "Target";
     public const string ReticleName = "Reticle";
 
-    /// <summary>Side of the reticle in world units.</summary>
-    public const float ReticleSize = 0.6f;
+    /// <summary>
+    /// Side of the reticle in world units: its ring spans about an enemy's chest, so it reads at the play camera's
+    /// distance down the street.
+    /// </summary>
+    public const float ReticleSize = 2f;
 
     private static readonly Action<GameData>[] s_parts =
     {
@@ -58,7 +62,14 @@ public static partial class GameDataAsset
         root.AddComponent<LoadSceneAsinc>();
     });
 
-    private static void Target(GameData data) => data.Target = new Template(TargetName, static root =>
+    private static void Target(GameData data)
+    {
+        // painted once for every level this asset builds
+        Texture2D? ring = null;
+        data.Target = new Template(TargetName, root => BuildTarget(root, ring ??= HudArt.Reticle()));
+    }
+
+    private static void BuildTarget(GameObject root, Texture2D ring)
     {
         // until the first glide the camera looks at the cart: let it rest down the street ahead, not at the player's feet
         root.Transform.LocalPosition = RestPosition;
@@ -68,12 +79,15 @@ public static partial class GameDataAsset
             c.m_Speed = GameMain.targetSpeed;
         });
         var reticle = new GameObject(ReticleName, root.Transform);
-        Texture2D ring = World.Current.Service<SpriteLibrary>().Icon(IconKind.Reticle).Texture;
         reticle.AddComponent<SpriteRenderer>(r =>
         {
             r.Texture = ring;
             r.Color = ReticleColor;
             r.Size = new Vector2(ReticleSize, ReticleSize);
+
+            // over the aim paths' lines and the bullets' trails
+            r.SortingOrder = 10;
         });
-    });
+        reticle.AddComponent<ReticleView>();
+    }
 }

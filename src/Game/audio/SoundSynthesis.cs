@@ -10,11 +10,11 @@ public static class SoundSynthesis
     public static AudioClip Render(SoundRecipe recipe)
     {
         ArgumentNullException.ThrowIfNull(recipe);
-        return recipe.kind == SoundKind.Music ? Synth.Render(Music(recipe)) : Synth.Render(Spec(recipe));
+        return recipe.kind == SoundKind.Music ? Synth.Render(Music(recipe)) : Synth.Render(Plan(recipe));
     }
 
     /// <summary>The voices of a one-off sound; loops are built by <see cref="Music"/>.</summary>
-    public static SoundSpec Spec(SoundRecipe r)
+    public static SoundSpec Plan(SoundRecipe r)
     {
         ArgumentNullException.ThrowIfNull(r);
         IReadOnlyList<SynthVoice> voices = r.kind switch

@@ -43,8 +43,8 @@ public sealed class GameMainCombatLevel : ICombatLevel
 
     public void DecEnemy() => Main.DecEnemy();
 
-    // the last-shot director comes with the slow-motion cinematics; until then no shot is the last one
-    public bool IsLastShot() => false;
+    // without the slow-motion director every shot flies as it is
+    public bool IsLastShot() => Camera.LastShot.Instance is { } director && EngineObject.IsLive(director) && director.IsLastShot();
 
     public void SetCamTarget(Transform aim)
     {

@@ -16,11 +16,19 @@ namespace Platform.RaylibHost.Effects;
 /// </summary>
 public sealed class EffectsPass : IHostPass, IDisposable
 {
+    private readonly GpuTextures _shared;
     private EffectTextures? _textures;
     private TextLabels? _labels;
     private Vector3[] _points = new Vector3[64];
     private float[] _widths = new float[64];
     private EngineColor[] _colors = new EngineColor[64];
+
+    /// <summary>A pass for <paramref name="host"/>, drawing engine textures from the host's copies.</summary>
+    public EffectsPass(RaylibHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        _shared = host.Textures;
+    }
 
     public int Order => 100;
 
@@ -37,9 +45,8 @@ public sealed class EffectsPass : IHostPass, IDisposable
             return;
         }
 
-        _textures ??= new EffectTextures();
+        _textures ??= new EffectTextures(_shared);
         _labels ??= new TextLabels();
-        _textures.BeginFrame();
         _labels.BeginFrame();
         ViewBasis view = ViewBasis.FromCurrentModelview();
 

@@ -13,14 +13,21 @@ namespace Platform.RaylibHost.Effects;
 internal sealed class TextLabels : IDisposable
 {
     private const int EvictAfterFrames = 300;
+    private const int SweepEveryFrames = 120;
     private const int BaseSize = 64;
     private const string FontFolder = "/usr/share/fonts/truetype/dejavu/";
 
-    private readonly Dictionary<int, Label> _labels = new();
-    private readonly List<int> _stale = new();
+    private static readonly Action<Label> s_unload = static label =>
+    {
+        if (label.Ready)
+        {
+            Raylib.UnloadTexture(label.Texture);
+        }
+    };
+
+    private readonly IdleCache<int, Label> _labels = new(EvictAfterFrames, SweepEveryFrames, s_unload);
     private readonly Font _font;
     private readonly bool _ownsFont;
-    private int _frame;
 
     public TextLabels()
     {
@@ -42,19 +49,12 @@ internal sealed class TextLabels : IDisposable
         }
     }
 
-    public void BeginFrame()
-    {
-        _frame++;
-        if (_frame % 120 == 0)
-        {
-            Evict();
-        }
-    }
+    public void BeginFrame() => _labels.BeginFrame();
 
     /// <summary>The label's texture, rendered again only when its text or size changed.</summary>
     public Texture2D Get(WorldText text)
     {
-        if (!_labels.TryGetValue(text.InstanceId, out Label? label))
+        if (!_labels.TryUse(text.InstanceId, out Label? label))
         {
             label = new Label();
             _labels.Add(text.InstanceId, label);
@@ -76,7 +76,6 @@ internal sealed class TextLabels : IDisposable
             label.Ready = true;
         }
 
-        label.LastUsedFrame = _frame;
         return label.Texture;
     }
 
@@ -117,39 +116,8 @@ internal sealed class TextLabels : IDisposable
         }
     }
 
-    private void Evict()
-    {
-        _stale.Clear();
-        foreach (KeyValuePair<int, Label> pair in _labels)
-        {
-            if (_frame - pair.Value.LastUsedFrame > EvictAfterFrames)
-            {
-                _stale.Add(pair.Key);
-            }
-        }
-
-        for (int i = 0; i < _stale.Count; i++)
-        {
-            Label label = _labels[_stale[i]];
-            if (label.Ready)
-            {
-                Raylib.UnloadTexture(label.Texture);
-            }
-
-            _labels.Remove(_stale[i]);
-        }
-    }
-
     public void Dispose()
     {
-        foreach (Label label in _labels.Values)
-        {
-            if (label.Ready)
-            {
-                Raylib.UnloadTexture(label.Texture);
-            }
-        }
-
         _labels.Clear();
         if (_ownsFont)
         {
@@ -164,7 +132,5 @@ internal sealed class TextLabels : IDisposable
         public int Version { get; set; }
 
         public bool Ready { get; set; }
-
-        public int LastUsedFrame { get; set; }
     }
 }

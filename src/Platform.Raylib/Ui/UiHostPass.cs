@@ -6,7 +6,6 @@ using Platform.Device;
 using Platform.UI;
 using Raylib_cs;
 using PColor = Platform.Rendering.Color;
-using PTexture = Platform.Rendering.Texture2D;
 using RColor = Raylib_cs.Color;
 using Image = Platform.UI.Image;
 using RImage = Raylib_cs.Image;
@@ -17,8 +16,7 @@ namespace Platform.RaylibHost.Ui;
 /// Draws every enabled canvas over the 3D view, in the UI's draw order: images (plain, 9-sliced, filled, radial)
 /// and texts, each with its shadow and outline as offset copies underneath. Texts are drawn character by
 /// character in the order given (never reordered), each from the first font of the chain that has it; the chain
-/// also becomes the UI's text measurer so layout matches what is drawn. Textures are uploaded once and again only
-/// when their version changes.
+/// also becomes the UI's text measurer so layout matches what is drawn. Sprite textures come from the host's copies.
 /// </summary>
 public sealed unsafe class UiHostPass : IHostPass, IDisposable
 {
@@ -28,13 +26,16 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
 
     private readonly FontChain _chain;
     private readonly List<string> _fontProblems = new();
-    private readonly Dictionary<int, Uploaded> _textures = new();
+    private readonly GpuTextures _shared;
     private GlyphAtlases? _atlases;
     private Texture2D _white;
     private bool _started;
 
-    public UiHostPass(IReadOnlyList<string>? fontPaths = null)
+    /// <summary>A pass for <paramref name="host"/>; <paramref name="fontPaths"/> replaces the system fonts looked for.</summary>
+    public UiHostPass(RaylibHost host, IReadOnlyList<string>? fontPaths = null)
     {
+        ArgumentNullException.ThrowIfNull(host);
+        _shared = host.Textures;
         _chain = new FontChain(fontPaths ?? FontChain.DefaultPaths, _fontProblems);
     }
 
@@ -189,7 +190,7 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
     private void DrawImage(Image image, Matrix3x2 m, RColor tint)
     {
         Sprite? sprite = image.Sprite;
-        Texture2D tex = sprite is null ? _white : TextureOf(sprite.Texture);
+        Texture2D tex = sprite is null ? _white : _shared.Get(sprite.Texture, mipmaps: false);
         UiRect src = sprite?.Region ?? new UiRect(0, 0, 1, 1);
         UiRect dst = image.DrawRect;
         switch (image.Type)
@@ -431,37 +432,6 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
         return _atlases is null ? (info.AdvanceX > 0 ? info.AdvanceX : rec.Width) * k : advance;
     }
 
-    private Texture2D TextureOf(PTexture texture)
-    {
-        if (_textures.TryGetValue(texture.Id, out Uploaded up))
-        {
-            if (up.Version == texture.Version)
-            {
-                return up.Texture;
-            }
-
-            fixed (Platform.Rendering.Color32* px = texture.Pixels)
-            {
-                Raylib.UpdateTexture(up.Texture, px);
-            }
-
-            _textures[texture.Id] = up with { Version = texture.Version };
-            return up.Texture;
-        }
-
-        Texture2D t;
-        fixed (Platform.Rendering.Color32* px = texture.Pixels)
-        {
-            var image = new RImage { Data = px, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            t = Raylib.LoadTextureFromImage(image);
-        }
-
-        Raylib.SetTextureFilter(t, texture.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(t, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        _textures.Add(texture.Id, new Uploaded(t, texture.Version));
-        return t;
-    }
-
     private static int CodepointAt(string text, ref int i)
     {
         char c = text[i];
@@ -481,17 +451,9 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
     public void Dispose()
     {
         _atlases?.Dispose();
-        foreach (Uploaded up in _textures.Values)
-        {
-            Raylib.UnloadTexture(up.Texture);
-        }
-
-        _textures.Clear();
         if (_started)
         {
             Raylib.UnloadTexture(_white);
         }
     }
-
-    private readonly record struct Uploaded(Texture2D Texture, int Version);
 }

@@ -6,7 +6,7 @@ namespace Platform.Audio;
 
 /// <summary>
 /// Makes clips in code from <see cref="SoundSpec"/> and <see cref="MusicSpec"/> descriptions. Rendering is offline
-/// (at load time, never per frame) and deterministic: the same spec gives the same samples.
+/// (at load time, never per frame) and deterministic: the same plan gives the same samples.
 /// </summary>
 public static class Synth
 {
@@ -24,71 +24,71 @@ public static class Synth
     public static float NoteFrequency(string name) =>
         NotePattern.TryParseNoteName(name, out int midi) ? NoteFrequency(midi) : throw new FormatException($"'{name}' is not a note name (use C4, F#3, Bb2).");
 
-    public static AudioClip Render(SoundSpec spec)
+    public static AudioClip Render(SoundSpec plan)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        string where = $"Sound '{spec.Name}'";
-        CheckCommon(where, spec.SampleRate, spec.Ceiling);
-        Require(spec.Voices is not null && spec.Voices.Count > 0, where, "Voices", "needs at least one voice");
-        Require(float.IsFinite(spec.Drive) && spec.Drive > 0f, where, "Drive", "must be above 0", spec.Drive);
-        Require(float.IsFinite(spec.Length) && spec.Length >= 0f && spec.Length <= MaxSeconds, where, "Length", $"must be 0..{MaxSeconds}", spec.Length);
+        ArgumentNullException.ThrowIfNull(plan);
+        string where = $"Sound '{plan.Name}'";
+        CheckCommon(where, plan.SampleRate, plan.Ceiling);
+        Require(plan.Voices is not null && plan.Voices.Count > 0, where, "Voices", "needs at least one voice");
+        Require(float.IsFinite(plan.Drive) && plan.Drive > 0f, where, "Drive", "must be above 0", plan.Drive);
+        Require(float.IsFinite(plan.Length) && plan.Length >= 0f && plan.Length <= MaxSeconds, where, "Length", $"must be 0..{MaxSeconds}", plan.Length);
 
-        float length = spec.Length;
-        for (int i = 0; i < spec.Voices!.Count; i++)
+        float length = plan.Length;
+        for (int i = 0; i < plan.Voices!.Count; i++)
         {
-            SynthVoice v = spec.Voices[i] ?? throw new ArgumentException($"{where}: voice {i} is missing.");
-            CheckVoice(Voice(where, i), v, spec.SampleRate);
-            if (spec.Length == 0f)
+            SynthVoice v = plan.Voices[i] ?? throw new ArgumentException($"{where}: voice {i} is missing.");
+            CheckVoice(Voice(where, i), v, plan.SampleRate);
+            if (plan.Length == 0f)
             {
                 length = MathF.Max(length, v.Start + v.Duration + v.Envelope.Release);
             }
         }
 
         Require(length <= MaxSeconds, where, "Length", $"comes out longer than {MaxSeconds} s", length);
-        int rate = spec.SampleRate;
+        int rate = plan.SampleRate;
         var buffer = new float[Math.Max(1, (int)Math.Round(length * (double)rate))];
-        var noise = new NoiseSource(spec.Seed);
-        for (int i = 0; i < spec.Voices.Count; i++)
+        var noise = new NoiseSource(plan.Seed);
+        for (int i = 0; i < plan.Voices.Count; i++)
         {
-            SynthVoice v = spec.Voices[i];
+            SynthVoice v = plan.Voices[i];
             int start = (int)Math.Round(v.Start * (double)rate);
             RenderVoice(v, buffer, start, rate, ref noise);
         }
 
-        Finish(buffer, spec.Drive, spec.Normalize, spec.Ceiling);
-        return new AudioClip(spec.Name, buffer, rate);
+        Finish(buffer, plan.Drive, plan.Normalize, plan.Ceiling);
+        return new AudioClip(plan.Name, buffer, rate);
     }
 
-    public static AudioClip Render(MusicSpec spec)
+    public static AudioClip Render(MusicSpec plan)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        string where = $"Music '{spec.Name}'";
-        CheckCommon(where, spec.SampleRate, spec.Ceiling);
-        Require(float.IsFinite(spec.Tempo) && spec.Tempo >= 20f && spec.Tempo <= 400f, where, "Tempo", "must be 20..400 beats per minute", spec.Tempo);
-        Require(spec.BeatsPerBar is >= 1 and <= 16, where, "BeatsPerBar", "must be 1..16", spec.BeatsPerBar);
-        Require(spec.Bars >= 1, where, "Bars", "must be at least 1", spec.Bars);
-        Require(spec.LengthSeconds <= MaxSeconds, where, "Bars", $"make the loop longer than {MaxSeconds} s", (float)spec.LengthSeconds);
-        Require(spec.Tracks is not null && spec.Tracks.Count > 0, where, "Tracks", "needs at least one track");
+        ArgumentNullException.ThrowIfNull(plan);
+        string where = $"Music '{plan.Name}'";
+        CheckCommon(where, plan.SampleRate, plan.Ceiling);
+        Require(float.IsFinite(plan.Tempo) && plan.Tempo >= 20f && plan.Tempo <= 400f, where, "Tempo", "must be 20..400 beats per minute", plan.Tempo);
+        Require(plan.BeatsPerBar is >= 1 and <= 16, where, "BeatsPerBar", "must be 1..16", plan.BeatsPerBar);
+        Require(plan.Bars >= 1, where, "Bars", "must be at least 1", plan.Bars);
+        Require(plan.LengthSeconds <= MaxSeconds, where, "Bars", $"make the loop longer than {MaxSeconds} s", (float)plan.LengthSeconds);
+        Require(plan.Tracks is not null && plan.Tracks.Count > 0, where, "Tracks", "needs at least one track");
 
-        int rate = spec.SampleRate;
-        float beatSeconds = spec.BeatSeconds;
-        int loopBeats = spec.Bars * spec.BeatsPerBar;
-        int loopFrames = (int)Math.Round(spec.LengthSeconds * rate);
+        int rate = plan.SampleRate;
+        float beatSeconds = plan.BeatSeconds;
+        int loopBeats = plan.Bars * plan.BeatsPerBar;
+        int loopFrames = (int)Math.Round(plan.LengthSeconds * rate);
 
         // render past the end, then fold the tails onto the start so the loop joins without a seam
         float tailSeconds = 0f;
-        for (int t = 0; t < spec.Tracks!.Count; t++)
+        for (int t = 0; t < plan.Tracks!.Count; t++)
         {
-            MusicTrack track = spec.Tracks[t] ?? throw new ArgumentException($"{where}: track {t} is missing.");
+            MusicTrack track = plan.Tracks[t] ?? throw new ArgumentException($"{where}: track {t} is missing.");
             tailSeconds = MathF.Max(tailSeconds, track.Envelope.Release);
         }
 
         var buffer = new float[loopFrames + (int)Math.Ceiling(tailSeconds * rate) + 1];
-        var noise = new NoiseSource(spec.Seed);
+        var noise = new NoiseSource(plan.Seed);
         var notes = new List<MusicNote>();
-        for (int t = 0; t < spec.Tracks.Count; t++)
+        for (int t = 0; t < plan.Tracks.Count; t++)
         {
-            MusicTrack track = spec.Tracks[t];
+            MusicTrack track = plan.Tracks[t];
             string trackWhere = $"{where} track '{track.Name}'";
             CheckTrack(trackWhere, track, rate);
             notes.Clear();
@@ -132,8 +132,8 @@ public static class Synth
             loop[i % loopFrames] += buffer[i];
         }
 
-        Finish(loop, 1f, true, spec.Ceiling);
-        return new AudioClip(spec.Name, loop, rate);
+        Finish(loop, 1f, true, plan.Ceiling);
+        return new AudioClip(plan.Name, loop, rate);
     }
 
     private static void RenderVoice(SynthVoice v, float[] buffer, int start, int rate, ref NoiseSource noise)

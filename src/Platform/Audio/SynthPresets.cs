@@ -2,7 +2,7 @@ using System.Collections.Generic;
 
 namespace Platform.Audio;
 
-/// <summary>Ready-made sounds for test scenes and placeholders; each is a spec, render it once with <see cref="Synth"/>.</summary>
+/// <summary>Ready-made sounds for test scenes and placeholders; each is a plan, render it once with <see cref="Synth"/>.</summary>
 public static class SynthPresets
 {
     /// <summary>A short, bright interface tick.</summary>

@@ -19,11 +19,11 @@ public sealed class WeaponBuilderTests
         var seen = new HashSet<(int, Bounds, Color32)>();
         for (int v = 0; v < WeaponBuilder.VariantsPerGroup; v++)
         {
-            WeaponSpec spec = WeaponBuilder.Spec(group, v);
-            Mesh mesh = WeaponBuilder.BuildMesh(spec, out Vector3 muzzle);
+            WeaponSpec plan = WeaponBuilder.Plan(group, v);
+            Mesh mesh = WeaponBuilder.BuildMesh(plan, out Vector3 muzzle);
 
-            Assert.Equal(group, spec.Group);
-            Assert.True(seen.Add((mesh.VertexCount, mesh.Bounds, spec.Body)), spec.Name);
+            Assert.Equal(group, plan.Group);
+            Assert.True(seen.Add((mesh.VertexCount, mesh.Bounds, plan.Body)), plan.Name);
             // the muzzle is at the front of the model
             Assert.InRange(mesh.Bounds.Max.Z - muzzle.Z, -0.001f, 0.02f);
         }
@@ -33,7 +33,7 @@ public sealed class WeaponBuilderTests
     public void A_built_weapon_has_a_muzzle_child()
     {
         using var world = new ArtTestWorld();
-        GameObject gun = WeaponBuilder.Build(WeaponBuilder.Spec(2, 4), WeaponBuilder.Material(1));
+        GameObject gun = WeaponBuilder.Build(WeaponBuilder.Plan(2, 4), WeaponBuilder.Material(1));
 
         Transform? muzzle = gun.Transform.Find(WeaponBuilder.MuzzleName);
         Assert.NotNull(muzzle);
@@ -45,7 +45,7 @@ public sealed class WeaponBuilderTests
     [InlineData(0, 9, "variant")]
     public void Unknown_groups_and_variants_are_refused(int group, int variant, string named)
     {
-        ArgumentOutOfRangeException e = Assert.Throws<ArgumentOutOfRangeException>(() => WeaponBuilder.Spec(group, variant));
+        ArgumentOutOfRangeException e = Assert.Throws<ArgumentOutOfRangeException>(() => WeaponBuilder.Plan(group, variant));
         Assert.Equal(named, e.ParamName);
     }
 }

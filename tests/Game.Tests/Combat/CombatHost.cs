@@ -23,15 +23,19 @@ internal sealed class CombatHost : IDisposable
     public static readonly Vector3 SkyPoint = new(0f, 40f, 30f);
 
     private readonly GameHost _game;
-    private readonly GameData _data = new()
-    {
-        Bullet = BulletTemplate.Create(),
-        InfoLine = InfoLineTemplate.Create(),
-        Player = PlayerTemplate.Create(new Game.Content.Art.Wardrobe()),
-    };
+    private readonly GameData _data;
 
-    public CombatHost(int seed = 1, int weaponType = 0, int weaponIndex = 0)
+    public CombatHost(int seed = 1, int weaponType = 0, int weaponIndex = 0, int suit = 0)
     {
+        // the player's body and the data's suit material come from one wardrobe, as in the game scene
+        var wardrobe = new Game.Content.Art.Wardrobe();
+        _data = new GameData
+        {
+            Bullet = BulletTemplate.Create(),
+            InfoLine = InfoLineTemplate.Create(),
+            Player = PlayerTemplate.Create(wardrobe),
+            matSuit = PlayerTemplate.SuitMaterial(wardrobe),
+        };
         _game = new GameHost(Build, seed);
         Host.FrameSeconds = 0.02;
         World.TimeState.TimeScale = 1f;
@@ -39,6 +43,8 @@ internal sealed class CombatHost : IDisposable
         WeaponTemplates.ResolveAll(GameHost.Catalogue);
         World.Settings.SetInt(Var.ACT_WEAPON_TYPE, weaponType);
         World.Settings.SetInt(Var.ACT_WEAPON_INDEX, weaponIndex);
+        World.Settings.SetInt(Var.ACT_CLOTH_TYPE, suit);
+        SuitLooks.Source = Looks;
         CombatLinks.Level = Level;
         _game.Load();
     }
@@ -48,6 +54,10 @@ internal sealed class CombatHost : IDisposable
     public World World => _game.World;
 
     public TestLevel Level { get; } = new();
+
+    public Game.Content.Art.SuitLookLibrary Looks { get; } = new();
+
+    public GameData Data => _data;
 
     public Player Player { get; private set; } = null!;
 

@@ -168,7 +168,7 @@ public sealed class PlayerShotTests
     private static InfoLineUI.HitType ShownType(CombatHost c)
     {
         InfoLineUI line = c.Screen.infoParent!.GameObject.GetComponentInChildren<InfoLineUI>()!;
-        Sprite? shown = line.GetComponent<Image>()!.Sprite;
+        Sprite? shown = line.Icon!.Sprite;
         return shown == line.typeHeadshot ? InfoLineUI.HitType.head
             : shown == line.typeMiss ? InfoLineUI.HitType.miss
             : InfoLineUI.HitType.hit;

@@ -43,6 +43,9 @@ public sealed class ContentTests
         ["bracelet slot undressed"] = Node(c => c["Suit"]![1]!["Bracelet"] = new JsonArray("b")),
         ["boss without health"] = Node(c => c["Boss"]![0]!["Health"] = 0),
         ["null texture"] = Node(c => c["Suit"]![0]!["Tex"] = null),
+        ["unknown hat"] = Node(c => c["Suit"]![2]!["HatMesh"] = "hat_sombrero"),
+        ["unknown armband"] = Node(c => c["Boss"]![1]!["Armband"]![1] = "armband_disco"),
+        ["unknown boss texture"] = Node(c => c["Boss"]![2]!["tex"] = "tex_boss_nobody"),
     };
 
     [Fact]
@@ -178,6 +181,9 @@ public sealed class ContentTests
         ["bracelet slot undressed"] = ["$.Suit[1].Bracelet: Suit2: Bracelet has 1 entries"],
         ["boss without health"] = ["$.Boss[0].Health: BossBrute: Health is 0"],
         ["null texture"] = ["$.Suit[0].Tex", "(line "],
+        ["unknown hat"] = ["$.Suit[2].HatMesh: Suit3: HatMesh 'hat_sombrero' is no suit part mesh"],
+        ["unknown armband"] = ["$.Boss[1].Armband[1]: BossChief: Armband[1] 'armband_disco' is no suit part mesh"],
+        ["unknown boss texture"] = ["$.Boss[2].tex: BossKingpin: tex 'tex_boss_nobody' is no suit texture"],
     };
 
     private static string Mutate(string file, Func<string, string> fault)

@@ -1,7 +1,10 @@
 using System.Collections.Generic;
+using System.Numerics;
 using Game.Combat;
 using Game.Tests.Combat;
 using Game.UI;
+using Platform.Core;
+using Platform.Rendering;
 using Platform.UI;
 using Xunit;
 
@@ -65,8 +68,115 @@ public sealed class ShootPathUiTests
 
         c.Screen.ShowInfo(InfoLineUI.HitType.miss);
         Assert.True(first.GameObject.ActiveSelf);
-        Assert.Same(first.typeMiss, first.GetComponent<Image>()!.Sprite);
+        Assert.Same(first.typeMiss, first.Icon!.Sprite);
         Assert.Empty(ContentPool.Instance.InfoLinePool);
+    }
+
+    [Theory]
+    [InlineData(InfoLineUI.HitType.hit, "HIT")]
+    [InlineData(InfoLineUI.HitType.head, "HEADSHOT")]
+    [InlineData(InfoLineUI.HitType.miss, "MISS")]
+    [InlineData((InfoLineUI.HitType)7, "MISS")]
+    public void A_hit_message_reads_its_type_in_the_types_colour(InfoLineUI.HitType type, string text)
+    {
+        using var c = new CombatHost();
+        c.Screen.ShowInfo(type);
+        InfoLineUI line = c.Screen.infoParent!.GameObject.GetComponentInChildren<InfoLineUI>()!;
+
+        Assert.Equal(text, line.label!.Text);
+        Color expected = text switch
+        {
+            "HIT" => line.colorHit,
+            "HEADSHOT" => line.colorHeadshot,
+            _ => line.colorMiss,
+        };
+        Assert.Equal(expected, line.label.Color);
+        Sprite? icon = line.Icon!.Sprite;
+        Assert.True(text switch
+        {
+            "HIT" => icon == line.typeHit[0],
+            "HEADSHOT" => icon == line.typeHeadshot,
+            _ => icon == line.typeMiss,
+        });
+        Assert.Equal(Color.White, line.Icon.Color);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void A_hit_message_fades_out_and_returns_at_any_time_scale(float timeScale)
+    {
+        using var c = new CombatHost();
+        Time.TimeScale = timeScale;
+        c.Screen.ShowInfo(InfoLineUI.HitType.head);
+        InfoLineUI line = c.Screen.infoParent!.GameObject.GetComponentInChildren<InfoLineUI>()!;
+
+        c.Host.StepSeconds(1.5);
+        Assert.True(line.GameObject.ActiveSelf);
+        Assert.Equal(1f, line.Transform.LocalScale.X, 2);
+        Assert.Equal(1f, line.label!.Color.A, 2);
+
+        c.Host.StepSeconds(1.0);
+        Assert.InRange(line.label.Color.A, 0.01f, 0.9f);
+        Assert.InRange(line.Transform.LocalScale.X, 0.01f, 0.9f);
+
+        c.Host.StepSeconds(0.6);
+        Assert.False(line.GameObject.ActiveSelf);
+        Assert.Contains(line.GameObject, ContentPool.Instance!.InfoLinePool);
+    }
+
+    [Fact]
+    public void A_newer_message_takes_the_spot_and_the_older_one_clears_away()
+    {
+        using var c = new CombatHost();
+        c.Screen.ShowInfo(InfoLineUI.HitType.hit);
+        InfoLineUI first = c.Screen.infoParent!.GameObject.GetComponentInChildren<InfoLineUI>()!;
+        c.Host.StepSeconds(0.5);
+
+        c.Screen.ShowInfo(InfoLineUI.HitType.head);
+        c.Host.StepSeconds(InfoLineUI.MoveOnSeconds + 0.1);
+
+        Assert.False(first.GameObject.ActiveSelf);
+        Assert.Equal([first.GameObject], ContentPool.Instance!.InfoLinePool);
+        InfoLineUI second = c.Screen.infoParent.GameObject.GetComponentInChildren<InfoLineUI>()!;
+        Assert.NotSame(first, second);
+        Assert.Equal("HEADSHOT", second.label!.Text);
+    }
+
+    [Fact]
+    public void A_hit_message_over_the_shoot_button_lets_taps_through()
+    {
+        using var c = new CombatHost();
+        int shots = 0;
+        c.Screen.AddListenerShoot(() => shots++);
+        RectTransform over = UiBuilder.Create("Over", c.ShootButton.GetComponentInParent<Canvas>()!, new Vector2(900f, 200f));
+        GameObject line = ContentPool.Instance!.GetInfoLine(over.Transform);
+        line.GetComponent<InfoLineUI>()!.SetType(InfoLineUI.HitType.head);
+        c.Host.StepSeconds(1.2);
+
+        c.Host.Tap(line.GetComponent<RectTransform>()!.WindowCenter);
+        c.Host.Step(2);
+
+        Assert.Equal(1, shots);
+    }
+
+    [Fact]
+    public void The_reticle_is_drawn_nearer_the_camera_on_the_same_sight_line_at_the_same_apparent_size()
+    {
+        using var c = new CombatHost();
+        ReticleView view = c.Reticle.GameObject.AddComponent<ReticleView>();
+        c.Host.Step(2);
+
+        Vector3 cart = c.Cart.Position;
+        Vector3 toCamera = CombatHost.CameraPosition - cart;
+        float distance = toCamera.Length();
+        Vector3 drawn = c.Reticle.Transform.Position;
+
+        Assert.Equal(view.pull, Vector3.Distance(drawn, cart), 3);
+        Assert.Equal(1f, Vector3.Dot(Vector3.Normalize(drawn - cart), Vector3.Normalize(toCamera)), 4);
+        float apparentAtCart = c.Reticle.Size.X / distance;
+        float apparentDrawn = c.Reticle.WorldSize.X / Vector3.Distance(drawn, CombatHost.CameraPosition);
+        Assert.Equal(apparentAtCart, apparentDrawn, 5);
     }
 
     [Fact]

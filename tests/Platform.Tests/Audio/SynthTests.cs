@@ -24,7 +24,7 @@ public sealed class SynthTests
     [MemberData(nameof(Voices))]
     public void Output_is_duration_times_rate_long_and_peaks_below_full_scale(Waveform wave, FilterKind filter)
     {
-        var spec = new SoundSpec
+        var plan = new SoundSpec
         {
             Name = "t",
             SampleRate = 22050,
@@ -35,7 +35,7 @@ public sealed class SynthTests
             },
         };
 
-        AudioClip clip = Synth.Render(spec);
+        AudioClip clip = Synth.Render(plan);
         Assert.Equal((int)Math.Round(0.6 * 22050), clip.Frames);
         Assert.Equal(0.6f, clip.Length, 0.0001f);
         Assert.InRange(clip.Peak, 0.5f, Synth.DefaultCeiling + 1e-4f);
@@ -46,8 +46,8 @@ public sealed class SynthTests
     public void Drive_and_limiting_never_reach_full_scale()
     {
         var loud = new SynthVoice { Wave = Waveform.Square, Frequency = 200f, Duration = 0.2f };
-        var spec = new SoundSpec { Voices = new[] { loud, loud, loud, loud }, Normalize = false, Drive = 6f };
-        AudioClip clip = Synth.Render(spec);
+        var plan = new SoundSpec { Voices = new[] { loud, loud, loud, loud }, Normalize = false, Drive = 6f };
+        AudioClip clip = Synth.Render(plan);
         Assert.InRange(clip.Peak, 0.6f, Synth.DefaultCeiling);
     }
 
@@ -66,7 +66,7 @@ public sealed class SynthTests
     [InlineData(140f, 4, 8)]
     public void Music_loop_lasts_bars_times_beats_at_the_tempo(float tempo, int beatsPerBar, int bars)
     {
-        var spec = new MusicSpec
+        var plan = new MusicSpec
         {
             Tempo = tempo,
             BeatsPerBar = beatsPerBar,
@@ -79,7 +79,7 @@ public sealed class SynthTests
             },
         };
 
-        AudioClip clip = Synth.Render(spec);
+        AudioClip clip = Synth.Render(plan);
         double expected = bars * beatsPerBar * 60.0 / tempo;
         Assert.Equal(expected, clip.LengthSeconds, 1.0 / 11025);
         Assert.InRange(clip.Peak, 0.5f, Synth.DefaultCeiling + 1e-4f);
@@ -89,14 +89,14 @@ public sealed class SynthTests
     public void Music_tails_wrap_onto_the_start_of_the_loop()
     {
         // one note in the last beat with a long release: its tail must sound at the start
-        var spec = new MusicSpec
+        var plan = new MusicSpec
         {
             Bars = 1,
             SampleRate = 11025,
             Tracks = new[] { new MusicTrack { Wave = Waveform.Sine, Pattern = "-:3 A4", Envelope = new Envelope(0.001f, 0f, 1f, 0.4f) } },
         };
 
-        AudioClip clip = Synth.Render(spec);
+        AudioClip clip = Synth.Render(plan);
         float startPeak = 0f;
         for (int i = 0; i < 1000; i++)
         {
@@ -140,8 +140,8 @@ public sealed class SynthTests
     [InlineData("C4:20", "lasts 20 beats, more than the loop's 16")]
     public void Bad_patterns_name_the_track_and_note(string pattern, string expected)
     {
-        var spec = new MusicSpec { Name = "theme", Tracks = new[] { new MusicTrack { Name = "lead", Pattern = pattern } } };
-        var e = Assert.ThrowsAny<Exception>(() => Synth.Render(spec));
+        var plan = new MusicSpec { Name = "theme", Tracks = new[] { new MusicTrack { Name = "lead", Pattern = pattern } } };
+        var e = Assert.ThrowsAny<Exception>(() => Synth.Render(plan));
         Assert.Contains("Music 'theme' track 'lead'", e.Message, StringComparison.Ordinal);
         Assert.Contains(expected, e.Message, StringComparison.Ordinal);
     }
@@ -152,8 +152,8 @@ public sealed class SynthTests
     [InlineData(440f, 0.1f, 1.5f, "voice 0: Volume must be 0..1 (was 1.5)")]
     public void Bad_voices_name_the_sound_and_field(float frequency, float duration, float volume, string expected)
     {
-        var spec = new SoundSpec { Name = "zap", Voices = new[] { new SynthVoice { Frequency = frequency, Duration = duration, Volume = volume } } };
-        var e = Assert.Throws<ArgumentException>(() => Synth.Render(spec));
+        var plan = new SoundSpec { Name = "zap", Voices = new[] { new SynthVoice { Frequency = frequency, Duration = duration, Volume = volume } } };
+        var e = Assert.Throws<ArgumentException>(() => Synth.Render(plan));
         Assert.Contains("Sound 'zap' " + expected, e.Message, StringComparison.Ordinal);
     }
 

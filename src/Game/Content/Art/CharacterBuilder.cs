@@ -8,7 +8,8 @@ namespace Game.Content.Art;
 
 /// <summary>
 /// Builds a humanoid figure of boxes: one child transform per bone (posable by code, ready for a ragdoll), the
-/// body on the shared suit material, suit slots as named children with optional meshes, a holster on the right
+/// body on the shared suit material, suit slots as named children with optional meshes (belt, bracelet and armband
+/// slots scaled by the look's bulk), a holster on the right
 /// hip and a weapon point in the right hand. Feet on the origin, facing +z.
 /// </summary>
 public static class CharacterBuilder
@@ -84,11 +85,11 @@ public static class CharacterBuilder
         {
             ["Hat"] = Slot("Hat", head, new Vector3(0f, 0.3f, 0f)),
             ["Mask"] = Slot("Mask", head, new Vector3(0f, 0.08f, 0.01f)),
-            ["Belt"] = Slot("Belt", hips, new Vector3(0f, 0.07f, 0f)),
-            ["Bracelet_L"] = Slot("Bracelet_L", bones[(int)Bone.Forearm_L], new Vector3(0f, -0.24f, 0f)),
-            ["Bracelet_R"] = Slot("Bracelet_R", bones[(int)Bone.Forearm_R], new Vector3(0f, -0.24f, 0f)),
-            ["Armband_L"] = Slot("Armband_L", bones[(int)Bone.Arm_L], new Vector3(0f, -0.1f, 0f)),
-            ["Armband_R"] = Slot("Armband_R", bones[(int)Bone.Arm_R], new Vector3(0f, -0.1f, 0f)),
+            ["Belt"] = Slot("Belt", hips, new Vector3(0f, 0.07f, 0f), k),
+            ["Bracelet_L"] = Slot("Bracelet_L", bones[(int)Bone.Forearm_L], new Vector3(0f, -0.24f, 0f), k),
+            ["Bracelet_R"] = Slot("Bracelet_R", bones[(int)Bone.Forearm_R], new Vector3(0f, -0.24f, 0f), k),
+            ["Armband_L"] = Slot("Armband_L", bones[(int)Bone.Arm_L], new Vector3(0f, -0.1f, 0f), k),
+            ["Armband_R"] = Slot("Armband_R", bones[(int)Bone.Arm_R], new Vector3(0f, -0.1f, 0f), k),
         };
         Dress(look, suit, slots);
 
@@ -97,13 +98,12 @@ public static class CharacterBuilder
         Transform weapon = Slot(WeaponPointName, bones[(int)Bone.Hand_R], new Vector3(0f, -0.07f, 0.02f));
         // the weapon's forward runs along the hand, so an arm raised to +z aims the barrel at +z
         weapon.LocalRotation = Transform.FromEuler(new Vector3(90f, 0f, 0f));
-        return new CharacterRig(root, body.Transform, bones, slots, holster, weapon, look);
+        return new CharacterRig(root, body.Transform, bones, slots, holster, weapon, look, suit);
     }
 
     /// <summary>Puts a hat, mask, belt, bracelets and armbands in the slots as the look asks.</summary>
     private static void Dress(CharacterLook look, Material suit, Dictionary<string, Transform> slots)
     {
-        float k = look.Bulk;
         if (look.Hat != HatKind.None)
         {
             float brim = look.Hat switch { HatKind.Wide => 0.34f, HatKind.Flat => 0.24f, _ => 0.27f };
@@ -133,7 +133,7 @@ public static class CharacterBuilder
 
         if (look.Belt)
         {
-            Part(slots["Belt"], suit, b => b.Box(Matrix4x4.Identity, new Vector3((0.37f * k) + 0.02f, 0.07f, (0.23f * k) + 0.02f), White, SuitTextures.Rect(SuitCell.Belt), SuitTextures.Rect(SuitCell.Belt)));
+            Part(slots["Belt"], suit, b => b.Box(Matrix4x4.Identity, new Vector3(0.39f, 0.07f, 0.25f), White, SuitTextures.Rect(SuitCell.Belt), SuitTextures.Rect(SuitCell.Belt)));
         }
 
         for (int s = 0; s < 2; s++)
@@ -141,12 +141,12 @@ public static class CharacterBuilder
             string side = s == 0 ? "_L" : "_R";
             if (look.Bracelets)
             {
-                Part(slots["Bracelet" + side], suit, b => b.Box(Matrix4x4.Identity, new Vector3((0.11f * k) + 0.03f, 0.05f, (0.11f * k) + 0.03f), White, SuitTextures.Rect(SuitCell.Metal)));
+                Part(slots["Bracelet" + side], suit, b => b.Box(Matrix4x4.Identity, new Vector3(0.14f, 0.05f, 0.14f), White, SuitTextures.Rect(SuitCell.Metal)));
             }
 
             if (look.Armbands)
             {
-                Part(slots["Armband" + side], suit, b => b.Box(Matrix4x4.Identity, new Vector3((0.13f * k) + 0.02f, 0.06f, (0.13f * k) + 0.02f), White, SuitTextures.Rect(SuitCell.Armband)));
+                Part(slots["Armband" + side], suit, b => b.Box(Matrix4x4.Identity, new Vector3(0.15f, 0.06f, 0.15f), White, SuitTextures.Rect(SuitCell.Armband)));
             }
         }
     }
@@ -166,6 +166,14 @@ public static class CharacterBuilder
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = local;
         return go.Transform;
+    }
+
+    // belt, bracelets and armbands widen with the figure's bulk, so one part mesh fits every build
+    private static Transform Slot(string name, Transform parent, Vector3 local, float bulk)
+    {
+        Transform t = Slot(name, parent, local);
+        t.LocalScale = new Vector3(bulk, 1f, bulk);
+        return t;
     }
 
     private static void Part(Transform on, Material material, Action<ShapeBuilder> shape)

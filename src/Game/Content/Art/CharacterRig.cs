@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Platform.Core;
+using Platform.Rendering;
 
 namespace Game.Content.Art;
 
@@ -13,7 +14,7 @@ public sealed class CharacterRig
     private readonly Transform[] _bones;
     private readonly Dictionary<string, Transform> _slots;
 
-    internal CharacterRig(GameObject root, Transform body, Transform[] bones, Dictionary<string, Transform> slots, Transform holster, Transform weapon, CharacterLook look)
+    internal CharacterRig(GameObject root, Transform body, Transform[] bones, Dictionary<string, Transform> slots, Transform holster, Transform weapon, CharacterLook look, Material suit)
     {
         Root = root;
         Body = body;
@@ -22,6 +23,7 @@ public sealed class CharacterRig
         HolsterPoint = holster;
         WeaponPoint = weapon;
         Look = look;
+        Suit = suit;
         HipsRest = bones[(int)Bone.Hips].LocalPosition;
     }
 
@@ -36,6 +38,9 @@ public sealed class CharacterRig
 
     public CharacterLook Look { get; }
 
+    /// <summary>The shared suit material the body and the dressed slots are drawn with.</summary>
+    public Material Suit { get; }
+
     /// <summary>Where the hips sit in the rest pose.</summary>
     public Vector3 HipsRest { get; }
 
@@ -49,5 +54,23 @@ public sealed class CharacterRig
         return _slots.TryGetValue(name, out Transform? t)
             ? t
             : throw new ArgumentException($"A figure has no suit slot '{name}'; slots are {string.Join(", ", SlotNames)}.", nameof(name));
+    }
+
+    /// <summary>
+    /// The slot's mesh filter, drawn on the suit material; a slot the look left bare gets an empty one, so a suit
+    /// change can dress it.
+    /// </summary>
+    public MeshFilter SlotFilter(string name)
+    {
+        GameObject slot = Slot(name).GameObject;
+        if (slot.GetComponent<MeshFilter>() is { } filter)
+        {
+            return filter;
+        }
+
+        Material suit = Suit;
+        filter = slot.AddComponent<MeshFilter>();
+        slot.AddComponent<MeshRenderer>(r => r.SharedMaterial = suit);
+        return filter;
     }
 }

@@ -7,7 +7,7 @@ namespace Game.Content.Art;
 
 /// <summary>
 /// Builds houses from box parts into an <see cref="ArtBatch"/>. A house stands on its origin with its front
-/// toward local +z; <see cref="Pick"/> chooses a random spec, part by part, from a seeded source.
+/// toward local +z; <see cref="Pick"/> chooses a random plan, part by part, from a seeded source.
 /// </summary>
 public static class HouseBuilder
 {
@@ -44,28 +44,28 @@ public static class HouseBuilder
     }
 
     /// <summary>How far a house reaches sideways from its origin, side parts included.</summary>
-    public static float HalfSpan(HouseSpec spec, bool left)
+    public static float HalfSpan(HouseSpec plan, bool left)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        return (spec.Width * 0.5f) + SideWidth(left ? spec.Left : spec.Right);
+        ArgumentNullException.ThrowIfNull(plan);
+        return (plan.Width * 0.5f) + SideWidth(left ? plan.Left : plan.Right);
     }
 
-    public static void Build(ArtBatch batch, HouseSpec spec, Matrix4x4 place, LocationLook look)
+    public static void Build(ArtBatch batch, HouseSpec plan, Matrix4x4 place, LocationLook look)
     {
         ArgumentNullException.ThrowIfNull(batch);
-        ArgumentNullException.ThrowIfNull(spec);
+        ArgumentNullException.ThrowIfNull(plan);
         ArgumentNullException.ThrowIfNull(look);
-        Color32 wall = Pick(look.Walls, spec.WallColor);
-        Color32 roof = Pick(look.Roofs, spec.RoofColor);
-        Color32 trim = Pick(look.Trim, spec.TrimColor);
-        float w = spec.Width, d = spec.Depth, h = spec.Height;
+        Color32 wall = Pick(look.Walls, plan.WallColor);
+        Color32 roof = Pick(look.Roofs, plan.RoofColor);
+        Color32 trim = Pick(look.Trim, plan.TrimColor);
+        float w = plan.Width, d = plan.Depth, h = plan.Height;
         ShapeBuilder walls = batch[Surface.Walls], wood = batch[Surface.Wood];
 
         walls.Block(At(0f, h * 0.5f, 0f, place), new Vector3(w, h, d), wall);
         wood.Box(At(0f, 0.15f, 0f, place), new Vector3(w + 0.2f, 0.3f, d + 0.2f), ArtNoise.Shade(trim, 0.8f));
 
         float front = d * 0.5f;
-        if (spec.FalseFront)
+        if (plan.FalseFront)
         {
             // the saloon-style board facade rises above the roof with a stepped top
             float top = h + 1.8f;
@@ -76,45 +76,45 @@ public static class HouseBuilder
             front += 0.2f;
         }
 
-        Windows(batch, spec, place, front, trim);
-        Roof(batch, spec, place, roof, trim, wall);
-        if (spec.Floors > 1)
+        Windows(batch, plan, place, front, trim);
+        Roof(batch, plan, place, roof, trim, wall);
+        if (plan.Floors > 1)
         {
             wood.Box(At(0f, HouseSpec.FloorHeight, front + 0.05f, place), new Vector3(w + 0.1f, 0.16f, 0.12f), trim);
         }
 
-        if (spec.Porch)
+        if (plan.Porch)
         {
-            Porch(batch, spec, place, front, trim, roof);
+            Porch(batch, plan, place, front, trim, roof);
         }
 
-        if (spec.Balcony && spec.Floors > 1)
+        if (plan.Balcony && plan.Floors > 1)
         {
             Balcony(batch, place, w, front, trim);
         }
 
-        if (spec.Sign)
+        if (plan.Sign)
         {
-            float y = spec.FalseFront ? h + 0.8f : spec.Floors > 1 ? HouseSpec.FloorHeight - 0.55f : 2.55f;
-            if (spec.Porch && !spec.FalseFront)
+            float y = plan.FalseFront ? h + 0.8f : plan.Floors > 1 ? HouseSpec.FloorHeight - 0.55f : 2.55f;
+            if (plan.Porch && !plan.FalseFront)
             {
                 y = h - 0.6f;
             }
 
             float sw = MathF.Min(w * 0.7f, 5f);
-            Color32 signColor = Pick(look.Signs, spec.SignColor);
+            Color32 signColor = Pick(look.Signs, plan.SignColor);
             wood.Box(At(0f, y, front + 0.06f, place), new Vector3(sw + 0.24f, 1.04f, 0.1f), trim);
             batch[Surface.Sign].Box(At(0f, y, front + 0.13f, place), new Vector3(sw, 0.8f, 0.06f), signColor, front: UvRect.Full, rect: UvRect.Cell(0, 0, 8));
         }
 
-        Side(batch, spec, place, spec.Left, -1f, wall, roof, trim);
-        Side(batch, spec, place, spec.Right, 1f, wall, roof, trim);
+        Side(batch, plan, place, plan.Left, -1f, wall, roof, trim);
+        Side(batch, plan, place, plan.Right, 1f, wall, roof, trim);
     }
 
-    private static void Windows(ArtBatch batch, HouseSpec spec, Matrix4x4 place, float front, Color32 trim)
+    private static void Windows(ArtBatch batch, HouseSpec plan, Matrix4x4 place, float front, Color32 trim)
     {
         ShapeBuilder wood = batch[Surface.Wood], glass = batch[Surface.Glass];
-        float w = spec.Width;
+        float w = plan.Width;
         int slots = Math.Max(2, (int)(w / 2.4f));
         if (slots % 2 == 0)
         {
@@ -122,7 +122,7 @@ public static class HouseBuilder
         }
 
         float step = w / slots;
-        for (int floor = 0; floor < spec.Floors; floor++)
+        for (int floor = 0; floor < plan.Floors; floor++)
         {
             float y = (floor * HouseSpec.FloorHeight) + 1.7f;
             for (int i = 0; i < slots; i++)
@@ -133,7 +133,7 @@ public static class HouseBuilder
                 {
                     wood.Box(At(x, 1.2f, front + 0.03f, place), new Vector3(1.5f, 2.5f, 0.06f), trim);
                     Color32 leaf = ArtNoise.Shade(trim, 0.7f);
-                    if (spec.FalseFront)
+                    if (plan.FalseFront)
                     {
                         // swing doors: two half leaves with a gap above and below
                         wood.Box(At(x - 0.33f, 1.25f, front + 0.1f, place), new Vector3(0.6f, 1.1f, 0.05f), ArtNoise.Shade(trim, 1.2f));
@@ -148,7 +148,7 @@ public static class HouseBuilder
                     continue;
                 }
 
-                if (floor == 0 && spec.FalseFront && (i == 0 || i == slots - 1) && slots > 3)
+                if (floor == 0 && plan.FalseFront && (i == 0 || i == slots - 1) && slots > 3)
                 {
                     continue;
                 }
@@ -172,11 +172,11 @@ public static class HouseBuilder
         wood.Box(Matrix4x4.CreateTranslation(0f, (-WindowH * 0.5f) - 0.14f, 0.1f) * m, new Vector3(WindowW + 0.4f, 0.08f, 0.2f), trim);
     }
 
-    private static void Roof(ArtBatch batch, HouseSpec spec, Matrix4x4 place, Color32 roof, Color32 trim, Color32 wall)
+    private static void Roof(ArtBatch batch, HouseSpec plan, Matrix4x4 place, Color32 roof, Color32 trim, Color32 wall)
     {
-        float w = spec.Width, d = spec.Depth, h = spec.Height;
+        float w = plan.Width, d = plan.Depth, h = plan.Height;
         ShapeBuilder roofs = batch[Surface.Roof];
-        if (spec.Roof == RoofKind.Flat)
+        if (plan.Roof == RoofKind.Flat)
         {
             roofs.Box(At(0f, h + 0.1f, 0f, place), new Vector3(w + 0.3f, 0.2f, d + 0.3f), roof);
             batch[Surface.Wood].Box(At(0f, h - 0.1f, (d * 0.5f) + 0.1f, place), new Vector3(w + 0.4f, 0.25f, 0.2f), trim);
@@ -196,17 +196,17 @@ public static class HouseBuilder
         ShapeBuilder walls = batch[Surface.Walls];
         walls.Triangle(At(0f, 0f, d * 0.5f, place), new Vector3(-w * 0.5f, h, 0f), new Vector3(w * 0.5f, h, 0f), new Vector3(0f, top, 0f), wall);
         walls.Triangle(At(0f, 0f, -d * 0.5f, place), new Vector3(w * 0.5f, h, 0f), new Vector3(-w * 0.5f, h, 0f), new Vector3(0f, top, 0f), wall);
-        if (spec.Floors == 1 && !spec.Porch)
+        if (plan.Floors == 1 && !plan.Porch)
         {
             // a chimney makes the small gabled cottages read as homes
             batch[Surface.Walls].Box(At(w * 0.25f, top - 0.2f, -d * 0.2f, place), new Vector3(0.6f, 1.6f, 0.6f), ArtNoise.Shade(wall, 0.75f));
         }
     }
 
-    private static void Porch(ArtBatch batch, HouseSpec spec, Matrix4x4 place, float front, Color32 trim, Color32 roof)
+    private static void Porch(ArtBatch batch, HouseSpec plan, Matrix4x4 place, float front, Color32 trim, Color32 roof)
     {
         ShapeBuilder wood = batch[Surface.Wood];
-        float w = spec.Width;
+        float w = plan.Width;
         const float deep = 2.2f, postH = 2.8f;
         wood.Box(At(0f, 0.2f, front + (deep * 0.5f), place), new Vector3(w, 0.4f, deep), ArtNoise.Shade(trim, 1.15f));
         for (int i = 0; i < 4; i++)
@@ -234,9 +234,9 @@ public static class HouseBuilder
         }
     }
 
-    private static void Side(ArtBatch batch, HouseSpec spec, Matrix4x4 place, SidePart part, float side, Color32 wall, Color32 roof, Color32 trim)
+    private static void Side(ArtBatch batch, HouseSpec plan, Matrix4x4 place, SidePart part, float side, Color32 wall, Color32 roof, Color32 trim)
     {
-        float w = spec.Width, d = spec.Depth;
+        float w = plan.Width, d = plan.Depth;
         float sw = SideWidth(part);
         float x = side * ((w * 0.5f) + (sw * 0.5f));
         switch (part)
@@ -261,7 +261,7 @@ public static class HouseBuilder
 
             case SidePart.Tower:
             {
-                float th = spec.Height + HouseSpec.FloorHeight;
+                float th = plan.Height + HouseSpec.FloorHeight;
                 batch[Surface.Walls].Block(At(x, th * 0.5f, -d * 0.2f, place), new Vector3(sw, th, sw), ArtNoise.Shade(wall, 1.08f));
                 batch[Surface.Roof].Cylinder(At(x, th, -d * 0.2f, place), sw * 0.8f, 0f, 1.6f, 4, roof, caps: false);
                 Window(batch[Surface.Wood], batch[Surface.Glass], Matrix4x4.CreateTranslation(x, th - 1.4f, (sw * 0.5f) - (d * 0.2f)) * place, trim);

@@ -2,7 +2,7 @@ namespace Game.Content.Art;
 
 /// <summary>
 /// One house: its size and the parts it is made of. Palette indices pick from the look's colours, so the same
-/// spec dresses differently per location.
+/// plan dresses differently per location.
 /// </summary>
 public sealed record HouseSpec(
     float Width,

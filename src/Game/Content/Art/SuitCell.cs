@@ -18,5 +18,6 @@ public enum SuitCell
     Coat,
     Sleeve,
     Armband,
-    Spare,
+    /// <summary>A light neutral cell: suit part meshes tint it with their own vertex colours.</summary>
+    Accessory,
 }

@@ -5,4 +5,9 @@ public enum SuitPattern
     Plain,
     Plaid,
     Stripes,
+    Bands,
+    Pinstripe,
+    Checks,
+    Dots,
+    Camo,
 }

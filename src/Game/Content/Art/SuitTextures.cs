@@ -101,6 +101,9 @@ public static class SuitTextures
                 return ArtNoise.Shade(s.Coat, grain * (y % 5 == 0 ? 0.9f : 1f));
             case SuitCell.Armband:
                 return ArtNoise.Shade(s.Bandana, grain);
+            case SuitCell.Accessory:
+                // near white, so a part's vertex colours show as they are
+                return ArtNoise.Shade(new Color32(244, 244, 244), 0.97f + (grain * 0.03f));
             default:
                 return ArtNoise.Shade(s.Shirt, grain);
         }
@@ -110,8 +113,20 @@ public static class SuitTextures
     {
         SuitPattern.Plaid => (x % 6 < 2 || y % 6 < 2) ? ArtNoise.Shade(s.Shirt, 0.7f) : s.Shirt,
         SuitPattern.Stripes => x % 4 == 0 ? ArtNoise.Shade(s.Shirt, 1.3f) : s.Shirt,
+        SuitPattern.Bands => y % 4 < 2 ? new Color32(236, 232, 224) : s.Shirt,
+        SuitPattern.Pinstripe => x % 5 == 0 ? ArtNoise.Shade(s.Shirt, 1.8f) : s.Shirt,
+        SuitPattern.Checks => ((x / 4) + (y / 4)) % 2 == 0 ? ArtNoise.Shade(s.Shirt, 0.65f) : s.Shirt,
+        SuitPattern.Dots => (x % 5 == 2 && y % 5 == 2) ? new Color32(250, 214, 80) : s.Shirt,
+        SuitPattern.Camo => Camo(s.Shirt, x, y),
         _ => s.Shirt,
     };
+
+    // blotches of a darker and a lighter tone over the base cloth
+    private static Color32 Camo(Color32 shirt, int x, int y)
+    {
+        float n = ArtNoise.White(x / 3, y / 3, 77) + (ArtNoise.White((x + 1) / 4, (y + 2) / 4, 91) * 0.6f);
+        return n > 1.05f ? ArtNoise.Shade(shirt, 0.62f) : n < 0.45f ? ArtNoise.Shade(shirt, 1.25f) : shirt;
+    }
 
     private static Color32 Face(SuitStyle s, int x, int y)
     {

@@ -115,20 +115,20 @@ public static class TownBuilder
             int houses = 0;
             while (z < StreetLength - 4f && houses < 4)
             {
-                HouseSpec spec = HouseBuilder.Pick(rng, 8.5f);
+                HouseSpec plan = HouseBuilder.Pick(rng, 8.5f);
                 // seen from the street, the house's left is toward the player on one side and away on the other
-                float near = HouseBuilder.HalfSpan(spec, left: side < 0);
-                float far = HouseBuilder.HalfSpan(spec, left: side > 0);
+                float near = HouseBuilder.HalfSpan(plan, left: side < 0);
+                float far = HouseBuilder.HalfSpan(plan, left: side > 0);
                 float center = z + near;
                 if (center + far > StreetLength + 2f)
                 {
                     break;
                 }
 
-                float setback = Setback(spec) + rng.Range(0f, 0.6f);
+                float setback = Setback(plan) + rng.Range(0f, 0.6f);
                 float face = side < 0 ? MathF.PI * 0.5f : -MathF.PI * 0.5f;
                 Matrix4x4 place = Matrix4x4.CreateRotationY(face) * Matrix4x4.CreateTranslation(side * setback, 0f, center) * turn;
-                HouseBuilder.Build(batch, spec, place, look);
+                HouseBuilder.Build(batch, plan, place, look);
                 StreetProps(batch, rng, look, turn, side, center, far + near);
                 z = center + far + rng.Range(1.2f, 3f);
                 if (rng.Value < 0.5f)
@@ -183,14 +183,14 @@ public static class TownBuilder
         HouseBuilder.Build(batch, saloon, Matrix4x4.CreateTranslation(0f, 0f, -Setback(saloon) - 1.5f), look);
         for (int side = -1; side <= 1; side += 2)
         {
-            HouseSpec spec = HouseBuilder.Pick(rng, 7f) with { Left = SidePart.None, Right = SidePart.None };
-            Matrix4x4 place = Matrix4x4.CreateTranslation(side * (StreetHalfWidth + 5f), 0f, -Setback(spec) - 0.3f);
-            HouseBuilder.Build(batch, spec, place, look);
+            HouseSpec plan = HouseBuilder.Pick(rng, 7f) with { Left = SidePart.None, Right = SidePart.None };
+            Matrix4x4 place = Matrix4x4.CreateTranslation(side * (StreetHalfWidth + 5f), 0f, -Setback(plan) - 0.3f);
+            HouseBuilder.Build(batch, plan, place, look);
         }
     }
 
     /// <summary>How far a house's centre stands back from the middle of its street, porch included.</summary>
-    private static float Setback(HouseSpec spec) => StreetHalfWidth + (spec.Depth * 0.5f) + (spec.Porch ? 2.2f : 0f);
+    private static float Setback(HouseSpec plan) => StreetHalfWidth + (plan.Depth * 0.5f) + (plan.Porch ? 2.2f : 0f);
 
     /// <summary>The plain beyond the houses: the look's plants and rocks, thinning out toward the hills.</summary>
     private static void Outskirts(ArtBatch batch, RandomSource rng, LocationLook look)

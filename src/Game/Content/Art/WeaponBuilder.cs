@@ -7,7 +7,7 @@ namespace Game.Content.Art;
 
 /// <summary>
 /// Weapon models of boxes and cylinders: the grip at the origin, the barrel along +z, a "muzzle" child at its end.
-/// <see cref="Spec"/> gives nine variants per group from three shapes and three finishes.
+/// <see cref="Plan"/> gives nine variants per group from three shapes and three finishes.
 /// </summary>
 public static class WeaponBuilder
 {
@@ -21,8 +21,8 @@ public static class WeaponBuilder
         (new Color32(200, 160, 60), new Color32(40, 30, 28), 4, 1.2f),
     };
 
-    /// <summary>The spec of variant <paramref name="variant"/> (0..8) of <paramref name="group"/> (0..2).</summary>
-    public static WeaponSpec Spec(int group, int variant)
+    /// <summary>The plan of variant <paramref name="variant"/> (0..8) of <paramref name="group"/> (0..2).</summary>
+    public static WeaponSpec Plan(int group, int variant)
     {
         if ((uint)group > 2)
         {
@@ -52,75 +52,75 @@ public static class WeaponBuilder
     }
 
     /// <summary>The model as a mesh (vertex-coloured; draw it with a plain or metal material).</summary>
-    public static Mesh BuildMesh(WeaponSpec spec, out Vector3 muzzle)
+    public static Mesh BuildMesh(WeaponSpec plan, out Vector3 muzzle)
     {
-        ArgumentNullException.ThrowIfNull(spec);
+        ArgumentNullException.ThrowIfNull(plan);
         var b = new ShapeBuilder { TilesPerMeter = 4f };
-        Color32 dark = ArtNoise.Shade(spec.Body, 0.6f);
-        float bodyLen = spec.Group == 0 ? 0.16f : 0.28f;
-        float bodyH = spec.Group == 0 ? 0.07f : 0.09f;
+        Color32 dark = ArtNoise.Shade(plan.Body, 0.6f);
+        float bodyLen = plan.Group == 0 ? 0.16f : 0.28f;
+        float bodyH = plan.Group == 0 ? 0.07f : 0.09f;
         // receiver above the grip, grip angled back
-        b.Box(At(0f, 0.05f, bodyLen * 0.35f), new Vector3(0.045f, bodyH, bodyLen), spec.Body);
-        b.Box(Matrix4x4.CreateRotationX(0.3f) * Matrix4x4.CreateTranslation(0f, -0.04f, -0.02f), new Vector3(0.04f, 0.13f, 0.06f), spec.Grip);
+        b.Box(At(0f, 0.05f, bodyLen * 0.35f), new Vector3(0.045f, bodyH, bodyLen), plan.Body);
+        b.Box(Matrix4x4.CreateRotationX(0.3f) * Matrix4x4.CreateTranslation(0f, -0.04f, -0.02f), new Vector3(0.04f, 0.13f, 0.06f), plan.Grip);
         b.Box(At(0f, 0.0f, 0.04f), new Vector3(0.012f, 0.04f, 0.05f), dark);
         float barrelY = 0.06f, front = (bodyLen * 0.85f);
-        float r = spec.Group == 2 ? 0.018f : 0.012f;
-        for (int i = 0; i < spec.Barrels; i++)
+        float r = plan.Group == 2 ? 0.018f : 0.012f;
+        for (int i = 0; i < plan.Barrels; i++)
         {
-            float x = spec.Barrels == 1 ? 0f : (i == 0 ? -r : r);
-            b.Cylinder(Matrix4x4.CreateRotationX(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(x, barrelY, front), r, r, spec.BarrelLength, 6, dark, UvRect.Full);
+            float x = plan.Barrels == 1 ? 0f : (i == 0 ? -r : r);
+            b.Cylinder(Matrix4x4.CreateRotationX(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(x, barrelY, front), r, r, plan.BarrelLength, 6, dark, UvRect.Full);
         }
 
-        switch (spec.Magazine)
+        switch (plan.Magazine)
         {
             case MagazineKind.Cylinder:
-                b.Cylinder(Matrix4x4.CreateRotationX(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(0f, barrelY - 0.005f, 0.06f), 0.032f, 0.032f, 0.06f, 6, ArtNoise.Shade(spec.Body, 1.1f), UvRect.Full);
+                b.Cylinder(Matrix4x4.CreateRotationX(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(0f, barrelY - 0.005f, 0.06f), 0.032f, 0.032f, 0.06f, 6, ArtNoise.Shade(plan.Body, 1.1f), UvRect.Full);
                 break;
             case MagazineKind.Box:
-                b.Box(Matrix4x4.CreateRotationX(-0.15f) * Matrix4x4.CreateTranslation(0f, -0.05f, bodyLen * 0.5f), new Vector3(0.03f, spec.Group == 0 ? 0.06f : 0.14f, 0.045f), dark);
+                b.Box(Matrix4x4.CreateRotationX(-0.15f) * Matrix4x4.CreateTranslation(0f, -0.05f, bodyLen * 0.5f), new Vector3(0.03f, plan.Group == 0 ? 0.06f : 0.14f, 0.045f), dark);
                 break;
             case MagazineKind.Drum:
                 b.Cylinder(Matrix4x4.CreateRotationZ(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(0.03f, -0.03f, bodyLen * 0.5f), 0.07f, 0.07f, 0.06f, 10, dark, UvRect.Full);
                 break;
             case MagazineKind.Tube:
-                b.Cylinder(Matrix4x4.CreateRotationX(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(0f, barrelY - 0.035f, front), 0.014f, 0.014f, spec.BarrelLength * 0.8f, 6, dark, UvRect.Full);
-                b.Box(At(0f, barrelY - 0.04f, front + (spec.BarrelLength * 0.35f)), new Vector3(0.05f, 0.04f, 0.12f), spec.Grip);
+                b.Cylinder(Matrix4x4.CreateRotationX(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(0f, barrelY - 0.035f, front), 0.014f, 0.014f, plan.BarrelLength * 0.8f, 6, dark, UvRect.Full);
+                b.Box(At(0f, barrelY - 0.04f, front + (plan.BarrelLength * 0.35f)), new Vector3(0.05f, 0.04f, 0.12f), plan.Grip);
                 break;
         }
 
-        if (spec.Stock)
+        if (plan.Stock)
         {
-            b.Box(Matrix4x4.CreateRotationX(-0.12f) * Matrix4x4.CreateTranslation(0f, 0.0f, -0.17f), new Vector3(0.045f, 0.08f, 0.26f), spec.Grip);
-            b.Box(At(0f, -0.02f, -0.3f), new Vector3(0.05f, 0.13f, 0.04f), ArtNoise.Shade(spec.Grip, 0.8f));
+            b.Box(Matrix4x4.CreateRotationX(-0.12f) * Matrix4x4.CreateTranslation(0f, 0.0f, -0.17f), new Vector3(0.045f, 0.08f, 0.26f), plan.Grip);
+            b.Box(At(0f, -0.02f, -0.3f), new Vector3(0.05f, 0.13f, 0.04f), ArtNoise.Shade(plan.Grip, 0.8f));
         }
 
-        if (spec.Group != 0)
+        if (plan.Group != 0)
         {
-            b.Box(At(0f, barrelY - 0.03f, front + 0.06f), new Vector3(0.05f, 0.035f, 0.14f), spec.Grip);
+            b.Box(At(0f, barrelY - 0.03f, front + 0.06f), new Vector3(0.05f, 0.035f, 0.14f), plan.Grip);
         }
 
-        if (spec.Scope)
+        if (plan.Scope)
         {
             b.Cylinder(Matrix4x4.CreateRotationX(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(0f, barrelY + 0.06f, 0.02f), 0.018f, 0.018f, 0.16f, 6, dark, UvRect.Full);
         }
 
-        for (int i = 0; i < spec.Stripes; i++)
+        for (int i = 0; i < plan.Stripes; i++)
         {
             // engraved bands along the receiver
             b.Box(At(0f, 0.05f, (bodyLen * 0.1f) + (i * bodyLen * 0.18f)), new Vector3(0.05f, bodyH + 0.006f, 0.012f), new Color32(240, 220, 130));
         }
 
-        b.Box(At(0f, barrelY + r + 0.008f, front + spec.BarrelLength - 0.01f), new Vector3(0.008f, 0.016f, 0.012f), dark);
-        muzzle = new Vector3(0f, barrelY, front + spec.BarrelLength);
-        return b.ToMesh(spec.Name);
+        b.Box(At(0f, barrelY + r + 0.008f, front + plan.BarrelLength - 0.01f), new Vector3(0.008f, 0.016f, 0.012f), dark);
+        muzzle = new Vector3(0f, barrelY, front + plan.BarrelLength);
+        return b.ToMesh(plan.Name);
     }
 
     /// <summary>The weapon as an object with a "muzzle" child, under <paramref name="parent"/> (a weapon point).</summary>
-    public static GameObject Build(WeaponSpec spec, Material material, Transform? parent = null)
+    public static GameObject Build(WeaponSpec plan, Material material, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(material);
-        Mesh mesh = BuildMesh(spec, out Vector3 muzzleAt);
-        var go = new GameObject(spec.Name, parent);
+        Mesh mesh = BuildMesh(plan, out Vector3 muzzleAt);
+        var go = new GameObject(plan.Name, parent);
         go.AddComponent<MeshFilter>(f => f.Mesh = mesh);
         go.AddComponent<MeshRenderer>(r => r.SharedMaterial = material);
         var muzzle = new GameObject(MuzzleName, go.Transform);

@@ -25,6 +25,7 @@ public static partial class GameScene
     {
         LevelEnvironment,
         Managers,
+        Suits,
         Analytics,
         Flow,
         CanvasPart,
@@ -33,6 +34,7 @@ public static partial class GameScene
         LevelMap,
         Combat,
         Decor,
+        LastShotPart,
         TapCovers,
     };
 

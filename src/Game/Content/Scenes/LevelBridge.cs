@@ -43,8 +43,8 @@ public sealed class LevelBridge : ICombatLevel, ILevelPlayer
 
     public void DecEnemy() => GameMain.Instance?.DecEnemy();
 
-    // no slow-motion director in the level yet: every shot flies as it is
-    public bool IsLastShot() => false;
+    // without the slow-motion director every shot flies as it is
+    public bool IsLastShot() => Camera.LastShot.Instance is { } director && EngineObject.IsLive(director) && director.IsLastShot();
 
     public void SetCamTarget(Transform aim) => Camera.CameraController.Instance?.setCamTarget(aim);
 

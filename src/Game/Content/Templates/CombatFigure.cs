@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Combat;
 using Game.Content.Art;
 using Platform.Core;
 using Platform.Physics;
@@ -66,4 +67,14 @@ internal static class CombatFigure
 
         return rig;
     }
+
+    /// <summary>Every suit slot of the figure with a mesh filter on its suit material, ready for a suit change.</summary>
+    public static SuitSlots Slots(CharacterRig rig) => new()
+    {
+        Hat = rig.SlotFilter("Hat"),
+        Mask = rig.SlotFilter("Mask"),
+        Belt = rig.SlotFilter("Belt"),
+        Bracelet = [rig.SlotFilter("Bracelet_L"), rig.SlotFilter("Bracelet_R")],
+        Armband = [rig.SlotFilter("Armband_L"), rig.SlotFilter("Armband_R")],
+    };
 }

@@ -7,21 +7,60 @@ using Platform.UI.Sprites;
 
 namespace Game.Content.Templates;
 
-/// <summary>One hit message: an image that starts at scale 0 and grows in; the pictures for hit, miss and head.</summary>
+/// <summary>
+/// One hit message: a bold coloured word with a dark outline and drop shadow, and an icon beside it; it starts at
+/// scale 0 and grows in. It takes no taps, so the shoot button under it keeps working.
+/// </summary>
 public static class InfoLineTemplate
 {
     public const string Name = "InfoLine";
+    public const float FontSize = 120f;
+
+    private static readonly Color s_outline = new(0.08f, 0.04f, 0.02f, 0.95f);
+    private static readonly Color s_shadow = new(0f, 0f, 0f, 0.6f);
 
     public static Template Create() => new(Name, static go =>
     {
         SpriteLibrary sprites = go.World.Service<SpriteLibrary>();
-        RectTransform rect = go.AddComponent<RectTransform>(static r => r.SizeDelta = new Vector2(220f, 220f));
+        RectTransform root = go.AddComponent<RectTransform>(static r => r.SizeDelta = new Vector2(900f, 200f));
         go.Transform.LocalScale = Vector3.Zero;
-        go.AddComponent<Image>(static i => i.RaycastTarget = false);
-        _ = rect;
+        go.AddComponent<CanvasGroup>(static g =>
+        {
+            g.Interactable = false;
+            g.BlocksRaycasts = false;
+        });
+
+        RectTransform icon = UiBuilder.Create("Icon", root, new Vector2(120f, 120f));
+        icon.GameObject.AddComponent<Image>(static i => i.RaycastTarget = false);
+        icon.GameObject.AddComponent<Outline>(static o =>
+        {
+            o.EffectColor = s_outline;
+            o.EffectDistance = new Vector2(4f, 4f);
+        });
+
+        RectTransform text = UiBuilder.Create("Text", root, new Vector2(700f, 200f));
+        Label label = text.AddLabel(string.Empty, FontSize, Color.White);
+        label.Wrap = false;
+        label.RaycastTarget = false;
+
+        // a thick dark edge makes the plain font read bold over sand, snow and sky
+        text.GameObject.AddComponent<Outline>(static o =>
+        {
+            o.EffectColor = s_outline;
+            o.EffectDistance = new Vector2(5f, 5f);
+        });
+        text.GameObject.AddComponent<Shadow>(static s =>
+        {
+            s.EffectColor = s_shadow;
+            s.EffectDistance = new Vector2(8f, -9f);
+        });
+
         go.AddComponent<InfoLineUI>(l =>
         {
-            l.typeHit = [sprites.Icon(IconKind.Check), sprites.Icon(IconKind.Circle), sprites.Icon(IconKind.Star)];
+            l.label = label;
+
+            // a body hit draws from all but the last picture
+            l.typeHit = [sprites.Icon(IconKind.Reticle), sprites.Icon(IconKind.Check)];
             l.typeMiss = sprites.Icon(IconKind.Ring);
             l.typeHeadshot = sprites.Icon(IconKind.Star);
         });

@@ -20,6 +20,7 @@ public static class PlayerTemplate
         // the aim ray starts behind the player's back; it must pass through the player to reach the street
         go.Layer = LayerMask.IgnoreRaycastLayer;
         CharacterRig rig = CombatFigure.Build(go.Transform, CharacterLooks.Player, wardrobe, ragdoll: false);
+        SuitSlots suit = CombatFigure.Slots(rig);
         var shot = new GameObject(Player.ShotChild, rig.WeaponPoint);
         shot.Transform.LocalPosition = new Vector3(0f, 0.05f, 0.3f);
         shot.AddComponent<ParticleEffect>(static e => ParticlePresets.MuzzleFlash(e));
@@ -38,6 +39,10 @@ public static class PlayerTemplate
             p.handFollow = rig[Bone.Arm_R];
             p.holsterPoint = rig.HolsterPoint;
             p.weaponPoint = rig.WeaponPoint;
+            p._suit = suit;
         });
     });
+
+    /// <summary>The material the player's body wears from <paramref name="wardrobe"/>: the game data's shared suit material.</summary>
+    public static Platform.Rendering.Material SuitMaterial(Wardrobe wardrobe) => wardrobe.Suit(CharacterLooks.Player.Suit);
 }

@@ -39,11 +39,11 @@ public static class WeaponTemplates
             throw new ArgumentOutOfRangeException(nameof(group), group, $"Weapon '{model}': group must be 0 (pistols), 1 (automatics) or 2 (shotguns).");
         }
 
-        WeaponSpec spec = WeaponBuilder.Spec(group, variant % WeaponBuilder.VariantsPerGroup);
+        WeaponSpec plan = WeaponBuilder.Plan(group, variant % WeaponBuilder.VariantsPerGroup);
         return new Template(model, go =>
         {
             // the pick-up turns the weapon by 90 degrees of pitch; the model undoes it, so it lies along the hand
-            GameObject looks = WeaponBuilder.Build(spec, material, go.Transform);
+            GameObject looks = WeaponBuilder.Build(plan, material, go.Transform);
             looks.Transform.LocalRotation = Transform.FromEuler(new Vector3(-90f, 0f, 0f));
             Transform muzzle = looks.Transform.Find(WeaponBuilder.MuzzleName)!;
             switch (group)

@@ -1,0 +1,74 @@
+using System;
+using System.Numerics;
+using Platform.Rendering;
+using Platform.UI.Sprites;
+
+namespace Game.Content.Art;
+
+/// <summary>Pictures of the game screen and the aim cart painted in code.</summary>
+public static class HudArt
+{
+    /// <summary>Radius of the reticle's ring as a share of the texture's side.</summary>
+    public const float ReticleRingShare = 0.34f;
+
+    private static readonly Color s_rim = new(0f, 0f, 0f, 0.8f);
+
+    /// <summary>
+    /// The aim cart's crosshair: a white ring with four ticks and a centre dot, each edged in black so it stays
+    /// readable against sand, snow and sky once the sprite's colour tints the white.
+    /// </summary>
+    public static Texture2D Reticle(int size = 256)
+    {
+        if (size < 32)
+        {
+            throw new ArgumentOutOfRangeException(nameof(size), $"Reticle: size must be at least 32 pixels, not {size}.");
+        }
+
+        var texture = new Texture2D(size, size, "Hud.Reticle");
+        var p = new SpritePainter(texture);
+        float s = size / 100f;
+        float ring = ReticleRingShare * 100f;
+        Vector2 c = new(50f * s, 50f * s);
+
+        // the black edge first, wider, then the white stroke over it
+        for (int pass = 0; pass < 2; pass++)
+        {
+            Color colour = pass == 0 ? s_rim : Color.White;
+            float grow = pass == 0 ? 3.2f * s : 0f;
+            p.Ring(c, ring * s, (7f * s) + grow, colour);
+            p.FillCircle(c, (4.5f * s) + (grow * 0.5f), colour);
+            Tick(p, s, new Vector2(50f, 4f), new Vector2(50f, 24f), grow, colour);
+            Tick(p, s, new Vector2(50f, 76f), new Vector2(50f, 96f), grow, colour);
+            Tick(p, s, new Vector2(4f, 50f), new Vector2(24f, 50f), grow, colour);
+            Tick(p, s, new Vector2(76f, 50f), new Vector2(96f, 50f), grow, colour);
+        }
+
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>
+    /// A darkened, see-through copy of <paramref name="source"/>: the same shape, so a row of full and spent icons
+    /// still reads as one row.
+    /// </summary>
+    public static Texture2D Dimmed(Texture2D source, float brightness, float opacity, string name)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var texture = new Texture2D(source.Width, source.Height, name);
+        Color32[] from = source.Pixels;
+        Color32[] to = texture.Pixels;
+        for (int i = 0; i < from.Length; i++)
+        {
+            Color32 c = from[i];
+            to[i] = new Color32(Scale(c.R, brightness), Scale(c.G, brightness), Scale(c.B, brightness), Scale(c.A, opacity));
+        }
+
+        texture.Apply();
+        return texture;
+    }
+
+    private static void Tick(SpritePainter p, float s, Vector2 a, Vector2 b, float grow, Color colour) =>
+        p.Line(a * s, b * s, (7f * s) + grow, colour);
+
+    private static byte Scale(byte v, float k) => (byte)Math.Clamp((int)MathF.Round(v * k), 0, 255);
+}

@@ -1,0 +1,302 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Numerics;
+using Game.Combat;
+using Game.Core;
+using Platform.Animation;
+using Platform.CameraRig;
+using Platform.Core;
+using Platform.Tweens;
+
+namespace Game.Camera;
+
+/// <summary>
+/// The kill of the level's last enemy, shown from behind the bullet: the killing hit stops time, a point flies from
+/// the player's hand to the enemy's head while time ramps back, a camera rides behind it, and the enemy dies only
+/// when the point arrives. The camera keeps the view 2 s longer so the fall is seen before the view blends back.
+/// </summary>
+public sealed class LastShot : Singleton<LastShot>
+{
+    public const int DefaultActivationPriority = 50;
+    public const float DefaultBulletOffset = 3.3f;
+    public const float RampSeconds = 0.3f;
+    public const float HoldSeconds = 2f;
+    public const float ArrivedDistance = 0.1f;
+    public const float StopFollowDistance = 3f;
+
+    private bool activated;
+
+    /// <summary>The bullet camera (set in the scene); disabled outside the scene.</summary>
+    internal VirtualCamera? cam;
+
+    /// <summary>The flying point the camera follows (set in the scene); its object is inactive outside the scene.</summary>
+    internal Transform? camLookAtPoint;
+
+    private int defaultPriority;
+
+    internal int activationPriority = DefaultActivationPriority;
+
+    private float timeScaleDefault;
+
+    /// <summary>Speed factor of the flight (set in the scene).</summary>
+    internal float speed = 1f;
+
+    /// <summary>Longest distance of the flight's start from the hand.</summary>
+    internal float bulletOffset = DefaultBulletOffset;
+
+    /// <summary>Speed multiplier by the flight's progress, 0 at the hand and 1 at the head (set in the scene).</summary>
+    internal AnimationCurve? bulletSpeedCurve;
+
+    /// <summary>How far behind and above the flying point the camera rides (set in the scene).</summary>
+    internal float followDistance = 1.6f;
+    internal float followHeight = 0.45f;
+
+    /// <summary>The switchboard whose pause must hold even during the ramp; found at the creation step when unset.</summary>
+    internal GameStateManager? gameState;
+
+    private Transform? handFollow;
+    private Npc[] Enemies = Array.Empty<Npc>();
+    private Action? LastShotDel;
+
+    private Action<Transform, Action>? _onLastShot;
+    private Action? _onPause;
+    private Tween _ramp;
+    private bool _rampHeld;
+
+    private static readonly Func<LastShot, float> s_getScale = static l => l.World.TimeState.TimeScale;
+    // the ramp writes only while the scene runs: once it has ended, the recorded scale stands
+    private static readonly Action<LastShot, float> s_setScale = static (l, v) =>
+    {
+        if (l.activated && !l._rampHeld)
+        {
+            l.World.TimeState.TimeScale = v;
+        }
+    };
+
+    public bool IsActivated => activated;
+
+    /// <summary>The time scale the scene gives back, recorded at the creation step.</summary>
+    public float TimeScaleDefault => timeScaleDefault;
+
+    /// <summary>Every NPC that was active when the scene started, hostages included.</summary>
+    public ReadOnlySpan<Npc> EnemiesAtStart => Enemies;
+
+    /// <summary>Where the flight of a shot from <paramref name="hand"/> at a head point starts.</summary>
+    public static Vector3 FlightStart(Vector3 hand, Vector3 head, float bulletOffset)
+    {
+        Vector3 finish = Finish(head);
+        Vector3 dir = finish - hand;
+
+        // the middle component is the hand's height, not the rise to the target
+        var v = new Vector3(dir.X, hand.Y, dir.Z);
+        float length = v.Length();
+        if (length > bulletOffset && length > 0f)
+        {
+            v *= bulletOffset / length;
+        }
+
+        return hand + v;
+    }
+
+    /// <summary>The flight's target: a metre below the head point.</summary>
+    public static Vector3 Finish(Vector3 head) => new(head.X, head.Y - 1f, head.Z);
+
+    /// <summary>Fewer than two NPCs that are not hostages are still alive.</summary>
+    public bool IsLastShot()
+    {
+        int alive = 0;
+        for (int i = 0; i < Enemies.Length; i++)
+        {
+            Npc npc = Enemies[i];
+            if (npc.GetHealth() > 0 && npc.GetType() != Npc.Type.Hostage)
+            {
+                alive++;
+            }
+        }
+
+        return alive < 2;
+    }
+
+    /// <summary>An enemy's last-shot listener: <paramref name="callback"/> is its death.</summary>
+    public void OnLastShot(Transform tr, Action callback)
+    {
+        LastShotDel = callback;
+        StartAction(tr);
+    }
+
+    public void StartAction(Transform tr)
+    {
+        ArgumentNullException.ThrowIfNull(tr);
+        if (!IsLastShot())
+        {
+            LastShotDel?.Invoke();
+            return;
+        }
+
+        if (activated)
+        {
+            return;
+        }
+
+        // a hostage has no head point to fly to, and a level without a player has no hand: the hit acts at once
+        NpcEnemy? enemy = tr.GameObject.GetComponent<NpcEnemy>();
+        if (enemy is null || enemy.GetType() == Npc.Type.Hostage || !EngineObject.IsLive(handFollow))
+        {
+            LastShotDel?.Invoke();
+            return;
+        }
+
+        VirtualCamera c = Cam;
+        Transform point = Point;
+        activated = true;
+        point.GameObject.SetActive(true);
+
+        Vector3 start = handFollow.Position;
+        Vector3 finish = Finish(enemy.GetHat());
+        Vector3 dir = finish - start;
+        c.Transform.LocalPosition = Vector3.Zero;
+
+        // the body's offset is in world axes: put it behind the flight, whichever way the player faces
+        var flat = new Vector3(dir.X, 0f, dir.Z);
+        flat = flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+        c.Body.FollowOffset = (-flat * followDistance) + new Vector3(0f, followHeight, 0f);
+        point.Position = FlightStart(start, enemy.GetHat(), bulletOffset);
+        if (dir.LengthSquared() > 1e-8f)
+        {
+            point.Rotation = Platform.Core.Transform.LookRotation(dir, Vector3.UnitY);
+        }
+
+        c.Enabled = true;
+        c.Priority = activationPriority;
+
+        if (GameMain.Instance?.target is { } cart)
+        {
+            cart.Enabled = false;
+            cart.GameObject.SetActive(false);
+        }
+
+        // in real time: at scale 0 a ramp in game time would never move; the stop itself is at once, not at the
+        // tween's first update, so nothing else moves in the frame of the hit
+        _ramp.Kill();
+        _rampHeld = false;
+        World.TimeState.TimeScale = 0f;
+        _ramp = Tweens.To(this, s_getScale, s_setScale, timeScaleDefault, RampSeconds).From(0f).SetEase(Ease.Linear).SetUpdate(true);
+        StartCoroutine(BulletFly(start, finish));
+    }
+
+    public void EndAction()
+    {
+        // the death may end the level; the camera is still ours for the hold that follows
+        LastShotDel?.Invoke();
+        Point.GameObject.SetActive(false);
+        Invoke(nameof(EndActionDelayed), HoldSeconds);
+        if (GameMain.Instance?.target is { } cart)
+        {
+            cart.Enabled = true;
+        }
+
+        // the ramp may still be running: stop it before it pulls the scale back down
+        _ramp.Kill();
+        World.TimeState.TimeScale = timeScaleDefault;
+        activated = false;
+    }
+
+    public void EndActionDelayed()
+    {
+        VirtualCamera c = Cam;
+        c.Priority = defaultPriority;
+        c.Enabled = false;
+    }
+
+    protected override void Awake()
+    {
+        TakeInstanceIfFree();
+        VirtualCamera c = Cam;
+        defaultPriority = c.Priority;
+        Point.GameObject.SetActive(false);
+        timeScaleDefault = World.TimeState.TimeScale;
+        gameState ??= World.FindFirstActive<GameStateManager>();
+    }
+
+    protected override void Start()
+    {
+        var found = new List<Npc>();
+        World.FindAllActive(found);
+        Enemies = found.ToArray();
+        _onLastShot ??= OnLastShot;
+        for (int i = 0; i < Enemies.Length; i++)
+        {
+            Enemies[i].OnLastShotBulletAddListner(_onLastShot);
+        }
+
+        handFollow = Player.Instance?.GetHandFollow();
+        Cam.Follow = handFollow;
+
+        if (gameState is not null)
+        {
+            _onPause ??= HoldPause;
+            gameState.onPauseGame.AddListener(_onPause);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // a reload in the middle of the scene must not leave the next level frozen or slowed
+        if (activated)
+        {
+            _ramp.Kill();
+            World.TimeState.TimeScale = timeScaleDefault;
+            activated = false;
+        }
+
+        if (gameState is not null && _onPause is not null && EngineObject.IsLive(gameState))
+        {
+            gameState.onPauseGame.RemoveListener(_onPause);
+        }
+    }
+
+    private IEnumerator BulletFly(Vector3 start, Vector3 finish)
+    {
+        VirtualCamera c = Cam;
+        Transform point = Point;
+        c.Follow = point;
+        float dist = float.PositiveInfinity;
+        float distMax = Vector3.Distance(start, finish);
+
+        // the first move waits for the next frame: the hit's frame has already been timed at the old scale
+        yield return null;
+        while (true)
+        {
+            if (dist <= ArrivedDistance)
+            {
+                EndAction();
+                yield break;
+            }
+
+            // close to the target the camera stops and watches the rest of the flight
+            if (dist < StopFollowDistance)
+            {
+                c.Follow = null;
+            }
+
+            dist = Vector3.Distance(point.Position, finish);
+            float progress = distMax > 0f ? 1f - (dist / distMax) : 1f;
+            float k = bulletSpeedCurve?.Evaluate(progress) ?? 1f;
+            float step = MathF.Min(1f, k * speed * World.TimeState.DeltaTime);
+            point.Position = Vector3.Lerp(point.Position, finish, step);
+            yield return null;
+        }
+    }
+
+    // a pause during the ramp must hold: the real-time ramp would lift the scale back up behind the pause screen
+    private void HoldPause()
+    {
+        _rampHeld = true;
+        _ramp.Kill();
+    }
+
+    private VirtualCamera Cam => cam ?? throw new InvalidOperationException($"LastShot '{Name}': no bullet camera (cam) is set in the scene.");
+
+    private Transform Point => camLookAtPoint ?? throw new InvalidOperationException($"LastShot '{Name}': no look-at point (camLookAtPoint) is set in the scene.");
+}

@@ -1,0 +1,235 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Game.Camera;
+using Game.Combat;
+using Game.Content.Scenes;
+using Game.Core;
+using Platform.CameraRig;
+using Platform.Core;
+using Xunit;
+
+namespace Game.Tests.Level;
+
+public sealed class LastShotTests : IDisposable
+{
+    // a level of two parts: seven enemies from the first part, four from the second
+    private const int Level = 3;
+
+    private LevelHost? _level;
+
+    private LevelHost Game => _level ?? throw new InvalidOperationException("Load a level first.");
+
+    private LastShot Director => LastShot.Instance!;
+
+    private VirtualCamera Cam => Director.cam!;
+
+    private Transform Bullet => Director.camLookAtPoint!;
+
+    private float Scale => Game.Host.World.TimeState.TimeScale;
+
+    public void Dispose() => _level?.Dispose();
+
+    [Theory]
+    [InlineData(3, 0, false)]
+    [InlineData(2, 0, false)]
+    [InlineData(2, 4, false)]
+    [InlineData(1, 0, true)]
+    [InlineData(1, 4, true)]
+    public void Only_a_kill_below_two_living_enemies_stops_time_hostages_not_counted(int alive, int hostages, bool scene)
+    {
+        Npc hit = Leave(0, alive, hostages);
+
+        bool last = Director.IsLastShot();
+        hit.Dead(true);
+
+        Assert.Equal(scene, last);
+        if (scene)
+        {
+            Assert.Equal((1, true), (hit.GetHealth(), hit.dieWait));
+            Assert.Equal((true, LastShot.DefaultActivationPriority), (Cam.Enabled, Cam.Priority));
+            Assert.True(Bullet.GameObject.ActiveSelf);
+            Assert.Equal(0f, Scale);
+            Assert.False(GameMain.Instance!.target!.Enabled);
+            Assert.False(GameMain.Instance.target.GameObject.ActiveSelf);
+        }
+        else
+        {
+            Assert.Equal(0, hit.GetHealth());
+            Assert.Equal((false, GameScene.LastShotCameraPriority), (Cam.Enabled, Cam.Priority));
+            Assert.False(Bullet.GameObject.ActiveSelf);
+            Assert.Equal(GameStateManager.PlayTimeScale, Scale);
+        }
+    }
+
+    [Fact]
+    public void A_killing_hit_on_a_hostage_acts_at_once_even_on_the_last_enemy()
+    {
+        Npc enemy = Leave(0, 1, 1);
+        Npc hostage = Array.Find(Director.EnemiesAtStart.ToArray(), n => n.GetType() == Npc.Type.Hostage)!;
+
+        hostage.Dead(true);
+
+        Assert.Equal((0, 1), (hostage.GetHealth(), enemy.GetHealth()));
+        Assert.False(Cam.Enabled);
+        Assert.Equal(GameStateManager.PlayTimeScale, Scale);
+    }
+
+    [Theory]
+    [InlineData(0f, 2f, 0f, 10f, 3f, 0f, 3.236f, 2.647f, 0f)]
+    [InlineData(0f, 0f, 0f, 1f, 1f, 1f, 1f, 0f, 1f)]
+    [InlineData(5f, 1f, 5f, 5f, 4f, -20f, 5f, 1.132f, 1.703f)]
+    public void The_flight_starts_at_most_the_offset_from_the_hand_at_the_hands_height(
+        float hx, float hy, float hz, float tx, float ty, float tz, float sx, float sy, float sz)
+    {
+        Vector3 start = LastShot.FlightStart(new Vector3(hx, hy, hz), new Vector3(tx, ty, tz), LastShot.DefaultBulletOffset);
+
+        AssertNear(new Vector3(sx, sy, sz), start, 1e-3f);
+    }
+
+    [Fact]
+    public void With_the_hand_at_0_2_0_and_the_head_at_10_3_0_the_bullet_starts_at_3_236_2_647_0()
+    {
+        Npc hit = Leave(0, 1, 0);
+        Player.Instance!.GetHandFollow()!.Position = new Vector3(0f, 2f, 0f);
+        Transform hat = hit.filterSuit.Hat!.Transform;
+        (hat.Parent!.Parent ?? hat.Parent).Position = new Vector3(10f, 3f, 0f);
+
+        hit.Dead(true);
+
+        AssertNear(new Vector3(10f, 3f, 0f), hit.GetHat(), 1e-5f);
+        AssertNear(new Vector3(3.236f, 2.647f, 0f), Bullet.Position, 1e-3f);
+        Assert.Same(Bullet, Cam.Follow);
+        Assert.Same(Bullet, Cam.LookAt);
+    }
+
+    [Fact]
+    public void The_enemy_dies_only_when_the_bullet_arrives_and_then_the_level_ends()
+    {
+        Npc hit = Leave(1, 1, 0);
+        GameMain.Instance!.EnemyCounter[1] = 1;
+        Vector3 finish = LastShot.Finish(hit.GetHat());
+        var frames = new List<(float Distance, int Health, bool Over)>();
+        GameStateManager state = State();
+
+        hit.Dead(true);
+        Game.Host.RunUntil(
+            () =>
+            {
+                frames.Add((Vector3.Distance(Bullet.Position, finish), hit.GetHealth(), state.IsOver));
+                return state.IsOver;
+            },
+            20);
+
+        int death = frames.FindIndex(f => f.Health == 0);
+        int arrived = frames.FindIndex(f => f.Distance <= LastShot.ArrivedDistance);
+        Assert.True(death > 10, $"the enemy died {death} frames after the hit");
+        
+        // the routine measures before it moves, so it sees the arrival one frame late and ends on the next
+        Assert.InRange(death - arrived, 1, 2);
+        Assert.All(frames.GetRange(0, arrived), f => Assert.Equal(1, f.Health));
+        Assert.False(frames[death].Over);
+        Assert.Equal(Level + 1, EconomicsInfo.CurrentLevel);
+    }
+
+    [Fact]
+    public void The_bullet_camera_keeps_the_view_2_s_of_game_time_after_the_arrival()
+    {
+        Npc hit = Leave(0, 1, 0);
+        hit.Dead(true);
+        Game.Host.RunUntil(() => hit.GetHealth() == 0, 20);
+        double arrival = Game.Host.World.TimeState.GameTime;
+        CameraBrain brain = Game.Host.World.Service<CameraBrain>();
+
+        Game.Host.RunUntil(() => Game.Host.World.TimeState.GameTime >= arrival + 1.9, 5);
+        (bool, int, bool) held = (Cam.Enabled, Cam.Priority, brain.ActiveCamera == Cam);
+        Game.Host.RunUntil(() => Game.Host.World.TimeState.GameTime >= arrival + 2.05, 5);
+
+        Assert.Equal((true, LastShot.DefaultActivationPriority, true), held);
+        Assert.Equal((false, GameScene.LastShotCameraPriority), (Cam.Enabled, Cam.Priority));
+        Assert.NotSame(Cam, brain.ActiveCamera);
+    }
+
+    public enum During
+    {
+        Nothing,
+        ArrivalWithinTheRamp,
+        PauseInTheRamp,
+        Restart,
+    }
+
+    [Theory]
+    [InlineData(During.Nothing)]
+    [InlineData(During.ArrivalWithinTheRamp)]
+    [InlineData(During.PauseInTheRamp)]
+    [InlineData(During.Restart)]
+    public void After_the_scene_the_time_scale_is_the_one_recorded_at_creation(During during)
+    {
+        Npc hit = Leave(0, 1, 0);
+        LastShot director = Director;
+        float recorded = director.TimeScaleDefault;
+        GameStateManager state = State();
+        if (during == During.ArrivalWithinTheRamp)
+        {
+            director.speed = 1000f;
+        }
+
+        hit.Dead(true);
+        if (during == During.ArrivalWithinTheRamp)
+        {
+            // arrived while the 0.3 s ramp still runs
+            Game.Host.RunUntil(() => hit.GetHealth() == 0, LastShot.RampSeconds - 0.05);
+        }
+        else
+        {
+            Game.Host.Step(3);
+            Assert.InRange(Scale, 0.01f, recorded - 0.1f);
+        }
+
+        switch (during)
+        {
+            case During.PauseInTheRamp:
+                state.PauseGame();
+                Game.Host.StepSeconds(0.5);
+                Assert.Equal((0f, true, 1), (Scale, director.IsActivated, hit.GetHealth()));
+                state.ContinueGame();
+                break;
+            case During.Restart:
+                state.RestartGame();
+                Game.Host.RunUntil(() => LastShot.Instance != director && EngineObject.IsLive(LastShot.Instance), 10);
+                director = LastShot.Instance!;
+                Assert.Equal(GameStateManager.PlayTimeScale, director.TimeScaleDefault);
+                break;
+        }
+
+        Game.Host.RunUntil(() => !director.IsActivated, 20);
+        Game.Host.Step();
+        float justAfter = Scale;
+        Game.Host.StepSeconds(0.5);
+
+        Assert.Equal(GameStateManager.PlayTimeScale, recorded);
+        Assert.Equal((recorded, recorded), (justAfter, Scale));
+    }
+
+    private static GameStateManager State() => Platform.Core.World.Current.FindFirstActive<GameStateManager>()!;
+
+    private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
+    // Loads the level at a part and keeps that many enemies and hostages alive of what stands there; returns a living enemy.
+    private Npc Leave(int checkPoint, int alive, int hostages)
+    {
+        _level = new LevelHost(Level, checkPoint);
+        Game.Host.Step();
+        ReadOnlySpan<Npc> all = Director.EnemiesAtStart;
+        Assert.True(all.Length >= alive + hostages, $"the level has {all.Length} enemies at part {checkPoint}");
+        for (int i = 0; i < all.Length; i++)
+        {
+            Npc npc = all[i];
+            npc.health = i < alive + hostages ? 1 : 0;
+            npc.type = i >= alive && i < alive + hostages ? Npc.Type.Hostage : Npc.Type.EnemyCommon;
+        }
+
+        return all[0];
+    }
+}
