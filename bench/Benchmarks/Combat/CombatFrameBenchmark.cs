@@ -20,8 +20,8 @@ using Platform.UI;
 namespace Benchmarks.Combat;
 
 /// <summary>
-/// The busiest moment of a part: six enemies standing at their posts, the reticle sweeping over one of them,
-/// and a volley of shotgun shots (about thirty bullets with trails) in flight. Each iteration fires the volley
+/// The busiest moment of a part: six enemies standing at their posts with two hostages among them, the reticle
+/// sweeping over one of them, and a volley of shotgun shots (about thirty bullets with trails) in flight. Each iteration fires the volley
 /// afresh, then measures frames that create nothing. With <see cref="LastShot"/> the level's slow-motion kill also
 /// runs: the bullet camera rides behind its point toward the one enemy left counted (the flight held in the air).
 /// </summary>
@@ -53,6 +53,7 @@ public class CombatFrameBenchmark
         var level = new BenchLevel();
         CombatLinks.Level = level;
         Template enemy = EnemyTemplate.Create(new Wardrobe());
+        Template hostage = HostageTemplate.Create(new Wardrobe());
         int index = _host.World.Scenes.AddToBuild(new SceneDefinition("Game", _ =>
         {
             new GameObject("Var").AddComponent<Var>();
@@ -78,6 +79,14 @@ public class CombatFrameBenchmark
                 var stand = new GameObject("Stand", spawn.Transform);
                 stand.Transform.Position = spawn.Transform.Position;
                 GameObject.Instantiate(enemy, stand.Transform);
+            }
+
+            // two hostages stand among them, as on the later maps
+            for (int i = 0; i < 2; i++)
+            {
+                var point = new GameObject("HostagePoint" + i);
+                point.Transform.Position = new Vector3(i == 0 ? -9f : 9f, 0f, 14f);
+                GameObject.Instantiate(hostage, point.Transform);
             }
 
             _player = GameObject.Instantiate(data.Player, new GameObject("PlayerPoint").Transform).GetComponent<Player>()!;
