@@ -70,7 +70,7 @@ internal sealed unsafe class GlyphAtlases : IDisposable
     private Atlas Build(int font, int pixels)
     {
         List<int> wanted = _wanted[font];
-        int[] codepoints = wanted.Count == 0 ? new[] { 32 } : wanted.ToArray();
+        int[] codepoints = WithAsciiBase(wanted);
         byte[] data = _chain[font].Data;
         Font f;
         fixed (byte* d = data)
@@ -82,6 +82,22 @@ internal sealed unsafe class GlyphAtlases : IDisposable
 
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         return new Atlas(f, wanted.Count);
+    }
+
+    // Raylib sizes the atlas image from the glyphs' total area; a few tall, narrow glyphs at a large size do not fit
+    // its guess and are dropped ("Failed to package character"). Printable ASCII in every atlas keeps the guess
+    // roomy (and saves rebuilds when plain letters first appear).
+    private static int[] WithAsciiBase(List<int> wanted)
+    {
+        var set = new HashSet<int>(wanted);
+        for (int c = 0x20; c <= 0x7E; c++)
+        {
+            set.Add(c);
+        }
+
+        var codepoints = new int[set.Count];
+        set.CopyTo(codepoints);
+        return codepoints;
     }
 
     public void Dispose()
