@@ -62,17 +62,9 @@ public sealed class LastShot : Singleton<LastShot>
     private Action<Transform, Action>? _onLastShot;
     private Action? _onPause;
     private Tween _ramp;
-    private bool _rampHeld;
 
     private static readonly Func<LastShot, float> s_getScale = static l => l.World.TimeState.TimeScale;
-    // the ramp writes only while the scene runs: once it has ended, the recorded scale stands
-    private static readonly Action<LastShot, float> s_setScale = static (l, v) =>
-    {
-        if (l.activated && !l._rampHeld)
-        {
-            l.World.TimeState.TimeScale = v;
-        }
-    };
+    private static readonly Action<LastShot, float> s_setScale = static (l, v) => l.World.TimeState.TimeScale = v;
 
     public bool IsActivated => activated;
 
@@ -179,7 +171,6 @@ public sealed class LastShot : Singleton<LastShot>
         // in real time: at scale 0 a ramp in game time would never move; the stop itself is at once, not at the
         // tween's first update, so nothing else moves in the frame of the hit
         _ramp.Kill();
-        _rampHeld = false;
         World.TimeState.TimeScale = 0f;
         _ramp = Tweens.To(this, s_getScale, s_setScale, timeScaleDefault, RampSeconds).From(0f).SetEase(Ease.Linear).SetUpdate(true);
         StartCoroutine(BulletFly(start, finish));
@@ -290,11 +281,7 @@ public sealed class LastShot : Singleton<LastShot>
     }
 
     // a pause during the ramp must hold: the real-time ramp would lift the scale back up behind the pause screen
-    private void HoldPause()
-    {
-        _rampHeld = true;
-        _ramp.Kill();
-    }
+    private void HoldPause() => _ramp.Kill();
 
     private VirtualCamera Cam => cam ?? throw new InvalidOperationException($"LastShot '{Name}': no bullet camera (cam) is set in the scene.");
 
