@@ -9,6 +9,9 @@ namespace Game.Tests.Audio;
 
 public sealed class SoundRenderTests
 {
+    // a clip keeps its source busy to its last sample, so it should end about when it falls silent
+    private const float MaxTail = 0.03f;
+
     private readonly ITestOutputHelper _output;
 
     public SoundRenderTests(ITestOutputHelper output) => _output = output;
@@ -28,6 +31,7 @@ public sealed class SoundRenderTests
             {
                 Assert.True(r.Peak is > 0.1f and < 1f, $"{r.Name}: peak {r.Peak}");
                 Assert.True(new FileInfo(r.File).Length > 44, $"{r.Name}: empty file");
+                Assert.True(r.Tail < MaxTail, $"{r.Name}: ends in {r.Tail:0.000} s of silence");
             }
 
             for (int i = 0; i < rows.Count; i++)
