@@ -44,7 +44,7 @@ internal static class CatalogueRules
                 CheckName(record, names);
                 record.NotEmpty("Name", w.Name);
                 record.NotEmpty("Icon", w.Icon);
-                record.NotEmpty("model", w.model);
+                record.NotEmpty("mesh", w.mesh);
                 record.NotEmpty("clipShot", w.clipShot);
                 record.NotEmpty("clipReload", w.clipReload);
             }

@@ -27,6 +27,7 @@ internal static class LevelTableRules
         int maxLocation = 0;
         var gunStores = new StringBuilder();
         int gunStoreCount = 0;
+        int coinsOffers = 0;
         for (int i = 0; i < rows.Count; i++)
         {
             LevelRewardInfo row = rows[i];
@@ -49,6 +50,11 @@ internal static class LevelTableRules
                 maxLocation = row.Location;
             }
 
+            if (row.CoinsOffer)
+            {
+                coinsOffers++;
+            }
+
             if (row.WeaponShop)
             {
                 gunStoreCount++;
@@ -62,6 +68,17 @@ internal static class LevelTableRules
         }
 
         CheckLocations(rows, maxLocation, errors);
+        // the gun store sells the weapons the lottery rarely gives, and the coins offer is the win screen's other reward
+        if (gunStoreCount == 0)
+        {
+            errors.Fail("$.levels", "WeaponShop is set on no row; the table needs gun-store levels");
+        }
+
+        if (coinsOffers == 0)
+        {
+            errors.Fail("$.levels", "CoinsOffer is set on no row; some levels must offer the bonus coins");
+        }
+
         if (gunStoreCount > MaxGunStores)
         {
             errors.Fail("$.levels", $"WeaponShop is set on {gunStoreCount} rows ({gunStores}); the gun store comes at most {MaxGunStores} times");

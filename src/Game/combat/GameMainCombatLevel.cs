@@ -33,7 +33,8 @@ public sealed class GameMainCombatLevel : ICombatLevel
     }
 
     public GameScreenUI? GameScreen =>
-        EngineObject.IsLive(_screen) ? _screen : _screen = World.Current.FindFirstActive<GameScreenUI>();
+        EngineObject.IsLive(Main._gameScreenUI) ? Main._gameScreenUI
+        : EngineObject.IsLive(_screen) ? _screen : _screen = World.Current.FindFirstActive<GameScreenUI>();
 
     public void TargetSpeed(float speed) => Main.TargetSpeed(speed);
 

@@ -341,7 +341,7 @@ public sealed class Player : Character, ILevelPlayer
     {
         WeaponInfo gun = (EquipmentsInfo.Instance ?? throw new InvalidOperationException("Player: no EquipmentsInfo in the scene.")).GetActiveGun();
         return gun.weaponTemplate
-            ?? throw new InvalidOperationException($"Player: weapon '{gun.assetName}' (model '{gun.model}') has no template; resolve the catalogue's weapon templates first.");
+            ?? throw new InvalidOperationException($"Player: weapon '{gun.assetName}' (mesh '{gun.mesh}') has no template; resolve the catalogue's weapon templates first.");
     }
 
     private static void PlayClip(string id)

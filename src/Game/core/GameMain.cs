@@ -4,6 +4,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
 using Game.Audio;
+using Game.UI;
 using Platform.CameraRig;
 using Platform.Core;
 using Platform.Effects;
@@ -30,6 +31,9 @@ public sealed class GameMain : Singleton<GameMain>
 
     /// <summary>The switchboard that takes the win and the loss; set by the scene (else the first one found).</summary>
     public GameStateManager? gameStateConnect;
+
+    /// <summary>The game screen, set by the scene: the player's shot and its hit messages go through it.</summary>
+    internal GameScreenUI? _gameScreenUI;
 
     /// <summary>Where freed hostages go; each takes the first entry and removes it.</summary>
     public List<Transform> HostageFinalPoints = new();

@@ -26,8 +26,8 @@ public sealed class EquipmentsInfo : Singleton<EquipmentsInfo>
 
     public WeaponInfo[] GetWeaponParametrs(int type) => equip.Gun[type].Params;
 
-    /// <summary>The model id of a variant (resolved into a mesh by the equipment screen).</summary>
-    public string GetMeshWeapon(int type, int index) => equip.Gun[type].Params[index].model;
+    /// <summary>The mesh id of a variant (resolved into a mesh by the equipment screen).</summary>
+    public string GetMeshWeapon(int type, int index) => equip.Gun[type].Params[index].mesh;
 
     public ClothInfo[] GetClothParametrs() => equip.Suit;
 

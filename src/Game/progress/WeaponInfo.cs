@@ -4,7 +4,7 @@ using Platform.Core;
 namespace Game.Progress;
 
 /// <summary>
-/// One weapon variant. Its looks and sounds are ids (<see cref="model"/>, <see cref="Icon"/>, the clips) that the
+/// One weapon variant. Its looks and sounds are ids (<see cref="mesh"/>, <see cref="Icon"/>, the clips) that the
 /// level-building code resolves into templates, meshes and clips; <see cref="weaponTemplate"/> is filled then.
 /// </summary>
 public sealed class WeaponInfo : CatalogueItem
@@ -13,9 +13,9 @@ public sealed class WeaponInfo : CatalogueItem
     [JsonIgnore]
     public int type;
 
-    /// <summary>Id of the weapon's model: the template a character holds and the mesh on the equipment screen.</summary>
+    /// <summary>Id of the weapon's mesh: shown on the equipment screen, and built into the template a character holds.</summary>
     [JsonRequired]
-    public string model = string.Empty;
+    public string mesh = string.Empty;
 
     [JsonRequired]
     public string clipShot = string.Empty;

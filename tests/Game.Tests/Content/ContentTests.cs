@@ -26,6 +26,18 @@ public sealed class ContentTests
         ["two locations"] = Node(t => { for (int i = 20; i < 30; i++) { Row(t, i)["Location"] = 2; } }),
         ["gap in the locations"] = Node(t => { for (int i = 20; i < 30; i++) { Row(t, i)["Location"] = 4; } }),
         ["row past the thirtieth map unlike it"] = Node(t => Rows(t).Add(JsonNode.Parse("""{ "Coins": 1, "enemies": 1, "SkinExp": 1, "Location": 3, "CheckPoints": 2 }"""))),
+        ["seller on the thirtieth map before the last row"] = Node(t =>
+        {
+            Rows(t).Add(JsonNode.Parse("""{ "Coins": 1, "enemies": 1, "SkinExp": 1, "Location": 3, "CheckPoints": 1, "IsBossLevel": true }"""));
+            Row(t, 29)["Lottery"] = true;
+        }),
+        ["no gun store"] = Node(t => { foreach (JsonNode? row in Rows(t)) { row!.AsObject().Remove("WeaponShop"); } }),
+        ["no coins offer"] = Node(t => { foreach (JsonNode? row in Rows(t)) { row!.AsObject().Remove("CoinsOffer"); } }),
+        ["two faults at once"] = Node(t =>
+        {
+            Row(t, 1)["CheckPoints"] = -1;
+            Row(t, 12)["SkinExp"] = -5;
+        }),
         // text edits, so the reported line is the shipped file's line
         ["unknown member"] = j => j.Replace("{ \"Coins\": 120,", "{ \"Coin\": 5, \"Coins\": 120,", StringComparison.Ordinal),
         ["missing member"] = j => j.Replace("{ \"Coins\": 140,", "{", StringComparison.Ordinal),
@@ -38,6 +50,16 @@ public sealed class ContentTests
         ["asset name of a fixed key"] = Node(c => c["Gun"]![1]!["Params"]![0]!["assetName"] = "Money"),
         ["too few shotguns"] = Node(c => { JsonArray p = c["Gun"]![2]!["Params"]!.AsArray(); p.RemoveAt(2); p.RemoveAt(1); }),
         ["too many suits"] = Node(c => { JsonArray s = c["Suit"]!.AsArray(); s.Add(Renamed(s[0]!, "Suit9")); s.Add(Renamed(s[1]!, "Suit10")); }),
+        ["too few suits"] = Node(c => { JsonArray s = c["Suit"]!.AsArray(); s.RemoveAt(7); s.RemoveAt(6); s.RemoveAt(5); }),
+        ["too many pistols"] = Node(c =>
+        {
+            JsonArray p = c["Gun"]![0]!["Params"]!.AsArray();
+            for (int i = 5; i <= 10; i++)
+            {
+                p.Add(Renamed(p[0]!, "Pistol" + i));
+            }
+        }),
+        ["empty asset name"] = Node(c => c["Gun"]![2]!["Params"]![0]!["assetName"] = ""),
         ["two weapon groups"] = Node(c => c["Gun"]!.AsArray().RemoveAt(2)),
         ["empty display name"] = Node(c => c["Gun"]![0]!["Params"]![2]!["Name"] = ""),
         ["bracelet slot undressed"] = Node(c => c["Suit"]![1]!["Bracelet"] = new JsonArray("b")),
@@ -165,6 +187,10 @@ public sealed class ContentTests
         ["two locations"] = ["$.levels: uses 2 locations"],
         ["gap in the locations"] = ["$.levels: location 3: no row is set in it"],
         ["row past the thirtieth map unlike it"] = ["$.levels[30].CheckPoints: CheckPoints is 2 but $.levels[29] has 1", "$.levels[30].IsBossLevel: IsBossLevel is false"],
+        ["seller on the thirtieth map before the last row"] = ["$.levels[29].Lottery: Lottery is set; rows played on the thirtieth map have no seller"],
+        ["no gun store"] = ["$.levels: WeaponShop is set on no row"],
+        ["no coins offer"] = ["$.levels: CoinsOffer is set on no row"],
+        ["two faults at once"] = ["$.levels[1].CheckPoints: CheckPoints is -1", "$.levels[12].SkinExp: SkinExp is -5"],
         ["unknown member"] = ["$.levels[2]", "Coin", "(line 5)"],
         ["missing member"] = ["$.levels[4]", "Coins", "(line 7)"],
         ["wrong type"] = ["$.levels[1].Coins (line 4)"],
@@ -176,6 +202,9 @@ public sealed class ContentTests
         ["asset name of a fixed key"] = ["$.Gun[1].Params[0].assetName: Money: 'Money' is a fixed stored-settings key"],
         ["too few shotguns"] = ["$.Gun[2].Params: has 1 shotguns"],
         ["too many suits"] = ["$.Suit: has 10 suits"],
+        ["too few suits"] = ["$.Suit: has 5 suits"],
+        ["too many pistols"] = ["$.Gun[0].Params: has 10 pistols"],
+        ["empty asset name"] = ["$.Gun[2].Params[0].assetName: assetName is empty"],
         ["two weapon groups"] = ["$.Gun: has 2 groups"],
         ["empty display name"] = ["$.Gun[0].Params[2].Name: Pistol3: Name is empty"],
         ["bracelet slot undressed"] = ["$.Suit[1].Bracelet: Suit2: Bracelet has 1 entries"],

@@ -1,10 +1,16 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using Game.Analytics;
+using Game.Audio;
+using Game.Content;
+using Game.Content.Scenes;
 using Game.Core;
 using Game.Progress;
 using Platform.Content;
 using Platform.Core;
+using Platform.Hosting;
+using Platform.Scenes;
 using Platform.Storage;
 using Xunit;
 
@@ -53,6 +59,45 @@ public sealed class VarTests
         }
 
         Assert.Equal(["ExpLevel", "SoundKey", "MusicKey", "AnalyticsEvents.IsFirstLaunch"], OnesOf(StoredKeys.All));
+    }
+
+    [Fact]
+    public void A_first_launch_of_the_whole_game_writes_only_its_session_counts_and_every_owner_reads_its_default()
+    {
+        using var host = new HeadlessHost();
+        GameLaunch.Install(host.World);
+        host.World.Scenes.LoadSceneNow(0);
+        host.RunUntil(() => SceneManager.GetActiveScene().Name == GameScene.SceneName, 2.0);
+        host.Step(5);
+
+        // the session count of Var and the analytics' first session and first open are the only writes
+        var written = new Dictionary<string, int>
+        {
+            ["counterSession"] = 1,
+            ["Session.Count"] = 1,
+            ["SessionStart"] = 1,
+            ["FirstOpen"] = 1,
+            ["AnalyticsEvents.IsFirstLaunch"] = 0,
+        };
+        foreach (StoredKey key in StoredKeys.All)
+        {
+            if (written.TryGetValue(key.Key, out int value))
+            {
+                Assert.True(value == StoredSettings.GetInt(key.Key, -1), key.Key);
+            }
+            else
+            {
+                Assert.False(StoredSettings.HasKey(key.Key), key.Key);
+            }
+        }
+
+        SoundManager sound = SoundManager.Instance!;
+        IMoney money = GameObject.Find("Stores")!.GetComponent<IMoney>()!;
+        IExp exp = GameObject.Find("Stores")!.GetComponent<IExp>()!;
+        Assert.Equal((0, 0, 0, 0, 1), (EconomicsInfo.CurrentLevel, EconomicsInfo.CheckPoint, money.GetMoney(), exp.GetExp(), exp.GetUserLevel()));
+        Assert.Equal((0, 0, 0, 0, 0, 0), (Var.counterREW, Var.actWeaponType, Var.actWeaponIndex, Var.actClothType, Var.isNewGun, Var.isNewCloth));
+        Assert.True(sound.SoundOn && sound.MusicOn);
+        Assert.Equal(1, BaseAnalytics.SessionId);
     }
 
     [Fact]

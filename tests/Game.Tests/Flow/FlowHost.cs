@@ -117,30 +117,31 @@ internal sealed class FlowHost : IDisposable
     private static GameData CreateData()
     {
         GameData data = GameDataAsset.Create();
-        var paths = new Template("Paths", static root =>
-        {
-            for (int i = 0; i < 3; i++)
-            {
-                var go = new GameObject("Path" + i, root.Transform);
-                go.Transform.LocalPosition = new Vector3(0f, 1f, 5f + i);
-                WaypointPath path = go.AddComponent<WaypointPath>();
-                path.AddWaypoint(new Waypoint(Vector3.Zero));
-                path.AddWaypoint(new Waypoint(new Vector3(PathLength, 0f, 0f)));
-                path.SmoothTangents();
-                go.AddComponent<LineRenderer>();
-            }
-        });
         var map = new Template("Map", static _ => { });
 
-        // this host's bare maps and paths replace the shipped ones
+        // this host's bare maps and paths replace the shipped ones; each map's path set is named after its index
         data.TargetPaths.Clear();
         data.Level.Clear();
         for (int i = 0; i < 30; i++)
         {
-            data.TargetPaths.Add(paths);
+            data.TargetPaths.Add(new Template("Paths" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), static root => BuildPaths(root)));
             data.Level.Add(map);
         }
 
         return data;
+    }
+
+    private static void BuildPaths(GameObject root)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            var go = new GameObject("Path" + i, root.Transform);
+            go.Transform.LocalPosition = new Vector3(0f, 1f, 5f + i);
+            WaypointPath path = go.AddComponent<WaypointPath>();
+            path.AddWaypoint(new Waypoint(Vector3.Zero));
+            path.AddWaypoint(new Waypoint(new Vector3(PathLength, 0f, 0f)));
+            path.SmoothTangents();
+            go.AddComponent<LineRenderer>();
+        }
     }
 }

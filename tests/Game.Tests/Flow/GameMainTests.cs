@@ -30,6 +30,19 @@ public sealed class GameMainTests
         Assert.True(flow.Cart.isMove);
     }
 
+    [Theory]
+    [InlineData(0, "Paths0(Clone)", 0)]
+    [InlineData(17, "Paths17(Clone)", 11)]
+    [InlineData(40, "Paths29(Clone)", 11)]
+    public void Levels_past_the_map_list_sweep_the_thirtieth_path_set_while_the_table_answers_from_its_last_row(int level, string pathSet, int row)
+    {
+        using var flow = new FlowHost(level);
+
+        Assert.Equal(3, flow.Main.TargetPaths.Length);
+        Assert.Equal(pathSet, flow.Main.TargetPaths[0].Transform.Parent!.Name);
+        Assert.Same(EconomicsInfo.Instance!.GetLevelByIndex(row), EconomicsInfo.Instance.GetCurrentLevel());
+    }
+
     [Fact]
     public void The_cart_reaching_the_end_of_its_path_ends_the_part_with_enemies_still_counted()
     {

@@ -29,6 +29,25 @@ public sealed class GameStateManagerTests
         Assert.Equal(0, EconomicsInfo.CurrentLevel);
     }
 
+    [Theory]
+    [InlineData(2, true, "EV_LOSE_1_2_4")]
+    [InlineData(3, true, "EV_LOSE_1_3_")]
+    [InlineData(1, false, "EV_LOSE_1_1_")]
+    public void The_enemies_left_are_empty_past_the_counted_parts_or_without_a_level_flow(int checkPoint, bool withMain, string expected)
+    {
+        using var flow = new FlowHost(level: 0, checkPoint: checkPoint);
+        flow.Main.EnemyCounter = [3, 1, 4];
+        if (!withMain)
+        {
+            GameObject.Destroy(flow.Main.GameObject);
+            flow.Host.Step();
+        }
+
+        flow.State.LoseGame();
+
+        Assert.Equal(["EV_LOSE_1", expected], flow.TypedEvents());
+    }
+
     [Fact]
     public void A_win_pays_the_row_reports_it_raises_the_event_and_advances_the_level_once()
     {

@@ -37,6 +37,35 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
+    public void The_loader_raises_its_start_then_progress_each_frame_then_its_end_once()
+    {
+        using var host = new HeadlessHost();
+        var seen = new List<string>();
+        host.World.Scenes.AddToBuild(new SceneDefinition("First", _ =>
+        {
+            // kept across the load, so its routine sees the operation through to the end
+            var go = new GameObject("Loader");
+            GameObject.DontDestroyOnLoad(go);
+            LoadingManager loader = go.AddComponent<LoadingManager>(static l => l.sceneName = "Second");
+            loader.onLoadStart.AddListener(() => seen.Add("start"));
+            loader.onStatusUpdate.AddListener(p => seen.Add("progress"));
+            loader.onLoadEnd.AddListener(() => seen.Add("end"));
+        }));
+        host.World.Scenes.AddToBuild(new SceneDefinition("Second", static _ => { }));
+        host.World.Scenes.LoadSceneNow(0);
+
+        host.RunUntil(() => seen.Contains("end"), 2.0);
+        host.Step(5);
+
+        Assert.Equal("Second", SceneManager.GetActiveScene().Name);
+        Assert.Equal("start", seen[0]);
+        Assert.Equal("end", seen[^1]);
+        Assert.Single(seen, "end");
+        Assert.True(seen.Count > 2, string.Join(", ", seen));
+        Assert.All(seen.GetRange(1, seen.Count - 2), s => Assert.Equal("progress", s));
+    }
+
+    [Fact]
     public void The_start_scene_loads_the_game_scene_by_name_with_growing_progress_at_play_speed()
     {
         using HeadlessHost host = Launch();

@@ -21,6 +21,7 @@ public static partial class GameScene
     {
         Canvas canvas = c.Canvas ?? throw new InvalidOperationException("The game scene's combat part needs its canvas first.");
         GameStateManager state = c.GameState ?? throw new InvalidOperationException("The game scene's combat part needs its switchboard first.");
+        GameMain main = c.GameMain ?? throw new InvalidOperationException("The game scene's combat part needs its level-flow controller first.");
         new GameObject("BulletStore").AddComponent<BulletStore>();
         new GameObject("EffectsController").AddComponent<EffectsController>();
 
@@ -38,6 +39,7 @@ public static partial class GameScene
         Button button = shoot.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(gameScreen.Shoot);
         state.onStartGame.AddListener(gameScreen.ShowGameUI);
+        main._gameScreenUI = gameScreen;
 
         var bridge = new LevelBridge(gameScreen);
         CombatLinks.Level = bridge;

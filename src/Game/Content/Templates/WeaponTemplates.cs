@@ -27,7 +27,7 @@ public static class WeaponTemplates
             WeaponInfo[] variants = equip.Gun[g].Params;
             for (int i = 0; i < variants.Length; i++)
             {
-                variants[i].weaponTemplate ??= Create(g, i, variants[i].model, material);
+                variants[i].weaponTemplate ??= Create(g, i, variants[i].mesh, material);
             }
         }
     }
