@@ -24,6 +24,7 @@ internal sealed class FontFile
         Path = path;
         _data = data;
         int hhea = Table("hhea");
+        int head = Table("head");
         int cmap = Table("cmap");
         _hmtx = Table("hmtx");
         if (hhea < 0 || cmap < 0 || _hmtx < 0)
@@ -34,6 +35,8 @@ internal sealed class FontFile
         Ascent = I16(hhea + 4);
         Descent = I16(hhea + 6);
         LineGap = I16(hhea + 8);
+        int em = head < 0 ? 0 : U16(head + 18);
+        UnitsPerEm = em > 0 ? em : Ascent - Descent;
         _metricCount = U16(hhea + 34);
         (_cmapSubtable, _cmapFormat) = PickCmap(cmap);
         if (_cmapSubtable < 0)
@@ -52,6 +55,9 @@ internal sealed class FontFile
     public int Descent { get; }
 
     public int LineGap { get; }
+
+    /// <summary>The design size of the glyphs; fonts are matched to each other by it.</summary>
+    public int UnitsPerEm { get; }
 
     /// <summary>Font units per pixel of the rasteriser's size, which is the ascent-to-descent height.</summary>
     public float UnitsPerSize => Ascent - Descent;

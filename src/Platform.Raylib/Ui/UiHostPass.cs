@@ -70,6 +70,7 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
         }
 
         ReadOnlySpan<UiNode> nodes = ui.Nodes;
+        _atlases?.BeginFrame();
         WantCharacters(nodes);
         for (int i = 0; i < nodes.Length; i++)
         {
@@ -343,7 +344,6 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
         UiRect rect = label.RectTransform.Rect;
         float size = label.FontSize;
         float pixels = size * new Vector2(m.M21, m.M22).Length();
-        int sizeIndex = GlyphAtlases.SizeIndexFor(pixels);
         int align = (int)label.Alignment;
         float hx = (align % 3) * 0.5f;
         int vertical = align / 3;
@@ -378,13 +378,16 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
                     glyphColor = tag with { A = tag.A * color.A };
                 }
 
-                pen += DrawGlyph(cp, pen, baseline, size, sizeIndex, m, ToRaylib(glyphColor));
+                pen += DrawGlyph(cp, pen, baseline, size, pixels, m, ToRaylib(glyphColor));
             }
         }
     }
 
-    /// <summary>Draws one character with its left at <paramref name="pen"/> on <paramref name="baseline"/> (local, y up); returns its advance.</summary>
-    private float DrawGlyph(int cp, float pen, float baseline, float size, int sizeIndex, Matrix3x2 m, RColor tint)
+    /// <summary>
+    /// Draws one character with its left at <paramref name="pen"/> on <paramref name="baseline"/> (local, y up); returns
+    /// its advance. <paramref name="pixels"/> is the text's size on screen: the glyph comes from an atlas of that size.
+    /// </summary>
+    private float DrawGlyph(int cp, float pen, float baseline, float size, float pixels, Matrix3x2 m, RColor tint)
     {
         float advance = _chain.Advance(cp, size);
         if (cp == ' ' || cp == '\t')
@@ -395,11 +398,13 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
         Font font;
         int index;
         float ascentShare;
+        float drawSize;
         if (_atlases is null)
         {
             font = Raylib.GetFontDefault();
             index = Raylib.GetGlyphIndex(font, cp);
             ascentShare = 0.8f;
+            drawSize = size;
         }
         else
         {
@@ -409,7 +414,8 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
                 return advance;
             }
 
-            GlyphAtlases.Atlas atlas = _atlases.Get(f, sizeIndex);
+            float factor = _chain.SizeFactor(f);
+            GlyphAtlases.Atlas atlas = _atlases.Get(f, GlyphAtlases.PixelSizeFor(pixels * factor));
             if (!atlas.TryGlyph(cp, out index))
             {
                 return advance;
@@ -417,18 +423,31 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
 
             font = atlas.Font;
             ascentShare = _chain.AscentShare(f);
+            drawSize = size * factor;
         }
 
         GlyphInfo info = font.Glyphs[index];
         Rectangle rec = font.Recs[index];
-        float k = size / font.BaseSize;     // canvas units per atlas pixel
+        float k = drawSize / font.BaseSize;     // canvas units per atlas pixel
         float pad = font.GlyphPadding;
         float lineTop = baseline + (ascentShare * size);
         var src = new UiRect(rec.X - pad, rec.Y - pad, rec.Width + (2 * pad), rec.Height + (2 * pad));
         float x = pen + ((info.OffsetX - pad) * k);
         float yTop = lineTop - ((info.OffsetY - pad) * k);
         float h = src.Height * k;
-        DrawQuad(font.Texture, src, new UiRect(x, yTop - h, src.Width * k, h), m, tint);
+        var local = new UiRect(x, yTop - h, src.Width * k, h);
+        if (m.M12 == 0f && m.M21 == 0f && m.M11 > 0f && m.M22 < 0f)
+        {
+            // upright text: whole-pixel corners keep each texel on one pixel, so small text stays sharp
+            Vector2 corner = Vector2.Transform(new Vector2(local.X, local.Y + local.Height), m);
+            var dst = new Rectangle(MathF.Round(corner.X), MathF.Round(corner.Y), local.Width * m.M11, -local.Height * m.M22);
+            Raylib.DrawTexturePro(font.Texture, new Rectangle(src.X, src.Y, src.Width, src.Height), dst, Vector2.Zero, 0f, tint);
+        }
+        else
+        {
+            DrawQuad(font.Texture, src, local, m, tint);
+        }
+
         return _atlases is null ? (info.AdvanceX > 0 ? info.AdvanceX : rec.Width) * k : advance;
     }
 
