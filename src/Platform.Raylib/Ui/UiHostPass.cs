@@ -44,6 +44,16 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
     /// <summary>The fonts in use (empty when none was found).</summary>
     public FontChain Fonts => _chain;
 
+    /// <summary>
+    /// Makes the fonts the world's text measurer now, before any scene is built, so widths that game code reads
+    /// while it starts (and may keep) are those of the drawn text. Drawing does the same if this was not called.
+    /// </summary>
+    public void Attach(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Service<UiSystem>().Measurer = _chain;
+    }
+
     public void Run(World world, HostStage stage)
     {
         if (stage != HostStage.Screen2D)

@@ -109,6 +109,20 @@ public sealed class RectLayoutTests
         Assert.Equal(new[] { "日本語の", "テキスト" }, Lines(cjk.Layout));
     }
 
+    [Fact]
+    public void Right_to_left_texts_keep_the_order_they_are_given_in()
+    {
+        using var host = NewHost(1080, 1920);
+        Canvas canvas = UiBuilder.CreateCanvas();
+        // already reversed by the game, as its localised texts are: the layout neither turns it back nor mirrors it
+        const string given = "םלוע םולש ملاعلاب ابحرم";
+        Label label = UiBuilder.Create("t", canvas, new Vector2(70, 100)).AddLabel(given, 10f, Color.White);
+        host.Step();
+
+        Assert.Equal(given, label.Layout.DisplayText);
+        Assert.Equal(new[] { "םלוע םולש", "ملاعلاب", "ابحرم" }, Lines(label.Layout));
+    }
+
     internal static HeadlessHost NewHost(int width, int height)
     {
         var host = new HeadlessHost();
