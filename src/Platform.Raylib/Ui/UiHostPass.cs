@@ -25,6 +25,7 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
     private static readonly Vector2[] s_outlineDirections = { new(1, 1), new(-1, 1), new(1, -1), new(-1, -1) };
 
     private readonly FontChain _chain;
+    private BuiltInFontMeasurer? _builtIn;
     private readonly List<string> _fontProblems = new();
     private readonly GpuTextures _shared;
     private GlyphAtlases? _atlases;
@@ -51,8 +52,11 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
     public void Attach(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Service<UiSystem>().Measurer = _chain;
+        world.Service<UiSystem>().Measurer = Measurer;
     }
+
+    // with no font files, texts are measured as the built-in font draws them (that needs the window, so it is made here)
+    private ITextMeasurer Measurer => _chain.Count > 0 ? _chain : Builtin;
 
     public void Run(World world, HostStage stage)
     {
@@ -72,10 +76,11 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
             return;
         }
 
-        if (!ReferenceEquals(ui.Measurer, _chain))
+        ITextMeasurer measurer = Measurer;
+        if (!ReferenceEquals(ui.Measurer, measurer))
         {
             // texts laid out with the stand-in measurer are laid out again with the real fonts
-            ui.Measurer = _chain;
+            ui.Measurer = measurer;
             ui.UpdateLayout();
         }
 
@@ -399,7 +404,7 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
     /// </summary>
     private float DrawGlyph(int cp, float pen, float baseline, float size, float pixels, Matrix3x2 m, RColor tint)
     {
-        float advance = _chain.Advance(cp, size);
+        float advance = _atlases is null ? Builtin.Advance(cp, size) : _chain.Advance(cp, size);
         if (cp == ' ' || cp == '\t')
         {
             return advance;
@@ -458,8 +463,10 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
             DrawQuad(font.Texture, src, local, m, tint);
         }
 
-        return _atlases is null ? (info.AdvanceX > 0 ? info.AdvanceX : rec.Width) * k : advance;
+        return advance;
     }
+
+    private BuiltInFontMeasurer Builtin => _builtIn ??= new BuiltInFontMeasurer(Raylib.GetFontDefault());
 
     private static int CodepointAt(string text, ref int i)
     {
