@@ -28,7 +28,26 @@ public static class SoundSynthesis
             SoundKind.Tune => Tune(r),
             _ => throw new ArgumentException($"Sound '{r.id}': kind {r.kind} is not a one-off sound."),
         };
-        return new SoundSpec { Name = r.id, Voices = voices, Drive = r.drive, Seed = r.seed };
+        return new SoundSpec { Name = r.id, Voices = voices, Length = AudibleEnd(voices), Drive = r.drive, Seed = r.seed };
+    }
+
+    /// <summary>
+    /// Seconds until the last voice falls silent. A voice whose level reaches zero inside its gate is done there,
+    /// so the clip (and the source playing it) ends with the sound rather than after its unused gate.
+    /// </summary>
+    public static float AudibleEnd(IReadOnlyList<SynthVoice> voices)
+    {
+        ArgumentNullException.ThrowIfNull(voices);
+        float end = 0f;
+        for (int i = 0; i < voices.Count; i++)
+        {
+            SynthVoice v = voices[i];
+            Envelope e = v.Envelope;
+            bool diesInGate = e.Sustain == 0f && e.Attack + e.Decay <= v.Duration;
+            end = MathF.Max(end, v.Start + (diesInGate ? e.Attack + e.Decay : v.Duration + e.Release));
+        }
+
+        return end;
     }
 
     public static MusicSpec Music(SoundRecipe r)
@@ -57,6 +76,10 @@ public static class SoundSynthesis
         return new MusicSpec { Name = r.id, Tempo = r.tempo, BeatsPerBar = 4, Bars = r.bars, Tracks = tracks, Seed = r.seed };
     }
 
+    // the level is already nil when the gate closes, so a long release would only pad the clip with silence and keep
+    // its source busy for nothing; a few milliseconds are left to catch the last drop to zero
+    private static Envelope Dies(float attack, float decay) => new(attack, decay, 0f, 0.005f);
+
     private static float End(SoundRecipe r, float fallback) => r.pitch * (r.sweep > 0f ? r.sweep : fallback);
 
     // crack of noise closing down, a thump falling under it, and a bright edge at the very start
@@ -65,8 +88,8 @@ public static class SoundSynthesis
         float l = r.length;
         return
         [
-            new() { Wave = Waveform.WhiteNoise, Duration = l, Envelope = new Envelope(0.001f, l * 0.85f, 0f, l * 0.3f), Filter = FilterKind.LowPass, Cutoff = r.tone, EndCutoff = r.tone / 12f, Volume = 0.9f },
-            new() { Wave = Waveform.Sine, Frequency = r.pitch, EndFrequency = End(r, 0.25f), Duration = l * 0.9f, Envelope = new Envelope(0.001f, l * 0.8f, 0f, l * 0.2f), Volume = 1f },
+            new() { Wave = Waveform.WhiteNoise, Duration = l, Envelope = Dies(0.001f, l * 0.85f), Filter = FilterKind.LowPass, Cutoff = r.tone, EndCutoff = r.tone / 12f, Volume = 0.9f },
+            new() { Wave = Waveform.Sine, Frequency = r.pitch, EndFrequency = End(r, 0.25f), Duration = l * 0.9f, Envelope = Dies(0.001f, l * 0.8f), Volume = 1f },
             new() { Wave = Waveform.Square, Frequency = r.pitch * 5f, EndFrequency = r.pitch * 1.2f, Duration = 0.03f, Envelope = Envelope.Hit with { Decay = 0.03f }, Volume = 0.25f },
         ];
     }
@@ -77,9 +100,9 @@ public static class SoundSynthesis
         float l = r.length;
         return
         [
-            new() { Wave = Waveform.PinkNoise, Duration = l, Envelope = new Envelope(0.003f, l * 0.8f, 0f, l * 0.5f), Filter = FilterKind.LowPass, Cutoff = r.tone, EndCutoff = 120f, Volume = 1f },
+            new() { Wave = Waveform.PinkNoise, Duration = l, Envelope = Dies(0.003f, l * 0.8f), Filter = FilterKind.LowPass, Cutoff = r.tone, EndCutoff = 120f, Volume = 1f },
             new() { Wave = Waveform.WhiteNoise, Duration = 0.06f, Envelope = Envelope.Hit with { Decay = 0.06f }, Filter = FilterKind.HighPass, Cutoff = 2500f, Volume = 0.5f },
-            new() { Wave = Waveform.Sine, Frequency = r.pitch, EndFrequency = End(r, 0.33f), Duration = l * 0.7f, Envelope = new Envelope(0.002f, l * 0.65f, 0f, l * 0.3f), Volume = 0.9f },
+            new() { Wave = Waveform.Sine, Frequency = r.pitch, EndFrequency = End(r, 0.33f), Duration = l * 0.7f, Envelope = Dies(0.002f, l * 0.65f), Volume = 0.9f },
         ];
     }
 
@@ -88,8 +111,8 @@ public static class SoundSynthesis
         float l = r.length;
         return
         [
-            new() { Wave = Waveform.Sine, Frequency = r.pitch, EndFrequency = End(r, 0.45f), Duration = l, Envelope = new Envelope(0.001f, l, 0f, l * 0.3f), Volume = 1f },
-            new() { Wave = Waveform.WhiteNoise, Duration = l * 0.5f, Envelope = new Envelope(0.001f, l * 0.45f, 0f, l * 0.1f), Filter = FilterKind.LowPass, Cutoff = r.tone, EndCutoff = r.tone / 4f, Volume = 0.6f },
+            new() { Wave = Waveform.Sine, Frequency = r.pitch, EndFrequency = End(r, 0.45f), Duration = l, Envelope = Dies(0.001f, l), Volume = 1f },
+            new() { Wave = Waveform.WhiteNoise, Duration = l * 0.5f, Envelope = Dies(0.001f, l * 0.45f), Filter = FilterKind.LowPass, Cutoff = r.tone, EndCutoff = r.tone / 4f, Volume = 0.6f },
             new() { Wave = Waveform.Triangle, Frequency = r.pitch * 2.3f, EndFrequency = r.pitch, Duration = l * 0.3f, Envelope = Envelope.Hit with { Decay = l * 0.3f }, Volume = 0.3f },
         ];
     }

@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using Game.Audio;
+using Game.Content;
+using Game.Progress;
 using Platform.Audio;
 using Platform.Content;
 using Xunit;
@@ -75,6 +77,24 @@ public sealed class SoundContentTests
 
         Assert.Throws<ArgumentOutOfRangeException>(() => WeaponSounds.Shot(3));
         Assert.Contains("no clip 'laser'", Assert.Throws<KeyNotFoundException>(() => WeaponSounds.Clip("laser")).Message);
+    }
+
+    // the player plays the clips the catalogue names; a name sounds.json lacks would only fail at the first shot
+    [Fact]
+    public void Every_catalogue_weapon_names_the_shot_and_reload_of_its_own_group()
+    {
+        Equipments catalogue = GameContent.LoadEquipments();
+        Assert.Equal(SoundLibrary.WeaponGroups, catalogue.Gun.Length);
+        for (int group = 0; group < catalogue.Gun.Length; group++)
+        {
+            foreach (WeaponInfo w in catalogue.Gun[group].Params)
+            {
+                Assert.True(SoundLibrary.Shared.TryGetClip(w.clipShot, out AudioClip? shot), $"{w.assetName}: no clip '{w.clipShot}'");
+                Assert.True(SoundLibrary.Shared.TryGetClip(w.clipReload, out AudioClip? reload), $"{w.assetName}: no clip '{w.clipReload}'");
+                Assert.True(ReferenceEquals(WeaponSounds.Shot(group), shot), $"{w.assetName}: shot '{w.clipShot}' is not its group's");
+                Assert.True(ReferenceEquals(WeaponSounds.Reload(group), reload), $"{w.assetName}: reload '{w.clipReload}' is not its group's");
+            }
+        }
     }
 
     [Theory]

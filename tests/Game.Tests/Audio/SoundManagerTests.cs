@@ -130,22 +130,32 @@ public sealed class SoundManagerTests
         Assert.Equal(1, t.PlayingCount());
     }
 
-    [Fact]
-    public void Play_clip_uses_the_last_matching_entry()
+    [Theory]
+    [InlineData(false, false, 1)]
+    [InlineData(true, false, 1)]
+    [InlineData(false, true, 0)]
+    public void Play_clip_uses_the_last_matching_entry(bool firstIsMusic, bool lastIsMusic, int source)
     {
         using var t = new SoundTestHost(() =>
         [
             new Sound(isMusic: true) { clip = SoundTestHost.Music, loop = true },
-            new Sound { clip = SoundTestHost.Blip, volume = 0.2f },
+            new Sound(firstIsMusic) { clip = SoundTestHost.Blip, volume = 0.2f, loop = true },
             new Sound { clip = SoundTestHost.Boom },
-            new Sound { clip = SoundTestHost.Blip, volume = 0.7f, pitch = 2f },
+            new Sound(lastIsMusic) { clip = SoundTestHost.Blip, volume = 0.7f, pitch = 2f },
         ]).Start();
         SoundManager m = t.Manager;
 
         m.Play(SoundTestHost.Blip);
-        AudioSource effect = m.Sources[1];
-        Assert.Equal(0.7f, effect.Volume);
-        Assert.Equal(2f, effect.Pitch);
+        AudioSource played = m.Sources[source];
+        Assert.True(played.IsPlaying);
+        Assert.Same(SoundTestHost.Blip, played.Clip);
+        Assert.Equal(0.7f, played.Volume);
+        Assert.Equal(2f, played.Pitch);
+        Assert.False(played.Loop);
+        Assert.Same(lastIsMusic ? m.musicAMGrp : m.soundAMGrp, played.OutputGroup);
+
+        // music restarts its own source; an effect takes a pooled one
+        Assert.Equal(lastIsMusic ? 1 : 2, m.Sources.Count);
         Assert.Equal(4, m.SoundDatas.Count);
     }
 
@@ -223,25 +233,37 @@ public sealed class SoundManagerTests
         Assert.Equal(0.5f, audio.Voices[0].Volume, 0.001f);
     }
 
-    [Fact]
-    public void Music_switched_off_stays_off_at_the_next_start_before_anything_plays()
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_kind_switched_off_stays_off_at_the_next_start_before_anything_plays(bool music, bool sound)
     {
         string folder = Path.Combine(Path.GetTempPath(), "sound-settings-" + Guid.NewGuid().ToString("N"));
         try
         {
             using (var first = new SoundTestHost(dataDirectory: folder).Start())
             {
-                first.Manager.SetMusicEnabled(false);
+                first.Manager.SetMusicEnabled(music);
+                first.Manager.SetSoundEnabled(sound);
                 first.Host.Step();
             }
 
             using var next = new SoundTestHost(dataDirectory: folder).Load();
-            Assert.False(next.Manager.IsMusicEnabled());
+            Assert.Equal(music, next.Manager.IsMusicEnabled());
+            Assert.Equal(sound, next.Manager.IsSoundEnabled());
+            Assert.Equal(music ? 1 : 0, StoredSettings.GetInt("MusicKey", -1));
+            Assert.Equal(sound ? 1 : 0, StoredSettings.GetInt("SoundKey", -1));
+
+            // the first frame applies the mixer state before track 0 starts; the first effect is as loud as its group
             next.Host.Step();
-            Assert.Equal(-80f, Db(next.Manager, "MusicVol"));
-            Assert.Equal(0f, Db(next.Manager, "SoundVol"));
-            AudioVoice music = Assert.Single(next.World.Service<AudioSystem>().Voices.ToArray());
-            Assert.Equal(0f, music.Volume);
+            next.Manager.Play(1);
+            Assert.Equal(music ? 0f : -80f, Db(next.Manager, "MusicVol"));
+            Assert.Equal(sound ? 0f : -80f, Db(next.Manager, "SoundVol"));
+            AudioVoice[] voices = next.World.Service<AudioSystem>().Voices.ToArray();
+            Assert.Equal(2, voices.Length);
+            Assert.Equal(music ? 0.5f : 0f, Array.Find(voices, v => v.Clip == SoundTestHost.Music).Volume, 0.001f);
+            Assert.Equal(sound ? 0.8f : 0f, Array.Find(voices, v => v.Clip == SoundTestHost.Blip).Volume, 0.001f);
         }
         finally
         {

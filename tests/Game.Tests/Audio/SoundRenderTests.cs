@@ -9,6 +9,12 @@ namespace Game.Tests.Audio;
 
 public sealed class SoundRenderTests
 {
+    // a clip keeps its source busy to its last sample, so it should end about when it falls silent
+    private const float MaxTail = 0.03f;
+
+    // fingerprint distance below which two clips are heard as the same sound (see SoundRender.Distance)
+    private const float MinDistance = 0.5f;
+
     private readonly ITestOutputHelper _output;
 
     public SoundRenderTests(ITestOutputHelper output) => _output = output;
@@ -28,13 +34,15 @@ public sealed class SoundRenderTests
             {
                 Assert.True(r.Peak is > 0.1f and < 1f, $"{r.Name}: peak {r.Peak}");
                 Assert.True(new FileInfo(r.File).Length > 44, $"{r.Name}: empty file");
+                Assert.True(r.Tail < MaxTail, $"{r.Name}: ends in {r.Tail:0.000} s of silence");
             }
 
             for (int i = 0; i < rows.Count; i++)
             {
                 for (int j = i + 1; j < rows.Count; j++)
                 {
-                    Assert.True(Differ(rows[i], rows[j]), $"{rows[i].Name} and {rows[j].Name} are too alike");
+                    float d = SoundRender.Distance(rows[i], rows[j]);
+                    Assert.True(d >= MinDistance, $"{rows[i].Name} and {rows[j].Name} are too alike ({d:0.00})");
                 }
             }
         }
@@ -62,9 +70,4 @@ public sealed class SoundRenderTests
         var clip = SoundLibrary.Shared.Clip(theme.id);
         Assert.Equal(theme.bars * 4 * 60.0 / theme.tempo, clip.LengthSeconds, 0.001);
     }
-
-    private static bool Differ(SoundRender.Row a, SoundRender.Row b) =>
-        Apart(a.Seconds, b.Seconds, 0.03f) || Apart(a.Rms, b.Rms, 0.05f) || Apart(a.Centroid, b.Centroid, 0.05f);
-
-    private static bool Apart(float a, float b, float relative) => MathF.Abs(a - b) > relative * MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }
