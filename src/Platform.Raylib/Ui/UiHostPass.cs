@@ -26,6 +26,7 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
 
     private readonly FontChain _chain;
     private BuiltInFontMeasurer? _builtIn;
+    private float _canvasScale = 1f;
     private readonly List<string> _fontProblems = new();
     private readonly GpuTextures _shared;
     private GlyphAtlases? _atlases;
@@ -95,13 +96,14 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
                 continue;
             }
 
+            _canvasScale = ui.Canvases[nodes[i].Canvas].ScaleFactor;
             if (g is Image image)
             {
-                DrawWithEffects(image, ui);
+                DrawWithEffects(image);
             }
             else if (g is Label label)
             {
-                DrawWithEffects(label, ui);
+                DrawWithEffects(label);
             }
         }
     }
@@ -150,7 +152,7 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
         }
     }
 
-    private void DrawWithEffects(Graphic g, UiSystem ui)
+    private void DrawWithEffects(Graphic g)
     {
         PColor color = g.DrawColor;
         if (color.A <= 0.001f)
@@ -158,7 +160,7 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
             return;
         }
 
-        float scale = CanvasScale(g, ui);
+        float scale = WindowScale(g);
         if (g.Shadow is { Enabled: true } shadow)
         {
             Vector2 d = shadow.EffectDistance * scale;
@@ -184,7 +186,7 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
         return effect.UseGraphicAlpha ? c with { A = c.A * graphic.A } : c;
     }
 
-    private static float CanvasScale(Graphic g, UiSystem ui)
+    private static float WindowScale(Graphic g)
     {
         Matrix3x2 m = g.RectTransform.LocalToWindow;
         return new Vector2(m.M21, m.M22).Length();
@@ -358,7 +360,9 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
 
         UiRect rect = label.RectTransform.Rect;
         float size = label.FontSize;
-        float pixels = size * new Vector2(m.M21, m.M22).Length();
+        // atlases follow the canvas's scale, not the label's own: a window scaling open or a punched button draws its
+        // text scaled for those few frames rather than rasterising the fonts anew at every size it passes through
+        float pixels = size * _canvasScale;
         int align = (int)label.Alignment;
         float hx = (align % 3) * 0.5f;
         int vertical = align / 3;
