@@ -28,7 +28,7 @@ internal static class ArabicShaping
 
     /// <summary>
     /// Shapes <paramref name="text"/> in place. <paramref name="map"/> (at least Length + 1 long) receives, for each
-    /// old index, the index it has now; a ligature's second letter maps to the ligature's end.
+    /// old index, the index it has now; both letters of a ligature map to it.
     /// </summary>
     public static void Shape(StringBuilder text, Span<int> map)
     {
