@@ -55,6 +55,7 @@ internal static class Program
             UrlOpener = new SystemUrlOpener(static line => Console.Error.WriteLine(line)),
         });
         world.MakeCurrent();
+        ui.Attach(world);
         // the desktop's language stands for the device's system language
         world.Device.SystemLanguage = SystemLanguages.FromEnvironment();
         if (options.Showcase)

@@ -41,10 +41,11 @@ internal static class UiShowcase
         });
 
         Line(panel, "UI SHOWCASE", 52, new Color(1f, 0.85f, 0.3f), outline: true);
-        Line(panel, "Hello, world! Tap the green button.", 34, Color.White);
+        Line(panel, "Hello, world! · Xin chào thế giới! · Tap the button.", 34, Color.White);
         // the game hands right-to-left texts over already reversed; the renderer draws them as given
         Line(panel, "Привет, мир! · " + Reverse("مرحبا بالعالم"), 36, Color.White);
-        Line(panel, "नमस्ते दुनिया · こんにちは世界！", 36, Color.White);
+        // letters drawn one by one: conjuncts and the pre-base vowel sign would need a shaping engine
+        Line(panel, "आप कैसे हैं? · こんにちは世界！", 36, Color.White);
         Line(panel, "Ελληνικά · " + Reverse("עברית") + " · ภาษาไทย", 32, new Color(0.8f, 0.9f, 1f));
         Line(panel, "Coins: <color=#FFD24A>1,250</color>  Gems: <color=#7CF2FF>42</color>", 34, Color.White);
 

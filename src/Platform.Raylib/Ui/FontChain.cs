@@ -7,7 +7,10 @@ namespace Platform.RaylibHost.Ui;
 
 /// <summary>
 /// The fonts texts are drawn with, in order: each character comes from the first font that has it. Measures texts
-/// from the fonts' own advance tables, so layout matches drawing and needs no GPU.
+/// from the fonts' own advance tables, so layout matches drawing and needs no GPU. A text's size is that of the
+/// first font (ascent to descent, as the rasteriser counts it); every other font is drawn at the same em, so an
+/// Arabic or Thai word beside a Latin one keeps its designed proportion instead of shrinking to fit its taller
+/// ascent and descent.
 /// </summary>
 public sealed class FontChain : ITextMeasurer
 {
@@ -15,17 +18,19 @@ public sealed class FontChain : ITextMeasurer
     public static readonly string[] DefaultPaths =
     {
         "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/truetype/noto/NotoSansArabic-Regular.ttf",
         "/usr/share/fonts/truetype/noto/NotoSansHebrew-Regular.ttf",
         "/usr/share/fonts/truetype/noto/NotoSansDevanagari-Regular.ttf",
         "/usr/share/fonts/truetype/noto/NotoSansThai-Regular.ttf",
+        // symbols the script fonts lack, and every script when the Noto fonts are not installed
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
     };
 
     private readonly List<FontFile> _fonts = new();
     private readonly Dictionary<int, int> _fontFor = new();
     private readonly float _lineFactor = 1.2f;
+    private readonly float _emShare = 1f;
 
     public FontChain(IReadOnlyList<string> paths, List<string>? problems = null)
     {
@@ -51,6 +56,7 @@ public sealed class FontChain : ITextMeasurer
         {
             FontFile first = _fonts[0];
             _lineFactor = (first.Ascent - first.Descent + first.LineGap) / first.UnitsPerSize;
+            _emShare = first.UnitsPerEm / first.UnitsPerSize;
         }
     }
 
@@ -90,7 +96,7 @@ public sealed class FontChain : ITextMeasurer
         }
 
         FontFile f = _fonts[font];
-        return f.Advance(codepoint) * size / f.UnitsPerSize;
+        return f.Advance(codepoint) * size * _emShare / f.UnitsPerEm;
     }
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
@@ -113,6 +119,9 @@ public sealed class FontChain : ITextMeasurer
 
     public float LineHeight(float fontSize) => fontSize * _lineFactor;
 
-    /// <summary>Where the baseline sits below the top of a line of this font, as a share of the size.</summary>
-    internal float AscentShare(int font) => font < 0 || font >= _fonts.Count ? 0.8f : _fonts[font].Ascent / _fonts[font].UnitsPerSize;
+    /// <summary>Where the baseline sits below the top of a font's glyph boxes, as a share of the text's size.</summary>
+    public float AscentShare(int font) => font < 0 || font >= _fonts.Count ? 0.8f : _fonts[font].Ascent * _emShare / _fonts[font].UnitsPerEm;
+
+    /// <summary>The rasteriser's size for a font, per unit of the text's size: 1 for the first font.</summary>
+    public float SizeFactor(int font) => font < 0 || font >= _fonts.Count ? 1f : _fonts[font].UnitsPerSize * _emShare / _fonts[font].UnitsPerEm;
 }

@@ -15,6 +15,7 @@ internal sealed class FontFile
     private readonly byte[] _data;
     private readonly int _cmapSubtable;
     private readonly int _cmapFormat;
+    private readonly int _cmapEnd;
     private readonly int _hmtx;
     private readonly int _metricCount;
     private readonly Dictionary<int, int> _glyphCache = new();
@@ -23,9 +24,15 @@ internal sealed class FontFile
     {
         Path = path;
         _data = data;
-        int hhea = Table("hhea");
-        int cmap = Table("cmap");
-        _hmtx = Table("hmtx");
+        if (data.Length < 12)
+        {
+            throw new InvalidDataException($"Font '{path}' is too short to be a font ({data.Length} bytes).");
+        }
+
+        int hhea = Table("hhea", 36);
+        int head = Table("head", 54);
+        int cmap = Table("cmap", 4);
+        _hmtx = Table("hmtx", 4);
         if (hhea < 0 || cmap < 0 || _hmtx < 0)
         {
             throw new InvalidDataException($"Font '{path}' lacks a cmap, hhea or hmtx table.");
@@ -34,11 +41,25 @@ internal sealed class FontFile
         Ascent = I16(hhea + 4);
         Descent = I16(hhea + 6);
         LineGap = I16(hhea + 8);
+        int em = head < 0 ? 0 : U16(head + 18);
+        UnitsPerEm = em > 0 ? em : Ascent - Descent;
         _metricCount = U16(hhea + 34);
+        if (Ascent - Descent <= 0 || _metricCount == 0 || _hmtx + (_metricCount * 4) > data.Length)
+        {
+            throw new InvalidDataException($"Font '{path}' has bad metrics (ascent {Ascent}, descent {Descent}, {_metricCount} advances).");
+        }
+
         (_cmapSubtable, _cmapFormat) = PickCmap(cmap);
         if (_cmapSubtable < 0)
         {
             throw new InvalidDataException($"Font '{path}' has no Unicode cmap of format 4 or 12.");
+        }
+
+        _cmapEnd = _cmapSubtable + (int)Math.Min(int.MaxValue, _cmapFormat == 12 ? U32(_cmapSubtable + 4) : U16(_cmapSubtable + 2));
+        int needed = _cmapFormat == 12 ? 16 + ((int)Math.Min(U32(_cmapSubtable + 12), int.MaxValue / 12) * 12) : 16 + (U16(_cmapSubtable + 6) * 4);
+        if (_cmapEnd > data.Length || _cmapEnd < _cmapSubtable + needed)
+        {
+            throw new InvalidDataException($"Font '{path}': its character map runs past the end of the file.");
         }
     }
 
@@ -53,6 +74,9 @@ internal sealed class FontFile
 
     public int LineGap { get; }
 
+    /// <summary>The design size of the glyphs; fonts are matched to each other by it.</summary>
+    public int UnitsPerEm { get; }
+
     /// <summary>Font units per pixel of the rasteriser's size, which is the ascent-to-descent height.</summary>
     public float UnitsPerSize => Ascent - Descent;
 
@@ -65,7 +89,14 @@ internal sealed class FontFile
             bytes = ExtractFont(bytes, first, path);
         }
 
-        return new FontFile(path, bytes);
+        try
+        {
+            return new FontFile(path, bytes);
+        }
+        catch (Exception e) when (e is IndexOutOfRangeException or ArgumentOutOfRangeException or OverflowException)
+        {
+            throw new InvalidDataException($"Font '{path}' is damaged: a table points outside the file.", e);
+        }
     }
 
     public bool Has(int codepoint) => GlyphIndex(codepoint) > 0;
@@ -89,7 +120,8 @@ internal sealed class FontFile
         return U16(_hmtx + (metric * 4));
     }
 
-    private int Table(string tag)
+    /// <summary>Offset of a table at least <paramref name="minLength"/> long that lies inside the file; -1 when there is none.</summary>
+    private int Table(string tag, int minLength)
     {
         int count = U16(4);
         for (int i = 0; i < count; i++)
@@ -97,7 +129,14 @@ internal sealed class FontFile
             int rec = 12 + (i * 16);
             if (_data[rec] == tag[0] && _data[rec + 1] == tag[1] && _data[rec + 2] == tag[2] && _data[rec + 3] == tag[3])
             {
-                return (int)U32(rec + 8);
+                long offset = U32(rec + 8);
+                long length = U32(rec + 12);
+                if (length < minLength || offset + length > _data.Length)
+                {
+                    throw new InvalidDataException($"Font '{Path}': its {tag} table runs past the end of the file.");
+                }
+
+                return (int)offset;
             }
         }
 
@@ -175,6 +214,11 @@ internal sealed class FontFile
         }
 
         int glyphAt = ranges + (lo * 2) + rangeOffset + ((cp - start) * 2);
+        if (glyphAt + 2 > _cmapEnd)
+        {
+            return 0;
+        }
+
         int glyph = U16(glyphAt);
         return glyph == 0 ? 0 : (glyph + delta) & 0xFFFF;
     }

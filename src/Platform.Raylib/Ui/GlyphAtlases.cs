@@ -5,18 +5,25 @@ using Raylib_cs;
 namespace Platform.RaylibHost.Ui;
 
 /// <summary>
-/// Raylib fonts (glyph atlases) per font of the chain and per pixel size, holding only the characters the game's
-/// texts have used. A new character marks its font's atlases stale; each is rebuilt the next time it is drawn from.
+/// Raylib fonts (glyph atlases) per font of the chain and per whole pixel size, holding only the characters the
+/// game's texts have used. A text is rasterised at the pixel size it is drawn at, so its glyphs land one texel to
+/// one pixel; an atlas no text has drawn from for a while (an old window size, a finished tween) is released.
+/// A new character marks its font's atlases stale; each is rebuilt the next time it is drawn from.
 /// </summary>
 internal sealed unsafe class GlyphAtlases : IDisposable
 {
-    /// <summary>Rasterised sizes; a text uses the smallest at least as large as it is drawn, so it is only ever scaled down.</summary>
-    public static readonly int[] PixelSizes = { 12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128, 160 };
+    public const int MinPixels = 6;
+    public const int MaxPixels = 256;
+
+    private const int EvictAfterFrames = 600;
+    private const int SweepEveryFrames = 120;
+
+    private static readonly Action<Atlas> s_unload = static a => a.Dispose();
 
     private readonly FontChain _chain;
     private readonly List<int>[] _wanted;
     private readonly HashSet<int>[] _wantedSet;
-    private readonly Atlas?[,] _atlases;
+    private readonly IdleCache<long, Atlas> _atlases = new(EvictAfterFrames, SweepEveryFrames, s_unload);
 
     public GlyphAtlases(FontChain chain)
     {
@@ -28,22 +35,17 @@ internal sealed unsafe class GlyphAtlases : IDisposable
             _wanted[i] = new List<int>();
             _wantedSet[i] = new HashSet<int>();
         }
-
-        _atlases = new Atlas?[chain.Count, PixelSizes.Length];
     }
 
-    public static int SizeIndexFor(float pixels)
-    {
-        for (int i = 0; i < PixelSizes.Length; i++)
-        {
-            if (PixelSizes[i] >= pixels - 0.5f)
-            {
-                return i;
-            }
-        }
+    /// <summary>Atlases held now.</summary>
+    public int Count => _atlases.Count;
 
-        return PixelSizes.Length - 1;
-    }
+    /// <summary>The whole pixel size an atlas is built at for a text drawn <paramref name="pixels"/> high.</summary>
+    public static int PixelSizeFor(float pixels) =>
+        float.IsFinite(pixels) ? Math.Clamp((int)MathF.Round(pixels), MinPixels, MaxPixels) : MinPixels;
+
+    /// <summary>Starts a frame: atlases unused for a while are released.</summary>
+    public void BeginFrame() => _atlases.BeginFrame();
 
     /// <summary>Notes that a character will be drawn from a font.</summary>
     public void Want(int font, int codepoint)
@@ -54,23 +56,26 @@ internal sealed unsafe class GlyphAtlases : IDisposable
         }
     }
 
-    public Atlas Get(int font, int sizeIndex)
+    public Atlas Get(int font, int pixels)
     {
-        Atlas? atlas = _atlases[font, sizeIndex];
-        if (atlas is null || atlas.CodepointCount != _wanted[font].Count)
+        long key = ((long)font << 32) | (uint)pixels;
+        if (!_atlases.TryUse(key, out Atlas? atlas))
         {
-            atlas?.Dispose();
-            atlas = Build(font, PixelSizes[sizeIndex]);
-            _atlases[font, sizeIndex] = atlas;
+            atlas = new Atlas();
+            _atlases.Add(key, atlas);
+        }
+
+        if (!atlas.Loaded || atlas.CodepointCount != _wanted[font].Count)
+        {
+            atlas.Load(Build(font, pixels), _wanted[font].Count);
         }
 
         return atlas;
     }
 
-    private Atlas Build(int font, int pixels)
+    private Font Build(int font, int pixels)
     {
-        List<int> wanted = _wanted[font];
-        int[] codepoints = WithAsciiBase(wanted);
+        int[] codepoints = WithAsciiBase(_wanted[font]);
         byte[] data = _chain[font].Data;
         Font f;
         fixed (byte* d = data)
@@ -81,7 +86,7 @@ internal sealed unsafe class GlyphAtlases : IDisposable
         }
 
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        return new Atlas(f, wanted.Count);
+        return f;
     }
 
     // Raylib sizes the atlas image from the glyphs' total area; a few tall, narrow glyphs at a large size do not fit
@@ -100,22 +105,26 @@ internal sealed unsafe class GlyphAtlases : IDisposable
         return codepoints;
     }
 
-    public void Dispose()
-    {
-        foreach (Atlas? a in _atlases)
-        {
-            a?.Dispose();
-        }
-    }
+    public void Dispose() => _atlases.Clear();
 
-    /// <summary>One rasterised font and a map from characters to its glyph slots.</summary>
+    /// <summary>One rasterised font and a map from characters to its glyph slots; rebuilt in place when it grows.</summary>
     internal sealed class Atlas : IDisposable
     {
         private readonly Dictionary<int, int> _index = new();
 
-        public Atlas(Font font, int codepointCount)
+        public Font Font { get; private set; }
+
+        public bool Loaded { get; private set; }
+
+        public int CodepointCount { get; private set; }
+
+        public bool TryGlyph(int codepoint, out int index) => _index.TryGetValue(codepoint, out index);
+
+        public void Load(Font font, int codepointCount)
         {
+            Dispose();
             Font = font;
+            Loaded = true;
             CodepointCount = codepointCount;
             for (int i = 0; i < font.GlyphCount; i++)
             {
@@ -123,12 +132,15 @@ internal sealed unsafe class GlyphAtlases : IDisposable
             }
         }
 
-        public Font Font { get; }
+        public void Dispose()
+        {
+            if (Loaded)
+            {
+                Raylib.UnloadFont(Font);
+                Loaded = false;
+            }
 
-        public int CodepointCount { get; }
-
-        public bool TryGlyph(int codepoint, out int index) => _index.TryGetValue(codepoint, out index);
-
-        public void Dispose() => Raylib.UnloadFont(Font);
+            _index.Clear();
+        }
     }
 }

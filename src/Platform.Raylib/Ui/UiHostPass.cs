@@ -25,6 +25,8 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
     private static readonly Vector2[] s_outlineDirections = { new(1, 1), new(-1, 1), new(1, -1), new(-1, -1) };
 
     private readonly FontChain _chain;
+    private BuiltInFontMeasurer? _builtIn;
+    private float _canvasScale = 1f;
     private readonly List<string> _fontProblems = new();
     private readonly GpuTextures _shared;
     private GlyphAtlases? _atlases;
@@ -44,6 +46,19 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
     /// <summary>The fonts in use (empty when none was found).</summary>
     public FontChain Fonts => _chain;
 
+    /// <summary>
+    /// Makes the fonts the world's text measurer now, before any scene is built, so widths that game code reads
+    /// while it starts (and may keep) are those of the drawn text. Drawing does the same if this was not called.
+    /// </summary>
+    public void Attach(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Service<UiSystem>().Measurer = Measurer;
+    }
+
+    // with no font files, texts are measured as the built-in font draws them (that needs the window, so it is made here)
+    private ITextMeasurer Measurer => _chain.Count > 0 ? _chain : Builtin;
+
     public void Run(World world, HostStage stage)
     {
         if (stage != HostStage.Screen2D)
@@ -62,14 +77,16 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
             return;
         }
 
-        if (!ReferenceEquals(ui.Measurer, _chain))
+        ITextMeasurer measurer = Measurer;
+        if (!ReferenceEquals(ui.Measurer, measurer))
         {
             // texts laid out with the stand-in measurer are laid out again with the real fonts
-            ui.Measurer = _chain;
+            ui.Measurer = measurer;
             ui.UpdateLayout();
         }
 
         ReadOnlySpan<UiNode> nodes = ui.Nodes;
+        _atlases?.BeginFrame();
         WantCharacters(nodes);
         for (int i = 0; i < nodes.Length; i++)
         {
@@ -79,13 +96,14 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
                 continue;
             }
 
+            _canvasScale = ui.Canvases[nodes[i].Canvas].ScaleFactor;
             if (g is Image image)
             {
-                DrawWithEffects(image, ui);
+                DrawWithEffects(image);
             }
             else if (g is Label label)
             {
-                DrawWithEffects(label, ui);
+                DrawWithEffects(label);
             }
         }
     }
@@ -134,7 +152,7 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
         }
     }
 
-    private void DrawWithEffects(Graphic g, UiSystem ui)
+    private void DrawWithEffects(Graphic g)
     {
         PColor color = g.DrawColor;
         if (color.A <= 0.001f)
@@ -142,7 +160,7 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
             return;
         }
 
-        float scale = CanvasScale(g, ui);
+        float scale = WindowScale(g);
         if (g.Shadow is { Enabled: true } shadow)
         {
             Vector2 d = shadow.EffectDistance * scale;
@@ -168,7 +186,7 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
         return effect.UseGraphicAlpha ? c with { A = c.A * graphic.A } : c;
     }
 
-    private static float CanvasScale(Graphic g, UiSystem ui)
+    private static float WindowScale(Graphic g)
     {
         Matrix3x2 m = g.RectTransform.LocalToWindow;
         return new Vector2(m.M21, m.M22).Length();
@@ -342,8 +360,9 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
 
         UiRect rect = label.RectTransform.Rect;
         float size = label.FontSize;
-        float pixels = size * new Vector2(m.M21, m.M22).Length();
-        int sizeIndex = GlyphAtlases.SizeIndexFor(pixels);
+        // atlases follow the canvas's scale, not the label's own: a window scaling open or a punched button draws its
+        // text scaled for those few frames rather than rasterising the fonts anew at every size it passes through
+        float pixels = size * _canvasScale;
         int align = (int)label.Alignment;
         float hx = (align % 3) * 0.5f;
         int vertical = align / 3;
@@ -378,15 +397,18 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
                     glyphColor = tag with { A = tag.A * color.A };
                 }
 
-                pen += DrawGlyph(cp, pen, baseline, size, sizeIndex, m, ToRaylib(glyphColor));
+                pen += DrawGlyph(cp, pen, baseline, size, pixels, m, ToRaylib(glyphColor));
             }
         }
     }
 
-    /// <summary>Draws one character with its left at <paramref name="pen"/> on <paramref name="baseline"/> (local, y up); returns its advance.</summary>
-    private float DrawGlyph(int cp, float pen, float baseline, float size, int sizeIndex, Matrix3x2 m, RColor tint)
+    /// <summary>
+    /// Draws one character with its left at <paramref name="pen"/> on <paramref name="baseline"/> (local, y up); returns
+    /// its advance. <paramref name="pixels"/> is the text's size on screen: the glyph comes from an atlas of that size.
+    /// </summary>
+    private float DrawGlyph(int cp, float pen, float baseline, float size, float pixels, Matrix3x2 m, RColor tint)
     {
-        float advance = _chain.Advance(cp, size);
+        float advance = _atlases is null ? Builtin.Advance(cp, size) : _chain.Advance(cp, size);
         if (cp == ' ' || cp == '\t')
         {
             return advance;
@@ -395,11 +417,13 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
         Font font;
         int index;
         float ascentShare;
+        float drawSize;
         if (_atlases is null)
         {
             font = Raylib.GetFontDefault();
             index = Raylib.GetGlyphIndex(font, cp);
             ascentShare = 0.8f;
+            drawSize = size;
         }
         else
         {
@@ -409,7 +433,8 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
                 return advance;
             }
 
-            GlyphAtlases.Atlas atlas = _atlases.Get(f, sizeIndex);
+            float factor = _chain.SizeFactor(f);
+            GlyphAtlases.Atlas atlas = _atlases.Get(f, GlyphAtlases.PixelSizeFor(pixels * factor));
             if (!atlas.TryGlyph(cp, out index))
             {
                 return advance;
@@ -417,20 +442,35 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
 
             font = atlas.Font;
             ascentShare = _chain.AscentShare(f);
+            drawSize = size * factor;
         }
 
         GlyphInfo info = font.Glyphs[index];
         Rectangle rec = font.Recs[index];
-        float k = size / font.BaseSize;     // canvas units per atlas pixel
+        float k = drawSize / font.BaseSize;     // canvas units per atlas pixel
         float pad = font.GlyphPadding;
         float lineTop = baseline + (ascentShare * size);
         var src = new UiRect(rec.X - pad, rec.Y - pad, rec.Width + (2 * pad), rec.Height + (2 * pad));
         float x = pen + ((info.OffsetX - pad) * k);
         float yTop = lineTop - ((info.OffsetY - pad) * k);
         float h = src.Height * k;
-        DrawQuad(font.Texture, src, new UiRect(x, yTop - h, src.Width * k, h), m, tint);
-        return _atlases is null ? (info.AdvanceX > 0 ? info.AdvanceX : rec.Width) * k : advance;
+        var local = new UiRect(x, yTop - h, src.Width * k, h);
+        if (m.M12 == 0f && m.M21 == 0f && m.M11 > 0f && m.M22 < 0f)
+        {
+            // upright text: whole-pixel corners keep each texel on one pixel, so small text stays sharp
+            Vector2 corner = Vector2.Transform(new Vector2(local.X, local.Y + local.Height), m);
+            var dst = new Rectangle(MathF.Round(corner.X), MathF.Round(corner.Y), local.Width * m.M11, -local.Height * m.M22);
+            Raylib.DrawTexturePro(font.Texture, new Rectangle(src.X, src.Y, src.Width, src.Height), dst, Vector2.Zero, 0f, tint);
+        }
+        else
+        {
+            DrawQuad(font.Texture, src, local, m, tint);
+        }
+
+        return advance;
     }
+
+    private BuiltInFontMeasurer Builtin => _builtIn ??= new BuiltInFontMeasurer(Raylib.GetFontDefault());
 
     private static int CodepointAt(string text, ref int i)
     {

@@ -87,13 +87,16 @@ public sealed class AudioClip
         }
     }
 
-    /// <summary>A clip from 16-bit PCM (interleaved when stereo).</summary>
+    /// <summary>
+    /// A clip from 16-bit PCM (interleaved when stereo), on the same symmetric scale as <see cref="ToPcm16()"/>, so
+    /// a clip read in and written out keeps every sample; -32768, the one step below -1, reads as -1.
+    /// </summary>
     public static AudioClip FromPcm16(string name, ReadOnlySpan<short> pcm, int sampleRate, int channels = 1)
     {
         var samples = new float[pcm.Length];
         for (int i = 0; i < pcm.Length; i++)
         {
-            samples[i] = pcm[i] / 32768f;
+            samples[i] = MathF.Max(pcm[i] / 32767f, -1f);
         }
 
         return new AudioClip(name, samples, sampleRate, channels);

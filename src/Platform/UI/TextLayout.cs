@@ -7,8 +7,9 @@ using Platform.Rendering;
 namespace Platform.UI;
 
 /// <summary>
-/// The display form of a text: tags stripped, upper-cased if asked, broken into lines. Built only when the text,
-/// its size or its width changes, so a steady frame costs nothing. Characters stay in the order given.
+/// The display form of a text: tags stripped, upper-cased if asked, Arabic letters in their joined forms, broken
+/// into lines. Built only when the text, its size or its width changes, so a steady frame costs nothing.
+/// Characters stay in the order given.
 /// </summary>
 public sealed class TextLayout
 {
@@ -16,6 +17,7 @@ public sealed class TextLayout
     private readonly List<TextLine> _lines = new();
     private readonly StringBuilder _builder = new();
     private readonly List<Color> _colorStack = new();
+    private int[] _shapeMap = Array.Empty<int>();
 
     public string DisplayText { get; private set; } = string.Empty;
 
@@ -67,7 +69,28 @@ public sealed class TextLayout
         }
 
         CloseRun(sb.Length, ref runStart);
+        if (ArabicShaping.Applies(sb))
+        {
+            Shape(sb);
+        }
+
         DisplayText = sb.ToString();
+    }
+
+    private void Shape(StringBuilder sb)
+    {
+        if (_shapeMap.Length < sb.Length + 1)
+        {
+            _shapeMap = new int[sb.Length + 1];
+        }
+
+        ArabicShaping.Shape(sb, _shapeMap);
+        for (int r = 0; r < _runs.Count; r++)
+        {
+            TextRun run = _runs[r];
+            int start = _shapeMap[run.Start];
+            _runs[r] = run with { Start = start, Length = _shapeMap[run.Start + run.Length] - start };
+        }
     }
 
     private void CloseRun(int end, ref int start)

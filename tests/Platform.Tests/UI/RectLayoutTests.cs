@@ -109,6 +109,51 @@ public sealed class RectLayoutTests
         Assert.Equal(new[] { "日本語の", "テキスト" }, Lines(cjk.Layout));
     }
 
+    [Fact]
+    public void Right_to_left_texts_keep_the_order_they_are_given_in()
+    {
+        using var host = NewHost(1080, 1920);
+        Canvas canvas = UiBuilder.CreateCanvas();
+        // already reversed by the game, as its localised texts are: the layout neither turns it back nor mirrors it
+        const string given = "םלוע םולש 2024 תירבע";
+        Label label = UiBuilder.Create("t", canvas, new Vector2(70, 100)).AddLabel(given, 10f, Color.White);
+        host.Step();
+
+        Assert.Equal(given, label.Layout.DisplayText);
+        Assert.Equal(new[] { "םלוע םולש", "2024 תירבע" }, Lines(label.Layout));
+    }
+
+    [Theory]
+    // given (reversed, as the game hands it over) -> drawn, each character where it was
+    [InlineData("ابحرم", "\uFE8E\uFE92\uFEA3\uFEAE\uFEE3")]   // marhaba: final alef, medial beh, initial hah | final reh, initial meem
+    [InlineData("مالس", "\uFEE1\uFEFC\uFEB3")]                // salam: lam and alef become one final ligature
+    [InlineData("ال", "\uFEFB")]                                // la alone: the isolated ligature
+    [InlineData("ءام", "\uFE80\uFE8E\uFEE3")]                 // hamza joins neither side
+    [InlineData("ab بب!", "ab \uFE90\uFE91!")]                 // Latin, spaces and punctuation stay and break joins
+    [InlineData("\u0628\u064E\u0628", "\uFE90\u064E\uFE91")] // a vowel mark between two letters does not break them
+    [InlineData("\u06CC\u067E", "\uFBFD\uFB58")]              // Persian peh and yeh
+    public void Arabic_letters_take_their_joined_forms_in_place(string given, string drawn)
+    {
+        using var host = NewHost(1080, 1920);
+        Label label = UiBuilder.Create("t", UiBuilder.CreateCanvas(), new Vector2(1000, 100)).AddLabel(given, 10f, Color.White);
+        host.Step();
+
+        Assert.Equal(drawn, label.Layout.DisplayText);
+    }
+
+    [Fact]
+    public void Colour_runs_follow_a_ligature()
+    {
+        using var host = NewHost(1080, 1920);
+        Label label = UiBuilder.Create("t", UiBuilder.CreateCanvas(), new Vector2(1000, 100)).AddLabel("<color=#FF0000>مال</color>س", 10f, Color.White);
+        host.Step();
+
+        TextLayout layout = label.Layout;
+        Assert.Equal("\uFEE1\uFEFC\uFEB3", layout.DisplayText);
+        Assert.Equal(new TextRun(0, 2, Color.Red, true), layout.Runs[0]);
+        Assert.Equal(new TextRun(2, 1, Color.White, false), layout.Runs[1]);
+    }
+
     internal static HeadlessHost NewHost(int width, int height)
     {
         var host = new HeadlessHost();

@@ -122,4 +122,54 @@ public sealed class WidgetTests
         e.Invoke(7);
         Assert.Equal(new[] { "first 7", "second 7" }, log);
     }
+
+    [Theory]
+    // rect w x h, sprite w x h -> drawn rect (relative to the centre pivot)
+    [InlineData(200f, 100f, 64, 64, -50f, -50f, 100f, 100f)]
+    [InlineData(100f, 200f, 64, 32, -50f, -25f, 100f, 50f)]
+    [InlineData(300f, 100f, 32, 64, -25f, -50f, 50f, 100f)]
+    public void Preserve_aspect_fits_the_sprite_inside_the_rect(float w, float h, int texW, int texH, float x, float y, float dw, float dh)
+    {
+        using HeadlessHost host = RectLayoutTests.NewHost(1080, 1920);
+        Canvas canvas = UiBuilder.CreateCanvas();
+        var sprite = new Sprite(new Texture2D(texW, texH, "made in code"));
+        Image image = UiBuilder.Create("img", canvas, new Vector2(w, h)).AddImage(Color.White, sprite);
+        host.Step();
+
+        Assert.Equal(new UiRect(-w / 2, -h / 2, w, h), image.DrawRect);
+        image.PreserveAspect = true;
+        Assert.Equal(new UiRect(x, y, dw, dh), image.DrawRect);
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(2f, 1f)]
+    public void Fill_amount_stays_within_0_and_1(float set, float expected)
+    {
+        using var host = new HeadlessHost();
+        var image = new Platform.Core.GameObject("i").AddComponent<Image>(i => i.Type = ImageType.Filled);
+        image.FillAmount = set;
+        Assert.Equal(expected, image.FillAmount);
+    }
+
+    [Fact]
+    public void Shadow_and_outline_on_one_graphic_are_both_found_with_their_colours()
+    {
+        using HeadlessHost host = RectLayoutTests.NewHost(1080, 1920);
+        Canvas canvas = UiBuilder.CreateCanvas();
+        Label label = UiBuilder.Create("t", canvas, new Vector2(200, 50)).AddLabel("Hi", 30, Color.White);
+        Shadow shadow = label.GameObject.AddComponent<Shadow>(s => s.EffectColor = Color.Black);
+        Outline outline = label.GameObject.AddComponent<Outline>(o => o.EffectColor = Color.Red);
+
+        Assert.Same(shadow, label.Shadow);
+        Assert.Same(outline, label.Outline);
+        Assert.Equal(Color.Red, label.Outline!.EffectColor);
+        Assert.Equal(new Vector2(2, -2), shadow.EffectDistance);
+
+        Platform.Core.GameObject.Destroy(outline);
+        host.Step();
+        Assert.Null(label.Outline);
+        Assert.Same(shadow, label.Shadow);
+    }
 }
