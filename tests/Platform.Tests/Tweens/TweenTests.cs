@@ -46,6 +46,28 @@ public sealed class TweenTests
         Assert.Equal(0, host.World.Service<TweenManager>().ActiveCount);
     }
 
+    public static TheoryData<Ease> EveryEase => new(System.Enum.GetValues<Ease>());
+
+    [Theory]
+    [MemberData(nameof(EveryEase))]
+    public void Every_ease_follows_its_curve_and_lands_on_the_end_value(Ease ease)
+    {
+        using HeadlessHost host = NewHost();
+        Transform t = NewTransform(new Vector3(-4f, 0f, 0f));
+        bool done = false;
+        t.MoveTo(new Vector3(6f, 0f, 0f), 0.5f).SetEase(ease).OnComplete(() => done = true);
+
+        host.Step(10);
+        Assert.Equal(-4f + (10f * EaseFunctions.Evaluate(ease, 0.2f)), t.Position.X, 3);
+        host.Step(39);
+        Assert.False(done);
+        host.Step();
+        Assert.True(done);
+        Assert.Equal(6f, t.Position.X, 5);
+        host.Step(10);
+        Assert.Equal(6f, t.Position.X, 5);
+    }
+
     [Fact]
     public void Relative_moves_add_to_the_start_and_the_delay_reads_the_start_late()
     {
