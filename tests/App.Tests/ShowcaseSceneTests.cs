@@ -88,6 +88,25 @@ public sealed class ShowcaseSceneTests
         Assert.Equal(path.EvaluatePosition(path.MaxPos), line.GetWorldPosition(last));
     }
 
+    [Theory]
+    [InlineData("Dust")]
+    [InlineData("Reticle")]
+    [InlineData("Speech bubble")]
+    public void The_effect_props_stand_in_the_yard_with_the_parts_they_go_with(string name)
+    {
+        using HeadlessHost host = Load();
+        Transform yard = GameObject.Find("Simulation yard")!.Transform;
+        Transform prop = GameObject.Find(name)!.Transform;
+
+        Assert.Same(yard, prop.Root);
+        if (name == "Dust")
+        {
+            // it puffs on top of the pedestal, where the crate lands
+            Vector3 pedestalTop = GameObject.Find("Pedestal")!.Transform.Position + new Vector3(0f, 0.65f, 0f);
+            Assert.True(Vector3.Distance(pedestalTop, prop.Position) < 1e-3f, $"dust at {prop.Position}, pedestal top at {pedestalTop}");
+        }
+    }
+
     [Fact]
     public void Three_hundred_frames_run_clean_and_every_moving_part_does_its_job()
     {

@@ -24,6 +24,8 @@ internal static class SimulationShowcase
         var before = new List<GameObject>();
         SceneManager.GetActiveScene().GetRootGameObjects(before);
 
+        // the effects part is laid out on the same ground, so it moves into the yard with the rest
+        EffectsShowcase.Build(c);
         Track(c);
         FallingCrate(c);
         Ragdoll();
