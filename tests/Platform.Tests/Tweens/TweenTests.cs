@@ -240,6 +240,31 @@ public sealed class TweenTests
         Assert.False(Tweens.IsTweening(stop));
     }
 
+    [Theory]
+    [InlineData(LoopType.Restart, false)]
+    [InlineData(LoopType.Yoyo, false)]
+    [InlineData(LoopType.Restart, true)]
+    [InlineData(LoopType.Yoyo, true)]
+    public void Completing_an_endless_tween_ends_it_where_its_first_loop_ends(LoopType loopType, bool bySequence)
+    {
+        using HeadlessHost host = NewHost();
+        Transform t = NewTransform();
+        int completions = 0;
+        Tween move = t.MoveTo(new Vector3(10f, 0f, 0f), 1f).SetEase(Ease.Linear);
+        Tween endless = bySequence
+            ? Tweens.Sequence().Append(move).SetLoops(-1, loopType).OnComplete(() => completions++)
+            : move.SetLoops(-1, loopType).OnComplete(() => completions++);
+
+        // 1.3 s: a restart loop is back at 3, a yoyo on its way back at 7
+        host.Step(130);
+        endless.Kill(complete: true);
+        host.Step(20);
+
+        Assert.Equal(10f, t.Position.X, 4);
+        Assert.Equal(1, completions);
+        Assert.False(endless.IsActive);
+    }
+
     [Fact]
     public void A_stale_handle_cannot_touch_the_tween_that_reuses_its_slot()
     {
