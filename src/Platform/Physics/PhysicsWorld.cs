@@ -891,7 +891,16 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
         Rigidbody[] bodies = _bodies;
         for (int i = 0; i < _bodyCount; i++)
         {
-            bodies[i].JointStart = bodies[i].SimPosition;
+            Rigidbody b = bodies[i];
+            if (!b.IsSimulated)
+            {
+                // a body held by code is where code put it; joints on it pull toward that, not a stale pose
+                Transform t = b.CachedTransform;
+                b.SimPosition = t.Position;
+                b.SimRotation = t.Rotation;
+            }
+
+            b.JointStart = b.SimPosition;
         }
 
         for (int it = 0; it < JointIterations; it++)
@@ -1015,7 +1024,7 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
         float angle = 2f * MathF.Acos(Math.Min(bent.W, 1f));
         float excess = angle - (joint.BendLimit * (MathF.PI / 180f));
         float sin = MathF.Sqrt(MathF.Max(1f - (bent.W * bent.W), 0f));
-        float ia = a.InverseInertia;
+        float ia = a.IsSimulated ? a.InverseInertia : 0f;
         float ib = live?.InverseInertia ?? 0f;
         if (excess <= 1e-5f || sin < 1e-6f || ia + ib <= 0f)
         {

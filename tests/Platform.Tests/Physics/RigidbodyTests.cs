@@ -196,6 +196,38 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Theory]
+    [InlineData("distance")]
+    [InlineData("ball")]
+    public void A_joint_on_a_body_that_code_moves_holds_the_hanging_body_where_that_body_now_is(string kind)
+    {
+        // the joint sits on the held anchor and hangs a lamp from it; then code carries the anchor away
+        var anchor = new GameObject("hook");
+        anchor.Transform.Position = new Vector3(0, 5, 0);
+        anchor.AddComponent<Rigidbody>(static r => r.IsKinematic = true);
+        Rigidbody lamp = Body("lamp", new Vector3(0, 3, 0), sphereRadius: 0.2f);
+        if (kind == "distance")
+        {
+            anchor.AddComponent<DistanceJoint>(j => j.ConnectedBody = lamp);
+        }
+        else
+        {
+            anchor.AddComponent<CharacterJoint>(j =>
+            {
+                j.ConnectedBody = lamp;
+                j.Anchor = new Vector3(0, -2, 0);
+            });
+        }
+
+        _host.Step(5);
+        anchor.Transform.Position = new Vector3(3, 6, 0);
+        _host.StepSeconds(3);
+
+        float reach = Vector3.Distance(anchor.Transform.Position, lamp.Transform.Position);
+        Assert.InRange(reach, 1.9f, 2.05f);
+        Assert.Equal(new Vector3(3, 6, 0), anchor.Transform.Position);
+    }
+
+    [Theory]
     [InlineData(-1f)]
     [InlineData(181f)]
     [InlineData(float.NaN)]
