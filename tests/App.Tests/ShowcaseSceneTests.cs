@@ -70,6 +70,44 @@ public sealed class ShowcaseSceneTests
     }
 
     [Fact]
+    public void The_track_line_is_drawn_on_its_path_where_the_yard_puts_it()
+    {
+        using HeadlessHost host = Load();
+        GameObject track = GameObject.Find("Track")!;
+        WaypointPath path = track.GetComponent<WaypointPath>()!;
+        LineRenderer line = track.GetComponent<LineRenderer>()!;
+        int last = line.PositionCount - 1;
+
+        Assert.True(last > 8);
+        for (int i = 0; i <= last; i += last / 8)
+        {
+            Vector3 onPath = path.EvaluatePositionAtDistance(path.PathLength * i / last);
+            Assert.True(Vector3.Distance(onPath, line.GetWorldPosition(i)) < 1e-3f, $"point {i} at {line.GetWorldPosition(i)}, path at {onPath}");
+        }
+
+        Assert.Equal(path.EvaluatePosition(path.MaxPos), line.GetWorldPosition(last));
+    }
+
+    [Theory]
+    [InlineData("Dust")]
+    [InlineData("Reticle")]
+    [InlineData("Speech bubble")]
+    public void The_effect_props_stand_in_the_yard_with_the_parts_they_go_with(string name)
+    {
+        using HeadlessHost host = Load();
+        Transform yard = GameObject.Find("Simulation yard")!.Transform;
+        Transform prop = GameObject.Find(name)!.Transform;
+
+        Assert.Same(yard, prop.Root);
+        if (name == "Dust")
+        {
+            // it puffs on top of the pedestal, where the crate lands
+            Vector3 pedestalTop = GameObject.Find("Pedestal")!.Transform.Position + new Vector3(0f, 0.65f, 0f);
+            Assert.True(Vector3.Distance(pedestalTop, prop.Position) < 1e-3f, $"dust at {prop.Position}, pedestal top at {pedestalTop}");
+        }
+    }
+
+    [Fact]
     public void Three_hundred_frames_run_clean_and_every_moving_part_does_its_job()
     {
         using HeadlessHost host = Load();

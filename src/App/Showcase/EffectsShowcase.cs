@@ -8,7 +8,8 @@ namespace App.Showcase;
 
 /// <summary>
 /// The effects in the showcase: dust puffing where the falling crate lands, a camera-facing reticle sprite, and a
-/// speech bubble with world text. The explosion, the bullet's trail and the path's line are in the simulation part.
+/// speech bubble with world text, laid out on the simulation yard (which builds them). The explosion, the bullet's trail and the
+/// path's line are in the simulation part.
 /// </summary>
 internal static class EffectsShowcase
 {

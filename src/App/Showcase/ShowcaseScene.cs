@@ -23,7 +23,6 @@ internal static partial class ShowcaseScene
         Characters,
         Spinner,
         SuitsShowcase.Build,
-        EffectsShowcase.Build,
         SimulationShowcase.Build,
         BackQuits,
         UiShowcase.Build,

@@ -24,6 +24,8 @@ internal static class SimulationShowcase
         var before = new List<GameObject>();
         SceneManager.GetActiveScene().GetRootGameObjects(before);
 
+        // the effects part is laid out on the same ground, so it moves into the yard with the rest
+        EffectsShowcase.Build(c);
         Track(c);
         FallingCrate(c);
         Ragdoll();
@@ -60,14 +62,16 @@ internal static class SimulationShowcase
         ]);
         path.SmoothTangents();
 
+        // local points, so the line stays on the path when the yard below moves the track into place
         LineRenderer line = track.AddComponent<LineRenderer>(static l =>
         {
-            l.StartWidth = 0.1f;
-            l.EndWidth = 0.1f;
-            l.StartColor = new Color(1f, 1f, 1f, 0.9f);
-            l.EndColor = new Color(0.3f, 0.9f, 1f, 0.9f);
+            l.UseWorldSpace = false;
+            l.StartWidth = 0.12f;
+            l.EndWidth = 0.12f;
+            l.StartColor = new Color(1f, 1f, 1f, 0.95f);
+            l.EndColor = new Color(0.2f, 0.8f, 1f, 0.95f);
         });
-        line.SetPath(path, static (p, t) => p.EvaluatePositionAtDistance(t * p.PathLength), 64);
+        line.SetPath(path, static (p, t) => p.EvaluateLocalPosition(p.DistanceToPathUnits(t * p.PathLength)), 64);
 
         var paint = new Material("Cart") { Color = new Color(0.95f, 0.8f, 0.15f) };
         GameObject cart = c.AddPart("Cart", Meshes.Box(new Vector3(0.3f, 0.3f, 0.5f)), paint, path.EvaluatePosition(0f), Quaternion.Identity, Vector3.One, isStatic: false);
@@ -102,13 +106,14 @@ internal static class SimulationShowcase
         root.Transform.Position = new Vector3(-1.2f, 0f, -0.4f);
         Vector3 o = root.Transform.Position;
 
-        Rigidbody pelvis = Bone("Pelvis", root.Transform, o + new Vector3(0f, 1f, 0f), new Vector3(0.4f, 0.3f, 0.25f), cloth, null);
-        Rigidbody chest = Bone("Chest", pelvis.Transform, o + new Vector3(0f, 1.45f, 0f), new Vector3(0.45f, 0.5f, 0.25f), cloth, pelvis);
-        Bone("Head", chest.Transform, o + new Vector3(0f, 1.9f, 0f), new Vector3(0.26f), skin, chest);
-        Bone("Arm L", chest.Transform, o + new Vector3(-0.45f, 1.6f, 0f), new Vector3(0.45f, 0.12f, 0.12f), skin, chest);
-        Bone("Arm R", chest.Transform, o + new Vector3(0.45f, 1.6f, 0f), new Vector3(0.45f, 0.12f, 0.12f), skin, chest);
-        Bone("Leg L", pelvis.Transform, o + new Vector3(-0.12f, 0.45f, 0f), new Vector3(0.15f, 0.8f, 0.15f), cloth, pelvis);
-        Bone("Leg R", pelvis.Transform, o + new Vector3(0.12f, 0.45f, 0f), new Vector3(0.15f, 0.8f, 0.15f), cloth, pelvis);
+        // bend limits keep the figure's shape as it falls, so it lands as a body and not as a heap of boxes
+        Rigidbody pelvis = Bone("Pelvis", root.Transform, o + new Vector3(0f, 1f, 0f), new Vector3(0.4f, 0.3f, 0.25f), cloth, null, 0f);
+        Rigidbody chest = Bone("Chest", pelvis.Transform, o + new Vector3(0f, 1.45f, 0f), new Vector3(0.45f, 0.5f, 0.25f), cloth, pelvis, 25f);
+        Bone("Head", chest.Transform, o + new Vector3(0f, 1.9f, 0f), new Vector3(0.26f), skin, chest, 30f);
+        Bone("Arm L", chest.Transform, o + new Vector3(-0.45f, 1.6f, 0f), new Vector3(0.45f, 0.12f, 0.12f), skin, chest, 70f);
+        Bone("Arm R", chest.Transform, o + new Vector3(0.45f, 1.6f, 0f), new Vector3(0.45f, 0.12f, 0.12f), skin, chest, 70f);
+        Bone("Leg L", pelvis.Transform, o + new Vector3(-0.12f, 0.45f, 0f), new Vector3(0.15f, 0.8f, 0.15f), cloth, pelvis, 35f);
+        Bone("Leg R", pelvis.Transform, o + new Vector3(0.12f, 0.45f, 0f), new Vector3(0.15f, 0.8f, 0.15f), cloth, pelvis, 35f);
 
         root.AddComponent<RagdollRelease>(r =>
         {
@@ -118,8 +123,9 @@ internal static class SimulationShowcase
         });
     }
 
-    /// <summary>One boxy bone, standing kinematic, joined by a ball joint where it meets <paramref name="connected"/>.</summary>
-    private static Rigidbody Bone(string name, Transform parent, Vector3 position, Vector3 size, Material material, Rigidbody? connected)
+    /// <summary>One boxy bone, standing kinematic, joined by a ball joint where it meets <paramref name="connected"/>,
+    /// bending at most <paramref name="bendLimit"/> degrees from how it stands.</summary>
+    private static Rigidbody Bone(string name, Transform parent, Vector3 position, Vector3 size, Material material, Rigidbody? connected, float bendLimit)
     {
         var go = new GameObject(name, parent);
         go.Transform.Position = position;
@@ -138,6 +144,7 @@ internal static class SimulationShowcase
             {
                 j.ConnectedBody = connected;
                 j.Anchor = anchor;
+                j.BendLimit = bendLimit;
             });
         }
 

@@ -36,6 +36,10 @@ public abstract class Joint : Behaviour
         {
             AutoConfigure(Vector3.Transform(Anchor, Body.CachedTransform.Rotation) + Body.CachedTransform.Position);
         }
+        else
+        {
+            CaptureRest();
+        }
 
         World.Service<PhysicsWorld>().Register(this);
     }
@@ -45,6 +49,11 @@ public abstract class Joint : Behaviour
     /// <summary>Sets the connected anchor from the current pose; <paramref name="worldAnchor"/> is this body's attachment point.</summary>
     internal virtual void AutoConfigure(Vector3 worldAnchor) =>
         ConnectedAnchor = ConnectedBody is null ? worldAnchor : ConnectedLocal(worldAnchor);
+
+    /// <summary>Remembers the current pose of the two bodies as the one angular limits are measured from.</summary>
+    internal virtual void CaptureRest()
+    {
+    }
 
     internal Vector3 ConnectedLocal(Vector3 world) =>
         Vector3.Transform(world - ConnectedBody!.CachedTransform.Position, Quaternion.Inverse(ConnectedBody.CachedTransform.Rotation));

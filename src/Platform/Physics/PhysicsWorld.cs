@@ -891,7 +891,16 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
         Rigidbody[] bodies = _bodies;
         for (int i = 0; i < _bodyCount; i++)
         {
-            bodies[i].JointStart = bodies[i].SimPosition;
+            Rigidbody b = bodies[i];
+            if (!b.IsSimulated)
+            {
+                // a body held by code is where code put it; joints on it pull toward that, not a stale pose
+                Transform t = b.CachedTransform;
+                b.SimPosition = t.Position;
+                b.SimRotation = t.Rotation;
+            }
+
+            b.JointStart = b.SimPosition;
         }
 
         for (int it = 0; it < JointIterations; it++)
@@ -913,6 +922,11 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
                 if (wSum <= 0f)
                 {
                     continue;
+                }
+
+                if (j is CharacterJoint { BendLimit: < 180f } bend)
+                {
+                    LimitBend(bend, a, bLive ? b : null);
                 }
 
                 Vector3 pa = a.SimPosition + Vector3.Transform(j.Anchor, a.SimRotation);
@@ -991,6 +1005,48 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
             {
                 t.SetPositionAndRotation(b.SimPosition, b.SimRotation);
             }
+        }
+    }
+
+    /// <summary>
+    /// Turns the two bodies back toward each other, about the axis of their bend, by as much as they bent past the
+    /// joint's limit; each takes a share by its inverse inertia, and a body held by code (kinematic) takes none.
+    /// </summary>
+    private static void LimitBend(CharacterJoint joint, Rigidbody a, Rigidbody? live)
+    {
+        Quaternion qb = live?.SimRotation ?? joint.ConnectedBody?.CachedTransform.Rotation ?? Quaternion.Identity;
+        Quaternion bent = Quaternion.Inverse(qb) * a.SimRotation * Quaternion.Inverse(joint.RestRelative);
+        if (bent.W < 0f)
+        {
+            bent = Quaternion.Negate(bent);
+        }
+
+        float angle = 2f * MathF.Acos(Math.Min(bent.W, 1f));
+        float excess = angle - (joint.BendLimit * (MathF.PI / 180f));
+        float sin = MathF.Sqrt(MathF.Max(1f - (bent.W * bent.W), 0f));
+        float ia = a.IsSimulated ? a.InverseInertia : 0f;
+        float ib = live?.InverseInertia ?? 0f;
+        if (excess <= 1e-5f || sin < 1e-6f || ia + ib <= 0f)
+        {
+            return;
+        }
+
+        Vector3 axis = Vector3.Transform(new Vector3(bent.X, bent.Y, bent.Z) / sin, qb);
+        float turnA = -excess * ia / (ia + ib);
+        a.SimRotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(axis, turnA) * a.SimRotation);
+        a.JointSpin += axis * turnA;
+        if (live is not null)
+        {
+            float turnB = excess * ib / (ia + ib);
+            live.SimRotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(axis, turnB) * live.SimRotation);
+            live.JointSpin += axis * turnB;
+        }
+
+        // the settling nudges of a figure lying at its limit must not keep it awake
+        if (excess > 1e-3f)
+        {
+            a.WakeUp();
+            live?.WakeUp();
         }
     }
 

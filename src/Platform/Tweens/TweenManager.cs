@@ -560,7 +560,7 @@ public sealed class TweenManager : WorldService, IFramePhaseHandler
 
         if (complete)
         {
-            GoTo(d, d.Total);
+            GoToEnd(d);
         }
 
         int slot = d.Slot;
@@ -589,6 +589,24 @@ public sealed class TweenManager : WorldService, IFramePhaseHandler
             // the data stays intact until the next compaction, so the callback fields are still there
             FireComplete(d);
         }
+    }
+
+    /// <summary>The end of the last loop; an endless tween ends where its first loop does (for a restart loop that is
+    /// the end value, not the start the next loop would jump back to).</summary>
+    private void GoToEnd(TweenData d)
+    {
+        if (!d.IsInfinite)
+        {
+            GoTo(d, d.Total);
+            return;
+        }
+
+        if (!d.Started)
+        {
+            StartData(d);
+        }
+
+        ApplyLoop(d, 0, 1f);
     }
 
     private void FireComplete(TweenData d)

@@ -163,6 +163,84 @@ public sealed class RigidbodyTests : IDisposable
         Assert.True(pelvis.Transform.Position.Y < 0.3f, "the figure lies on the ground");
     }
 
+    [Theory]
+    [InlineData(180f, 150f, 181f)] // free: swings right through, as far as the other side
+    [InlineData(60f, 56f, 62f)]
+    [InlineData(20f, 17f, 22f)]
+    public void A_bend_limit_holds_a_limb_within_its_angle_of_the_body_it_hangs_from(float limit, float least, float most)
+    {
+        // an arm sticking out sideways from a shoulder that code holds still; gravity swings it down
+        var shoulder = new GameObject("shoulder");
+        shoulder.Transform.Position = new Vector3(0, 3, 0);
+        Rigidbody held = shoulder.AddComponent<Rigidbody>(static r => r.IsKinematic = true);
+        Rigidbody arm = Body("arm", new Vector3(0.65f, 3, 0), new Vector3(1f, 0.1f, 0.1f));
+        CharacterJoint joint = arm.GameObject.AddComponent<CharacterJoint>(j =>
+        {
+            j.ConnectedBody = held;
+            j.Anchor = new Vector3(-0.5f, 0, 0);
+            j.BendLimit = limit;
+        });
+
+        float furthest = 0f;
+        float worstGap = 0f;
+        for (int frame = 0; frame < 180; frame++)
+        {
+            _host.Step();
+            float cos = Math.Clamp(Vector3.Dot(arm.Transform.Right, Vector3.UnitX), -1f, 1f);
+            furthest = MathF.Max(furthest, MathF.Acos(cos) * 180f / MathF.PI);
+            worstGap = MathF.Max(worstGap, Vector3.Distance(arm.Transform.TransformPoint(joint.Anchor), shoulder.Transform.Position + new Vector3(0.15f, 0, 0)));
+        }
+
+        Assert.InRange(furthest, least, most);
+        Assert.True(worstGap < 0.05f, $"the joint opened by {worstGap}");
+    }
+
+    [Theory]
+    [InlineData("distance")]
+    [InlineData("ball")]
+    public void A_joint_on_a_body_that_code_moves_holds_the_hanging_body_where_that_body_now_is(string kind)
+    {
+        // the joint sits on the held anchor and hangs a lamp from it; then code carries the anchor away
+        var anchor = new GameObject("hook");
+        anchor.Transform.Position = new Vector3(0, 5, 0);
+        anchor.AddComponent<Rigidbody>(static r => r.IsKinematic = true);
+        Rigidbody lamp = Body("lamp", new Vector3(0, 3, 0), sphereRadius: 0.2f);
+        if (kind == "distance")
+        {
+            anchor.AddComponent<DistanceJoint>(j => j.ConnectedBody = lamp);
+        }
+        else
+        {
+            anchor.AddComponent<CharacterJoint>(j =>
+            {
+                j.ConnectedBody = lamp;
+                j.Anchor = new Vector3(0, -2, 0);
+            });
+        }
+
+        _host.Step(5);
+        anchor.Transform.Position = new Vector3(3, 6, 0);
+        _host.StepSeconds(3);
+
+        float reach = Vector3.Distance(anchor.Transform.Position, lamp.Transform.Position);
+        Assert.InRange(reach, 1.9f, 2.05f);
+        Assert.Equal(new Vector3(3, 6, 0), anchor.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(181f)]
+    [InlineData(float.NaN)]
+    public void A_bend_limit_outside_a_half_turn_is_refused_by_name(float limit)
+    {
+        var go = new GameObject("knee");
+        go.AddComponent<Rigidbody>();
+        CharacterJoint joint = go.AddComponent<CharacterJoint>();
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => joint.BendLimit = limit);
+        Assert.Contains("BendLimit", e.Message, StringComparison.Ordinal);
+        Assert.Contains("knee", e.Message, StringComparison.Ordinal);
+    }
+
     private static Rigidbody Bone(string name, Transform parent, Vector3 position, Vector3 size, Rigidbody? connected, List<Joint> joints)
     {
         var go = new GameObject(name, parent);

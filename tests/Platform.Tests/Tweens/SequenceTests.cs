@@ -94,6 +94,33 @@ public sealed class SequenceTests
         Assert.Equal(0, host.World.Service<TweenManager>().ActiveCount);
     }
 
+    [Theory]
+    [InlineData(99, 0)]
+    [InlineData(101, 1)]
+    [InlineData(301, 3)]
+    public void A_child_punch_in_an_endless_sequence_completes_on_every_loop_back_at_rest(int frames, int completions)
+    {
+        using HeadlessHost host = NewHost();
+        Transform t = new GameObject("weed").Transform;
+        t.LocalPosition = new Vector3(3f, 0f, 0f);
+        var heightsAtCompletion = new System.Collections.Generic.List<float>();
+        float highest = 0f;
+        Tweens.Sequence()
+            .Append(t.PunchPosition(new Vector3(0f, 0.5f, 0f), 1f, 2, 1f).SetEase(Ease.Linear).OnComplete(() => heightsAtCompletion.Add(t.LocalPosition.Y)))
+            .SetLoops(-1);
+
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step();
+            highest = System.MathF.Max(highest, t.LocalPosition.Y);
+        }
+
+        Assert.Equal(completions, heightsAtCompletion.Count);
+        Assert.All(heightsAtCompletion, static y => Assert.Equal(0f, y, 5));
+        Assert.InRange(highest, 0.45f, 0.5f);
+        Assert.Equal(3f, t.LocalPosition.X, 5);
+    }
+
     [Fact]
     public void Killing_a_sequence_with_completion_finishes_every_child()
     {

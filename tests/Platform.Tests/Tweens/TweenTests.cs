@@ -46,6 +46,28 @@ public sealed class TweenTests
         Assert.Equal(0, host.World.Service<TweenManager>().ActiveCount);
     }
 
+    public static TheoryData<Ease> EveryEase => new(System.Enum.GetValues<Ease>());
+
+    [Theory]
+    [MemberData(nameof(EveryEase))]
+    public void Every_ease_follows_its_curve_and_lands_on_the_end_value(Ease ease)
+    {
+        using HeadlessHost host = NewHost();
+        Transform t = NewTransform(new Vector3(-4f, 0f, 0f));
+        bool done = false;
+        t.MoveTo(new Vector3(6f, 0f, 0f), 0.5f).SetEase(ease).OnComplete(() => done = true);
+
+        host.Step(10);
+        Assert.Equal(-4f + (10f * EaseFunctions.Evaluate(ease, 0.2f)), t.Position.X, 3);
+        host.Step(39);
+        Assert.False(done);
+        host.Step();
+        Assert.True(done);
+        Assert.Equal(6f, t.Position.X, 5);
+        host.Step(10);
+        Assert.Equal(6f, t.Position.X, 5);
+    }
+
     [Fact]
     public void Relative_moves_add_to_the_start_and_the_delay_reads_the_start_late()
     {
@@ -216,6 +238,31 @@ public sealed class TweenTests
         host.Step(60);
         Assert.Equal(5f, stop.Position.X, 3);
         Assert.False(Tweens.IsTweening(stop));
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart, false)]
+    [InlineData(LoopType.Yoyo, false)]
+    [InlineData(LoopType.Restart, true)]
+    [InlineData(LoopType.Yoyo, true)]
+    public void Completing_an_endless_tween_ends_it_where_its_first_loop_ends(LoopType loopType, bool bySequence)
+    {
+        using HeadlessHost host = NewHost();
+        Transform t = NewTransform();
+        int completions = 0;
+        Tween move = t.MoveTo(new Vector3(10f, 0f, 0f), 1f).SetEase(Ease.Linear);
+        Tween endless = bySequence
+            ? Tweens.Sequence().Append(move).SetLoops(-1, loopType).OnComplete(() => completions++)
+            : move.SetLoops(-1, loopType).OnComplete(() => completions++);
+
+        // 1.3 s: a restart loop is back at 3, a yoyo on its way back at 7
+        host.Step(130);
+        endless.Kill(complete: true);
+        host.Step(20);
+
+        Assert.Equal(10f, t.Position.X, 4);
+        Assert.Equal(1, completions);
+        Assert.False(endless.IsActive);
     }
 
     [Fact]
