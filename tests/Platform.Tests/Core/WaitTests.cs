@@ -35,6 +35,27 @@ public sealed class WaitTests
         Assert.Equal(resumed, owner.Resumed);
     }
 
+    [Theory]
+    // fixed-step waits resume once per fixed step, right after that step's FixedUpdate: none at scale 0
+    [InlineData(1f, 50)]
+    [InlineData(2f, 100)]
+    [InlineData(0f, 0)]
+    public void Fixed_step_waits_resume_after_each_fixed_update(float timeScale, int expected)
+    {
+        using var host = new HeadlessHost { FrameSeconds = 0.01 };
+        host.World.TimeState.TimeScale = timeScale;
+        var owner = new GameObject("o").AddComponent<FixedWaiter>();
+        owner.StartCoroutine(owner.EveryFixedStep());
+        host.StepSeconds(1);
+
+        Assert.InRange(owner.Resumes, expected - 1, expected + 1);
+        for (int i = 0; i < owner.Log.Count; i += 2)
+        {
+            Assert.Equal("fixed", owner.Log[i]);
+            Assert.Equal("resumed", owner.Log[i + 1]);
+        }
+    }
+
     [Fact]
     public void A_destroyed_owner_never_resumes()
     {
@@ -118,6 +139,24 @@ public sealed class WaitTests
         owner.CancelInvoke(nameof(Waiter.Ping));
         host.StepSeconds(1);
         Assert.False(owner.Pinged);
+    }
+
+    public sealed class FixedWaiter : Behaviour
+    {
+        public int Resumes;
+        public List<string> Log = new();
+
+        protected override void FixedUpdate() => Log.Add("fixed");
+
+        public IEnumerator EveryFixedStep()
+        {
+            while (true)
+            {
+                yield return WaitForFixedUpdate.Instance;
+                Resumes++;
+                Log.Add("resumed");
+            }
+        }
     }
 
     public sealed class Waiter : Behaviour
