@@ -141,6 +141,55 @@ public sealed class WaitTests
         Assert.False(owner.Pinged);
     }
 
+    [Fact]
+    public void A_call_asked_for_inside_a_call_waits_for_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        var owner = new GameObject("o").AddComponent<Chain>();
+        owner.Invoke(nameof(Chain.Again), 0f);
+        host.Step();
+        Assert.Equal(1, owner.Calls);
+        host.Step(4);
+        Assert.Equal(5, owner.Calls);
+    }
+
+    [Fact]
+    public void A_cancel_inside_a_call_spares_the_calls_after_it()
+    {
+        using var host = new HeadlessHost();
+        var owner = new GameObject("o").AddComponent<Chain>();
+        owner.Invoke(nameof(Chain.Later), 5f);
+        owner.Invoke(nameof(Chain.CancelLater), 0f);
+        owner.Invoke(nameof(Chain.Record), 0f);
+        host.Step();
+        host.StepSeconds(6);
+        Assert.Equal(new[] { "cancel-later", "record" }, owner.Log);
+        Assert.False(owner.IsInvoking(nameof(Chain.Later)));
+    }
+
+    public sealed class Chain : Behaviour
+    {
+        public int Calls;
+        public List<string> Log = new();
+
+        public void Again()
+        {
+            // with no delay: once a frame, never a frame that does not end
+            Calls++;
+            Invoke(nameof(Again), 0f);
+        }
+
+        public void CancelLater()
+        {
+            Log.Add("cancel-later");
+            CancelInvoke(nameof(Later));
+        }
+
+        public void Later() => Log.Add("later");
+
+        public void Record() => Log.Add("record");
+    }
+
     public sealed class FixedWaiter : Behaviour
     {
         public int Resumes;
