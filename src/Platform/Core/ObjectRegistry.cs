@@ -317,11 +317,8 @@ internal sealed class ObjectRegistry
             DestroyNow(roots[i]);
         }
 
-        UpdateList.Compact();
-        FixedUpdateList.Compact();
-        LateUpdateList.Compact();
-        PauseList.Compact();
-        QuitList.Compact();
+        // the dispatch lists are compacted at the end of the frame: a load made from inside a hook must not move
+        // the array the frame loop is walking
     }
 
     private void DestroyNow(EngineObject target)

@@ -77,6 +77,33 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void A_load_made_at_once_from_inside_update_leaves_the_frame_sound()
+    {
+        using var host = new HeadlessHost();
+        var old = new List<Counter>();
+        host.World.Scenes.AddToBuild(new SceneDefinition("A", _ =>
+        {
+            new GameObject("loader").AddComponent<Counter>(c => c.LoadOnUpdate = 1);
+            for (int i = 0; i < 5; i++)
+            {
+                old.Add(new GameObject("old" + i).AddComponent<Counter>());
+            }
+        }));
+        host.World.Scenes.AddToBuild(new SceneDefinition("B", _ => new GameObject("new").AddComponent<Counter>()));
+        host.World.Scenes.LoadSceneNow(0);
+
+        // the loader updates first and replaces the scene under the rest of the update pass
+        host.Step();
+        Assert.All(old, c => Assert.False(EngineObject.IsLive(c)));
+        Assert.All(old, c => Assert.Equal(0, c.Updates));
+        Assert.Equal("B", SceneManager.GetActiveScene().Name);
+        Counter fresh = GameObject.Find("new")!.GetComponent<Counter>()!;
+        Assert.Equal(0, fresh.Updates);
+        host.Step();
+        Assert.Equal(1, fresh.Updates);
+    }
+
+    [Fact]
     public void Unknown_scenes_are_refused_with_their_name()
     {
         var log = new List<string>();
@@ -109,6 +136,23 @@ public sealed class SceneTests
         var all = new List<Marker>();
         root.GetComponentsInChildren(all, includeInactive: true);
         Assert.Equal(2, all.Count);
+    }
+
+    public sealed class Counter : Behaviour
+    {
+        public int Updates;
+        public int LoadOnUpdate = -1;
+
+        protected override void Update()
+        {
+            if (LoadOnUpdate >= 0)
+            {
+                World.Scenes.LoadSceneNow(LoadOnUpdate);
+                return;
+            }
+
+            Updates++;
+        }
     }
 
     public interface IMarker
