@@ -95,21 +95,15 @@ public sealed class RaylibHost : IDisposable
         SceneRenderer renderer = _renderer ?? throw new InvalidOperationException("Open the window with TryOpen before running.");
         world.MakeCurrent();
         var frameMs = new List<double>(Math.Clamp(_options.MaxFrames, 16, 100_000));
-        bool paused = false;
-        bool hadFocus = false;
+        var focus = new FocusPause();
         bool screenshotSaved = false;
         int frames = 0;
         long last = Stopwatch.GetTimestamp();
         while (true)
         {
-            // focus is reported as a pause only once the window has had it (a bare X server never gives it)
-            bool focused = Raylib.IsWindowFocused();
-            hadFocus |= focused;
-            bool nowPaused = Raylib.IsWindowMinimized() || (hadFocus && !focused);
-            if (nowPaused != paused)
+            if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
             {
-                paused = nowPaused;
-                world.RaiseApplicationPause(paused);
+                world.RaiseApplicationPause(focus.Paused);
             }
 
             _lastMouse = FeedInput(world, _lastMouse);
