@@ -127,6 +127,12 @@ public sealed class SceneTests
 
         Assert.Same(hand, GameObject.Find("Hand"));
         Assert.Same(hand, GameObject.Find("Root/Body/Hand"));
+        Assert.Same(hand, GameObject.Find("/Root/Body/Hand"));
+        Assert.Same(hand, GameObject.Find("Body/Hand"));
+        Assert.Same(root, GameObject.Find("/Root"));
+        Assert.Null(GameObject.Find("/Body/Hand"));
+        Assert.Null(GameObject.Find("Root/Hand"));
+        Assert.Null(GameObject.Find("Root/Hidden"));
         Assert.Same(hand.Transform, root.Transform.Find("Body/Hand"));
         Assert.Null(root.Transform.Find("Body/Foot"));
         Assert.Null(GameObject.Find("Hidden"));
