@@ -103,6 +103,36 @@ public sealed class SceneTests
         Assert.Equal(1, fresh.Updates);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Objects_made_by_on_destroy_during_an_unload_go_with_the_scene(bool endless)
+    {
+        using var host = new HeadlessHost();
+        var made = new List<GameObject>();
+        host.World.Scenes.AddToBuild(new SceneDefinition("A", _ => new GameObject("s").AddComponent<Litter>(l => { l.Made = made; l.Endless = endless; })));
+        host.World.Scenes.AddToBuild(new SceneDefinition("B", _ => new GameObject("b")));
+        host.World.Scenes.LoadSceneNow(0);
+        host.Step();
+
+        host.World.Scenes.LoadSceneNow(1);
+        host.Step();
+
+        if (endless)
+        {
+            // the unload ends and says why some were left
+            (Platform.Device.LogLevel level, string message) = Assert.Single(host.Log.Lines);
+            Assert.Equal(Platform.Device.LogLevel.Error, level);
+            Assert.Contains("'A'", message, System.StringComparison.Ordinal);
+        }
+        else
+        {
+            GameObject debris = Assert.Single(made);
+            Assert.False(EngineObject.IsLive(debris));
+            Assert.Empty(host.Log.Lines);
+        }
+    }
+
     [Fact]
     public void Unknown_scenes_are_refused_with_their_name()
     {
@@ -158,6 +188,22 @@ public sealed class SceneTests
             }
 
             Updates++;
+        }
+    }
+
+    public sealed class Litter : Behaviour
+    {
+        public List<GameObject> Made = new();
+        public bool Endless;
+
+        protected override void OnDestroy()
+        {
+            var debris = new GameObject("debris");
+            Made.Add(debris);
+            if (Endless)
+            {
+                debris.AddComponent<Litter>(l => { l.Made = Made; l.Endless = true; });
+            }
         }
     }
 
