@@ -168,6 +168,18 @@ public sealed class LifecycleTests
         Assert.Equal(1f / 3f, host.World.TimeState.UnscaledDeltaTime, 5);
     }
 
+    [Theory]
+    [InlineData(double.NaN, 0.0)]
+    [InlineData(-1.0, 0.0)]
+    [InlineData(double.PositiveInfinity, 1.0 / 3.0)]
+    public void A_broken_frame_time_cannot_break_the_clocks(double realSeconds, double counted)
+    {
+        using var host = new HeadlessHost();
+        host.World.RunFrame(realSeconds);
+        Assert.Equal(counted, host.World.TimeState.RealTime, 5);
+        Assert.Equal(counted, host.World.TimeState.GameTime, 5);
+    }
+
     [Fact]
     public void Destroy_takes_effect_at_the_end_of_the_frame()
     {
