@@ -1,5 +1,6 @@
 using System;
 using System.Globalization;
+using System.IO;
 using App.AutoPlay;
 using App.Showcase;
 using Game.Content;
@@ -35,6 +36,25 @@ internal static class Program
             return 0;
         }
 
+        // an unusable data folder is a bad value, told before any window opens
+        string dataDirectory;
+        try
+        {
+            dataDirectory = DataFolder.Resolve(options.DataDirectory);
+        }
+        catch (IOException e)
+        {
+            if (options.DataDirectory is null)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 1;
+            }
+
+            Console.Error.WriteLine($"Option '--data-dir': {e.Message}");
+            Console.Error.Write(AppArguments.Usage());
+            return 2;
+        }
+
         using var host = new RaylibHost(new HostOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath, BatchMovingParts = options.BatchMovingParts });
         if (!host.TryOpen(out string problem))
         {
@@ -51,7 +71,7 @@ internal static class Program
         using var world = new World(new WorldOptions
         {
             Seed = options.Seed,
-            DataDirectory = DataFolder.Resolve(options.DataDirectory),
+            DataDirectory = dataDirectory,
             UrlOpener = new SystemUrlOpener(static line => Console.Error.WriteLine(line)),
         });
         world.MakeCurrent();

@@ -36,7 +36,7 @@ internal static partial class DisplayProbe
         }
         catch (DllNotFoundException)
         {
-            return "The X11 libraries are missing: run bash scripts/setup.sh to install them.";
+            return RaylibHost.MissingLibrariesHint;
         }
     }
 

@@ -21,6 +21,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The command that gives the window a virtual display.</summary>
     public const string VirtualDisplayHint = "Run the game under a virtual display: xvfb-run -a -s \"-screen 0 540x960x24\" dotnet run --project src/App";
 
+    /// <summary>What to do when the window's native libraries cannot be loaded.</summary>
+    public const string MissingLibrariesHint = "The window's native libraries (raylib, OpenGL, X11) could not be loaded: run bash scripts/setup.sh to install them.";
+
     private readonly HostOptions _options;
     private readonly List<IHostPass> _passes = new();
     private readonly GpuTextures _textures = new();
@@ -60,9 +63,19 @@ public sealed class RaylibHost : IDisposable
         }
 
         LibcHeap.KeepFreedMemory();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        }
+        catch (DllNotFoundException)
+        {
+            // raylib or one of the GL and X libraries it needs is not installed
+            problem = MissingLibrariesHint;
+            return false;
+        }
+
         if (!Raylib.IsWindowReady())
         {
             problem = HeadlessHint;
@@ -95,21 +108,15 @@ public sealed class RaylibHost : IDisposable
         SceneRenderer renderer = _renderer ?? throw new InvalidOperationException("Open the window with TryOpen before running.");
         world.MakeCurrent();
         var frameMs = new List<double>(Math.Clamp(_options.MaxFrames, 16, 100_000));
-        bool paused = false;
-        bool hadFocus = false;
+        var focus = new FocusPause();
         bool screenshotSaved = false;
         int frames = 0;
         long last = Stopwatch.GetTimestamp();
         while (true)
         {
-            // focus is reported as a pause only once the window has had it (a bare X server never gives it)
-            bool focused = Raylib.IsWindowFocused();
-            hadFocus |= focused;
-            bool nowPaused = Raylib.IsWindowMinimized() || (hadFocus && !focused);
-            if (nowPaused != paused)
+            if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
             {
-                paused = nowPaused;
-                world.RaiseApplicationPause(paused);
+                world.RaiseApplicationPause(focus.Paused);
             }
 
             _lastMouse = FeedInput(world, _lastMouse);

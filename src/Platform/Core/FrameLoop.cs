@@ -33,8 +33,8 @@ internal sealed class FrameLoop
             TimeState time = world.TimeState;
             time.FrameCount++;
 
-            // a stall (debugger, window drag, slow load) counts as at most a third of a second
-            float real = (float)Math.Clamp(realSeconds, 0.0, TimeState.MaxFrameSeconds);
+            // a stall (debugger, window drag, slow load) counts as at most a third of a second; a broken reading as none
+            float real = double.IsNaN(realSeconds) ? 0f : (float)Math.Clamp(realSeconds, 0.0, TimeState.MaxFrameSeconds);
             time.UnscaledDeltaTime = real;
             time.RealTime += real;
             time.FrameDeltaTime = real * time.TimeScale;

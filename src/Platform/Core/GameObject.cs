@@ -204,7 +204,10 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    /// <summary>Finds an active object by name (or by a path "Root/Child") across the loaded scenes.</summary>
+    /// <summary>
+    /// Finds an active object by name across the loaded scenes, depth first in hierarchy order; a path "Arm/Hand"
+    /// starts at any object named "Arm", "/Monster/Arm/Hand" only at a root.
+    /// </summary>
     public static GameObject? Find(string nameOrPath) => World.Current.Scenes.FindObject(nameOrPath);
 
     public static GameObject? FindWithTag(string tag) => World.Current.Scenes.FindWithTag(tag);

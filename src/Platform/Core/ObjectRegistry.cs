@@ -10,6 +10,9 @@ namespace Platform.Core;
 /// </summary>
 internal sealed class ObjectRegistry
 {
+    // rounds of objects created by OnDestroy during an unload before giving up on them
+    private const int MaxUnloadPasses = 16;
+
     private readonly World _world;
     private readonly List<List<Behaviour>> _creationStack = new();
     private readonly List<List<Behaviour>> _listPool = new();
@@ -306,22 +309,31 @@ internal sealed class ObjectRegistry
 
     public void DestroySceneNow(Scene scene)
     {
-        List<GameObject> roots = new(scene.Roots);
-        for (int i = 0; i < roots.Count; i++)
+        // an OnDestroy may create objects in the scene being unloaded; they go with it rather than live on unseen
+        var roots = new List<GameObject>(scene.Roots.Count);
+        for (int pass = 0; scene.Roots.Count > 0; pass++)
         {
-            MarkPending(roots[i]);
+            if (pass == MaxUnloadPasses)
+            {
+                _world.Log.Write(Device.LogLevel.Error, $"Unloading scene '{scene.Name}': OnDestroy keeps creating objects ('{scene.Roots[0].Name}'); {scene.Roots.Count} left behind.");
+                break;
+            }
+
+            roots.Clear();
+            roots.AddRange(scene.Roots);
+            for (int i = 0; i < roots.Count; i++)
+            {
+                MarkPending(roots[i]);
+            }
+
+            for (int i = 0; i < roots.Count; i++)
+            {
+                DestroyNow(roots[i]);
+            }
         }
 
-        for (int i = 0; i < roots.Count; i++)
-        {
-            DestroyNow(roots[i]);
-        }
-
-        UpdateList.Compact();
-        FixedUpdateList.Compact();
-        LateUpdateList.Compact();
-        PauseList.Compact();
-        QuitList.Compact();
+        // the dispatch lists are compacted at the end of the frame: a load made from inside a hook must not move
+        // the array the frame loop is walking
     }
 
     private void DestroyNow(EngineObject target)

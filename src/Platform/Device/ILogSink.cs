@@ -1,12 +1,5 @@
 namespace Platform.Device;
 
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}
-
 /// <summary>Receives debug log lines.</summary>
 public interface ILogSink
 {

@@ -18,10 +18,12 @@ public sealed class DelayedCalls
         public string? Name;
         public EngineObject? DestroyTarget;
         public double Due;
+        public bool Dead;
     }
 
     private readonly World _world;
     private readonly List<Entry> _entries = new();
+    private int _deadCount;
 
     internal DelayedCalls(World world) => _world = world;
 
@@ -39,12 +41,13 @@ public sealed class DelayedCalls
 
     public void Cancel(Behaviour owner, string? methodName)
     {
-        for (int i = _entries.Count - 1; i >= 0; i--)
+        // marked, not removed, so a call cancelled from inside another call keeps the pass's indices whole
+        for (int i = 0; i < _entries.Count; i++)
         {
             Entry e = _entries[i];
-            if (e.Owner == owner && e.Method is not null && (methodName is null || e.Name == methodName))
+            if (!e.Dead && e.Owner == owner && e.Method is not null && (methodName is null || e.Name == methodName))
             {
-                _entries.RemoveAt(i);
+                Kill(i);
             }
         }
     }
@@ -53,7 +56,7 @@ public sealed class DelayedCalls
     {
         for (int i = 0; i < _entries.Count; i++)
         {
-            if (_entries[i].Owner == owner && _entries[i].Name == methodName)
+            if (!_entries[i].Dead && _entries[i].Owner == owner && _entries[i].Name == methodName)
             {
                 return true;
             }
@@ -67,7 +70,10 @@ public sealed class DelayedCalls
 
     internal void CancelAllOf(Behaviour owner) => Cancel(owner, null);
 
-    /// <summary>Frame step: due calls in the order they were asked for.</summary>
+    /// <summary>
+    /// Frame step: due calls in the order they were asked for. Calls asked for during the pass wait for the next
+    /// frame, so a method that invokes itself with no delay runs once a frame instead of hanging this one.
+    /// </summary>
     internal void Run()
     {
         if (_entries.Count == 0)
@@ -76,16 +82,16 @@ public sealed class DelayedCalls
         }
 
         double now = _world.TimeState.GameTime;
-        for (int i = 0; i < _entries.Count; i++)
+        int count = _entries.Count;
+        for (int i = 0; i < count; i++)
         {
             Entry e = _entries[i];
-            if (e.Due > now)
+            if (e.Dead || e.Due > now)
             {
                 continue;
             }
 
-            _entries.RemoveAt(i);
-            i--;
+            Kill(i);
             if (e.DestroyTarget is not null)
             {
                 GameObject.Destroy(e.DestroyTarget);
@@ -104,6 +110,37 @@ public sealed class DelayedCalls
                 }
             }
         }
+
+        if (_deadCount > 0)
+        {
+            Compact();
+        }
+    }
+
+    private void Kill(int index)
+    {
+        Entry e = _entries[index];
+        e.Dead = true;
+        e.Owner = null;
+        e.Method = null;
+        e.DestroyTarget = null;
+        _entries[index] = e;
+        _deadCount++;
+    }
+
+    private void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < _entries.Count; r++)
+        {
+            if (!_entries[r].Dead)
+            {
+                _entries[w++] = _entries[r];
+            }
+        }
+
+        _entries.RemoveRange(w, _entries.Count - w);
+        _deadCount = 0;
     }
 
     private static MethodInfo? FindMethod(Type type, string name)

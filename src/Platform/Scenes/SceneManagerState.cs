@@ -165,35 +165,73 @@ public sealed class SceneManagerState
         }
     }
 
+    /// <summary>
+    /// An active object by name, or by a path of names: "Arm/Hand" starts at any object named "Arm" (depth first),
+    /// "/Monster/Arm/Hand" only at a root.
+    /// </summary>
     internal GameObject? FindObject(string nameOrPath)
     {
-        int slash = nameOrPath.IndexOf('/');
-        string rootName = slash < 0 ? nameOrPath : nameOrPath.Substring(0, slash);
-        GameObject? found = slash < 0 ? FindByName(ActiveScene.Roots, rootName) ?? FindByName(_persistent.Roots, rootName) : null;
-        if (slash < 0)
-        {
-            return found;
-        }
-
-        string rest = nameOrPath.Substring(slash + 1);
+        bool rootsOnly = nameOrPath.StartsWith('/');
+        string path = rootsOnly ? nameOrPath.Substring(1) : nameOrPath;
+        int slash = path.IndexOf('/');
+        string first = slash < 0 ? path : path.Substring(0, slash);
+        string? rest = slash < 0 ? null : path.Substring(slash + 1);
         for (int si = 0; si < 2; si++)
         {
-            Scene scene = LoadedScene(si);
-            List<GameObject> roots = scene.Roots;
+            List<GameObject> roots = LoadedScene(si).Roots;
             for (int i = 0; i < roots.Count; i++)
             {
-                if (roots[i].Name == rootName && roots[i].ActiveInHierarchy)
+                GameObject? found = rootsOnly ? AtPath(roots[i], first, rest) : FindPath(roots[i], first, rest);
+                if (found is not null)
                 {
-                    Transform? t = roots[i].Transform.Find(rest);
-                    if (t is not null && t.GameObject.ActiveInHierarchy)
-                    {
-                        return t.GameObject;
-                    }
+                    return found;
                 }
             }
         }
 
         return null;
+    }
+
+    private static GameObject? FindPath(GameObject go, string first, string? rest)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed)
+        {
+            return null;
+        }
+
+        if (AtPath(go, first, rest) is { } found)
+        {
+            return found;
+        }
+
+        List<Transform> children = go.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            found = FindPath(children[i].GameObject, first, rest);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    // the object at first/rest when go is the active object named first
+    private static GameObject? AtPath(GameObject go, string first, string? rest)
+    {
+        if (go.Name != first || !go.ActiveInHierarchy || go.IsDestroyed)
+        {
+            return null;
+        }
+
+        if (rest is null)
+        {
+            return go;
+        }
+
+        Transform? t = go.Transform.Find(rest);
+        return t is not null && t.GameObject.ActiveInHierarchy ? t.GameObject : null;
     }
 
     internal GameObject? FindWithTag(string tag)
@@ -312,45 +350,6 @@ public sealed class SceneManagerState
         {
             AllActive(children[i].GameObject, results);
         }
-    }
-
-    private static GameObject? FindByName(List<GameObject> roots, string name)
-    {
-        for (int i = 0; i < roots.Count; i++)
-        {
-            GameObject? found = FindByName(roots[i], name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    private static GameObject? FindByName(GameObject go, string name)
-    {
-        if (!go.ActiveSelf || go.IsDestroyed)
-        {
-            return null;
-        }
-
-        if (go.Name == name)
-        {
-            return go;
-        }
-
-        List<Transform> children = go.Transform.ChildList;
-        for (int i = 0; i < children.Count; i++)
-        {
-            GameObject? found = FindByName(children[i].GameObject, name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 
     private static GameObject? Walk(List<GameObject> roots, string tag, List<GameObject>? all)

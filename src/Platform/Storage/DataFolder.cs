@@ -15,11 +15,13 @@ public static class DataFolder
     /// The explicit folder if given (the app's --data-dir), else <see cref="EnvironmentVariable"/>, else the per-user
     /// data folder ($XDG_DATA_HOME or ~/.local/share, then <see cref="ApplicationFolder"/>). The folder is created if missing.
     /// </summary>
+    /// <exception cref="IOException">The folder cannot be made or used; the message names it and where it came from.</exception>
     public static string Resolve(string? explicitDir) => Resolve(explicitDir, Environment.GetEnvironmentVariable);
 
     internal static string Resolve(string? explicitDir, Func<string, string?> environment)
     {
         string dir;
+        string source = string.Empty;
         if (!string.IsNullOrWhiteSpace(explicitDir))
         {
             dir = explicitDir;
@@ -27,20 +29,21 @@ public static class DataFolder
         else if (environment(EnvironmentVariable) is { Length: > 0 } fromEnvironment)
         {
             dir = fromEnvironment;
+            source = $" (set by {EnvironmentVariable})";
         }
         else
         {
             dir = Path.Combine(UserDataRoot(environment), ApplicationFolder);
         }
 
-        dir = Path.GetFullPath(dir);
         try
         {
+            dir = Path.GetFullPath(dir);
             Directory.CreateDirectory(dir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new IOException($"Cannot create the data folder '{dir}': {e.Message}", e);
+            throw new IOException($"Cannot use the data folder '{dir}'{source}: {e.Message}", e);
         }
 
         return dir;

@@ -1,4 +1,6 @@
 using System;
+using System.Collections.Generic;
+using System.Numerics;
 using Platform.Core;
 using Platform.Device;
 using Platform.Hosting;
@@ -48,6 +50,32 @@ public sealed class DeviceTests
     }
 
     [Fact]
+    public void Pointer_down_and_back_hold_for_the_one_frame_after_the_press()
+    {
+        using var host = new HeadlessHost();
+        var seen = new List<string>();
+        new GameObject("reader").AddComponent<InputReader>(r => r.Seen = seen);
+        host.Step();
+
+        host.World.Input.PressPointer(new Vector2(120, 340));
+        host.World.Input.PressBack();
+        host.Step();
+        host.World.Input.ReleasePointer();
+        host.Step();
+
+        Assert.Equal(new[] { "-", "down back (120, 340)", "- (120, 340)" }, seen);
+    }
+
+    [Fact]
+    public void Quit_is_recorded_for_the_host_to_act_on()
+    {
+        using var host = new HeadlessHost();
+        Assert.False(host.World.Device.QuitRequested);
+        DeviceApi.Quit();
+        Assert.True(host.World.Device.QuitRequested);
+    }
+
+    [Fact]
     public void Random_ints_exclude_the_top_floats_include_both_ends_and_a_seed_repeats()
     {
         var a = new RandomSource(42);
@@ -70,5 +98,17 @@ public sealed class DeviceTests
         Assert.InRange(lo, 0f, 0.001f);
         Assert.InRange(hi, 0.999f, 1f);
         Assert.Equal(5, a.Range(5, 5));
+    }
+
+    public sealed class InputReader : Behaviour
+    {
+        public List<string> Seen = new();
+
+        protected override void Update()
+        {
+            string what = (Input.PointerDown ? "down " : string.Empty) + (Input.BackDown ? "back " : string.Empty);
+            Vector2 p = Input.PointerPosition;
+            Seen.Add(what.Length == 0 ? (p == Vector2.Zero ? "-" : $"- ({p.X}, {p.Y})") : $"{what}({p.X}, {p.Y})");
+        }
     }
 }

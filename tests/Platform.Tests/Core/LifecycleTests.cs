@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Generic;
+using System.Numerics;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Routines;
@@ -38,6 +39,14 @@ public sealed class LifecycleTests
         },
         {
             "inactive-then-activated", new[] { "|built", "x.Awake", "x.OnEnable", "x.Start", "x.FixedUpdate", "x.Update", "x.LateUpdate" }
+        },
+        {
+            // a template's builder sets fields after AddComponent; Instantiate returns with every creation step run
+            "template", new[]
+            {
+                "|builder-done", "gun.Awake", "gun.OnEnable", "body.Awake", "body.OnEnable", "|built",
+                "gun.Start", "body.Start", "gun.FixedUpdate", "body.FixedUpdate", "gun.Update", "body.Update", "gun.LateUpdate", "body.LateUpdate",
+            }
         },
     };
 
@@ -83,6 +92,21 @@ public sealed class LifecycleTests
                 GameObject.Destroy(owner.GameObject, 0.001f);
                 host.Step();
                 host.Step(2);
+                break;
+            case "template":
+                var enemy = new Template("Enemy", root =>
+                {
+                    LateRecorder body = root.AddComponent<LateRecorder>();
+                    body.Journal = journal;
+                    body.Label = "body";
+                    EarlyRecorder gun = new GameObject("Gun", root.Transform).AddComponent<EarlyRecorder>();
+                    gun.Journal = journal;
+                    gun.Label = "gun";
+                    journal.Add("|builder-done");
+                });
+                GameObject.Instantiate(enemy);
+                journal.Add("|built");
+                host.Step();
                 break;
             case "inactive-then-activated":
                 var parent = new GameObject("p");
@@ -142,6 +166,18 @@ public sealed class LifecycleTests
         // a ten-second stall counts as a third of a second: about 16 steps, not 500
         Assert.InRange(counter.Steps - before, 16, 17);
         Assert.Equal(1f / 3f, host.World.TimeState.UnscaledDeltaTime, 5);
+    }
+
+    [Theory]
+    [InlineData(double.NaN, 0.0)]
+    [InlineData(-1.0, 0.0)]
+    [InlineData(double.PositiveInfinity, 1.0 / 3.0)]
+    public void A_broken_frame_time_cannot_break_the_clocks(double realSeconds, double counted)
+    {
+        using var host = new HeadlessHost();
+        host.World.RunFrame(realSeconds);
+        Assert.Equal(counted, host.World.TimeState.RealTime, 5);
+        Assert.Equal(counted, host.World.TimeState.GameTime, 5);
     }
 
     [Fact]
@@ -208,6 +244,53 @@ public sealed class LifecycleTests
         }
 
         Assert.Equal(new[] { "m.Awake", "m.OnEnable", "e.Awake", "e.OnEnable" }, journal);
+    }
+
+    [Fact]
+    public void An_instance_is_named_a_clone_and_placed_under_its_parent_at_its_position()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("Canvas");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        var template = new Template("Bullet", static root => new GameObject("Trail", root.Transform));
+
+        GameObject loose = GameObject.Instantiate(template);
+        GameObject placed = GameObject.Instantiate(template, new Vector3(1, 2, 3), Quaternion.Identity, parent.Transform);
+
+        Assert.Equal("Bullet(Clone)", loose.Name);
+        // depth first in hierarchy order: the root "Canvas" comes before the loose clone
+        Assert.Same(placed, GameObject.Find("Bullet(Clone)"));
+        Assert.Same(parent.Transform, placed.Transform.Parent);
+        Assert.Equal(new Vector3(1, 2, 3), placed.Transform.Position);
+        Assert.Equal(new Vector3(-9, 2, 3), placed.Transform.LocalPosition);
+        Assert.NotNull(GameObject.Find("Canvas/Bullet(Clone)/Trail"));
+    }
+
+    [Fact]
+    public void Pause_and_quit_reach_live_behaviours_only()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var live = new GameObject("a").AddComponent<AppRecorder>(r => { r.Journal = journal; r.Label = "live"; });
+        var doomed = new GameObject("b").AddComponent<AppRecorder>(r => { r.Journal = journal; r.Label = "doomed"; });
+        host.Step();
+        GameObject.Destroy(doomed.GameObject);
+        host.Step();
+        journal.Clear();
+
+        host.World.RaiseApplicationPause(true);
+        host.World.RaiseApplicationPause(false);
+        host.World.RaiseApplicationQuit();
+
+        Assert.Equal(new[] { "live.OnApplicationPause(True)", "live.OnApplicationPause(False)", "live.OnApplicationQuit" }, journal);
+        Assert.True(EngineObject.IsLive(live));
+    }
+
+    public sealed class AppRecorder : Recorder
+    {
+        protected override void OnApplicationPause(bool paused) => Journal.Add($"{Label}.OnApplicationPause({paused})");
+
+        protected override void OnApplicationQuit() => Journal.Add(Label + ".OnApplicationQuit");
     }
 
     public sealed class FixedCounter : Behaviour

@@ -77,6 +77,63 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void A_load_made_at_once_from_inside_update_leaves_the_frame_sound()
+    {
+        using var host = new HeadlessHost();
+        var old = new List<Counter>();
+        host.World.Scenes.AddToBuild(new SceneDefinition("A", _ =>
+        {
+            new GameObject("loader").AddComponent<Counter>(c => c.LoadOnUpdate = 1);
+            for (int i = 0; i < 5; i++)
+            {
+                old.Add(new GameObject("old" + i).AddComponent<Counter>());
+            }
+        }));
+        host.World.Scenes.AddToBuild(new SceneDefinition("B", _ => new GameObject("new").AddComponent<Counter>()));
+        host.World.Scenes.LoadSceneNow(0);
+
+        // the loader updates first and replaces the scene under the rest of the update pass
+        host.Step();
+        Assert.All(old, c => Assert.False(EngineObject.IsLive(c)));
+        Assert.All(old, c => Assert.Equal(0, c.Updates));
+        Assert.Equal("B", SceneManager.GetActiveScene().Name);
+        Counter fresh = GameObject.Find("new")!.GetComponent<Counter>()!;
+        Assert.Equal(0, fresh.Updates);
+        host.Step();
+        Assert.Equal(1, fresh.Updates);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Objects_made_by_on_destroy_during_an_unload_go_with_the_scene(bool endless)
+    {
+        using var host = new HeadlessHost();
+        var made = new List<GameObject>();
+        host.World.Scenes.AddToBuild(new SceneDefinition("A", _ => new GameObject("s").AddComponent<Litter>(l => { l.Made = made; l.Endless = endless; })));
+        host.World.Scenes.AddToBuild(new SceneDefinition("B", _ => new GameObject("b")));
+        host.World.Scenes.LoadSceneNow(0);
+        host.Step();
+
+        host.World.Scenes.LoadSceneNow(1);
+        host.Step();
+
+        if (endless)
+        {
+            // the unload ends and says why some were left
+            (Platform.Device.LogLevel level, string message) = Assert.Single(host.Log.Lines);
+            Assert.Equal(Platform.Device.LogLevel.Error, level);
+            Assert.Contains("'A'", message, System.StringComparison.Ordinal);
+        }
+        else
+        {
+            GameObject debris = Assert.Single(made);
+            Assert.False(EngineObject.IsLive(debris));
+            Assert.Empty(host.Log.Lines);
+        }
+    }
+
+    [Fact]
     public void Unknown_scenes_are_refused_with_their_name()
     {
         var log = new List<string>();
@@ -100,6 +157,12 @@ public sealed class SceneTests
 
         Assert.Same(hand, GameObject.Find("Hand"));
         Assert.Same(hand, GameObject.Find("Root/Body/Hand"));
+        Assert.Same(hand, GameObject.Find("/Root/Body/Hand"));
+        Assert.Same(hand, GameObject.Find("Body/Hand"));
+        Assert.Same(root, GameObject.Find("/Root"));
+        Assert.Null(GameObject.Find("/Body/Hand"));
+        Assert.Null(GameObject.Find("Root/Hand"));
+        Assert.Null(GameObject.Find("Root/Hidden"));
         Assert.Same(hand.Transform, root.Transform.Find("Body/Hand"));
         Assert.Null(root.Transform.Find("Body/Foot"));
         Assert.Null(GameObject.Find("Hidden"));
@@ -109,6 +172,39 @@ public sealed class SceneTests
         var all = new List<Marker>();
         root.GetComponentsInChildren(all, includeInactive: true);
         Assert.Equal(2, all.Count);
+    }
+
+    public sealed class Counter : Behaviour
+    {
+        public int Updates;
+        public int LoadOnUpdate = -1;
+
+        protected override void Update()
+        {
+            if (LoadOnUpdate >= 0)
+            {
+                World.Scenes.LoadSceneNow(LoadOnUpdate);
+                return;
+            }
+
+            Updates++;
+        }
+    }
+
+    public sealed class Litter : Behaviour
+    {
+        public List<GameObject> Made = new();
+        public bool Endless;
+
+        protected override void OnDestroy()
+        {
+            var debris = new GameObject("debris");
+            Made.Add(debris);
+            if (Endless)
+            {
+                debris.AddComponent<Litter>(l => { l.Made = Made; l.Endless = true; });
+            }
+        }
     }
 
     public interface IMarker

@@ -35,6 +35,27 @@ public sealed class WaitTests
         Assert.Equal(resumed, owner.Resumed);
     }
 
+    [Theory]
+    // fixed-step waits resume once per fixed step, right after that step's FixedUpdate: none at scale 0
+    [InlineData(1f, 50)]
+    [InlineData(2f, 100)]
+    [InlineData(0f, 0)]
+    public void Fixed_step_waits_resume_after_each_fixed_update(float timeScale, int expected)
+    {
+        using var host = new HeadlessHost { FrameSeconds = 0.01 };
+        host.World.TimeState.TimeScale = timeScale;
+        var owner = new GameObject("o").AddComponent<FixedWaiter>();
+        owner.StartCoroutine(owner.EveryFixedStep());
+        host.StepSeconds(1);
+
+        Assert.InRange(owner.Resumes, expected - 1, expected + 1);
+        for (int i = 0; i < owner.Log.Count; i += 2)
+        {
+            Assert.Equal("fixed", owner.Log[i]);
+            Assert.Equal("resumed", owner.Log[i + 1]);
+        }
+    }
+
     [Fact]
     public void A_destroyed_owner_never_resumes()
     {
@@ -118,6 +139,73 @@ public sealed class WaitTests
         owner.CancelInvoke(nameof(Waiter.Ping));
         host.StepSeconds(1);
         Assert.False(owner.Pinged);
+    }
+
+    [Fact]
+    public void A_call_asked_for_inside_a_call_waits_for_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        var owner = new GameObject("o").AddComponent<Chain>();
+        owner.Invoke(nameof(Chain.Again), 0f);
+        host.Step();
+        Assert.Equal(1, owner.Calls);
+        host.Step(4);
+        Assert.Equal(5, owner.Calls);
+    }
+
+    [Fact]
+    public void A_cancel_inside_a_call_spares_the_calls_after_it()
+    {
+        using var host = new HeadlessHost();
+        var owner = new GameObject("o").AddComponent<Chain>();
+        owner.Invoke(nameof(Chain.Later), 5f);
+        owner.Invoke(nameof(Chain.CancelLater), 0f);
+        owner.Invoke(nameof(Chain.Record), 0f);
+        host.Step();
+        host.StepSeconds(6);
+        Assert.Equal(new[] { "cancel-later", "record" }, owner.Log);
+        Assert.False(owner.IsInvoking(nameof(Chain.Later)));
+    }
+
+    public sealed class Chain : Behaviour
+    {
+        public int Calls;
+        public List<string> Log = new();
+
+        public void Again()
+        {
+            // with no delay: once a frame, never a frame that does not end
+            Calls++;
+            Invoke(nameof(Again), 0f);
+        }
+
+        public void CancelLater()
+        {
+            Log.Add("cancel-later");
+            CancelInvoke(nameof(Later));
+        }
+
+        public void Later() => Log.Add("later");
+
+        public void Record() => Log.Add("record");
+    }
+
+    public sealed class FixedWaiter : Behaviour
+    {
+        public int Resumes;
+        public List<string> Log = new();
+
+        protected override void FixedUpdate() => Log.Add("fixed");
+
+        public IEnumerator EveryFixedStep()
+        {
+            while (true)
+            {
+                yield return WaitForFixedUpdate.Instance;
+                Resumes++;
+                Log.Add("resumed");
+            }
+        }
     }
 
     public sealed class Waiter : Behaviour

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.IO;
 using Platform.Storage;
@@ -26,5 +27,22 @@ public sealed class DataFolderTests
 
         Assert.Equal(Path.GetFullPath(temp.File(expected)), dir);
         Assert.True(Directory.Exists(dir));
+    }
+
+    [Theory]
+    [InlineData(true, "'")]
+    [InlineData(false, "GAME_DATA_DIR")]
+    public void A_file_in_the_way_is_refused_naming_the_folder_and_where_it_came_from(bool explicitDir, string source)
+    {
+        using var temp = new TempFolder();
+        string blocker = temp.File("settings-here");
+        File.WriteAllText(blocker, "not a folder");
+        var environment = new Dictionary<string, string?> { [DataFolder.EnvironmentVariable] = explicitDir ? null : blocker };
+
+        var e = Assert.Throws<IOException>(() => DataFolder.Resolve(explicitDir ? blocker : null, name => environment.GetValueOrDefault(name)));
+
+        Assert.Contains("'" + blocker + "'", e.Message, StringComparison.Ordinal);
+        Assert.Contains(source, e.Message, StringComparison.Ordinal);
+        Assert.Equal("not a folder", File.ReadAllText(blocker));
     }
 }

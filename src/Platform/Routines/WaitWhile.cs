@@ -1,0 +1,11 @@
+using System;
+
+namespace Platform.Routines;
+
+/// <summary>Resumes on the first frame the condition no longer holds.</summary>
+public sealed class WaitWhile
+{
+    public WaitWhile(Func<bool> condition) => Condition = condition;
+
+    public Func<bool> Condition { get; }
+}
