@@ -9,7 +9,7 @@ namespace Platform.RaylibHost.Ui;
 /// Measures texts with Raylib's built-in font, for a machine with no font files, so texts drawn with it are laid
 /// out, wrapped and centred by the widths they are drawn at. Needs the window (the font lives on the GPU).
 /// </summary>
-internal sealed unsafe class BuiltInFontMeasurer : ITextMeasurer
+internal sealed unsafe class BuiltInFontMeasurer : ITextMeasurer, IGlyphAdvances
 {
     private readonly Dictionary<int, float> _advances = new();
     private readonly float _missing;
@@ -30,23 +30,7 @@ internal sealed unsafe class BuiltInFontMeasurer : ITextMeasurer
     /// <summary>Advance of one character at a size, spacing included.</summary>
     public float Advance(int codepoint, float size) => (_advances.TryGetValue(codepoint, out float a) ? a : _missing) * size / _baseSize;
 
-    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
-    {
-        float width = 0f;
-        for (int i = 0; i < text.Length; i++)
-        {
-            int cp = text[i];
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length)
-            {
-                cp = char.ConvertToUtf32(text[i], text[i + 1]);
-                i++;
-            }
-
-            width += Advance(cp, fontSize);
-        }
-
-        return width;
-    }
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => GlyphAdvances.MeasureWidth(this, text, fontSize);
 
     public float LineHeight(float fontSize) => fontSize * 1.2f;
 

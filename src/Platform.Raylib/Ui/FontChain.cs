@@ -12,7 +12,7 @@ namespace Platform.RaylibHost.Ui;
 /// Arabic or Thai word beside a Latin one keeps its designed proportion instead of shrinking to fit its taller
 /// ascent and descent.
 /// </summary>
-public sealed class FontChain : ITextMeasurer
+public sealed class FontChain : ITextMeasurer, IGlyphAdvances
 {
     /// <summary>Debian font packages (fonts-dejavu-core, fonts-noto-core, fonts-noto-cjk) covering Latin, Cyrillic, Greek, Hebrew, Arabic, Devanagari, Thai and CJK.</summary>
     public static readonly string[] DefaultPaths =
@@ -99,23 +99,7 @@ public sealed class FontChain : ITextMeasurer
         return f.Advance(codepoint) * size * _emShare / f.UnitsPerEm;
     }
 
-    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
-    {
-        float width = 0f;
-        for (int i = 0; i < text.Length; i++)
-        {
-            int cp = text[i];
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length)
-            {
-                cp = char.ConvertToUtf32(text[i], text[i + 1]);
-                i++;
-            }
-
-            width += Advance(cp, fontSize);
-        }
-
-        return width;
-    }
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => GlyphAdvances.MeasureWidth(this, text, fontSize);
 
     public float LineHeight(float fontSize) => fontSize * _lineFactor;
 
