@@ -4,7 +4,7 @@ using BenchmarkDotNet.Attributes;
 using Platform.Hosting;
 using Platform.Storage;
 
-namespace Benchmarks;
+namespace Benchmarks.Storage;
 
 /// <summary>A frame that reads and rewrites stored settings: unchanged (no save) and changed (one atomic save).</summary>
 [MemoryDiagnoser]
