@@ -138,7 +138,11 @@ public sealed class VarTests
         }
         finally
         {
-            Directory.Delete(folder, recursive: true);
+            // a host that failed before making the folder must not hide why behind a missing-folder error
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
         }
     }
 
