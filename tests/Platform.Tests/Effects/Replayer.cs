@@ -1,16 +1,7 @@
-using System.Numerics;
 using Platform.Core;
 using Platform.Effects;
 
 namespace Platform.Tests.Effects;
-
-/// <summary>Moves its object at a fixed velocity in game time.</summary>
-public sealed class Mover : Behaviour
-{
-    public Vector3 Velocity { get; set; }
-
-    protected override void Update() => Transform.Position += Velocity * Time.DeltaTime;
-}
 
 /// <summary>Plays its effect again every <see cref="Every"/> frames, like a weapon firing.</summary>
 public sealed class Replayer : Behaviour
