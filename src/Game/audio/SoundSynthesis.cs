@@ -14,7 +14,7 @@ public static class SoundSynthesis
     }
 
     /// <summary>The voices of a one-off sound; loops are built by <see cref="Music"/>.</summary>
-    public static SoundSpec Plan(SoundRecipe r)
+    public static SoundPlan Plan(SoundRecipe r)
     {
         ArgumentNullException.ThrowIfNull(r);
         IReadOnlyList<SynthVoice> voices = r.kind switch
@@ -28,7 +28,7 @@ public static class SoundSynthesis
             SoundKind.Tune => Tune(r),
             _ => throw new ArgumentException($"Sound '{r.id}': kind {r.kind} is not a one-off sound."),
         };
-        return new SoundSpec { Name = r.id, Voices = voices, Length = AudibleEnd(voices), Drive = r.drive, Seed = r.seed };
+        return new SoundPlan { Name = r.id, Voices = voices, Length = AudibleEnd(voices), Drive = r.drive, Seed = r.seed };
     }
 
     /// <summary>
@@ -50,7 +50,7 @@ public static class SoundSynthesis
         return end;
     }
 
-    public static MusicSpec Music(SoundRecipe r)
+    public static MusicPlan Music(SoundRecipe r)
     {
         ArgumentNullException.ThrowIfNull(r);
         var tracks = new List<MusicTrack>
@@ -73,7 +73,7 @@ public static class SoundSynthesis
             tracks.Add(new() { Name = "Melody", Wave = r.wave, Duty = 0.125f, Filter = FilterKind.LowPass, Cutoff = r.tone, Envelope = Envelope.Pluck, Volume = 0.4f, Gate = 0.8f, Pattern = r.notes });
         }
 
-        return new MusicSpec { Name = r.id, Tempo = r.tempo, BeatsPerBar = 4, Bars = r.bars, Tracks = tracks, Seed = r.seed };
+        return new MusicPlan { Name = r.id, Tempo = r.tempo, BeatsPerBar = 4, Bars = r.bars, Tracks = tracks, Seed = r.seed };
     }
 
     // the level is already nil when the gate closes, so a long release would only pad the clip with silence and keep

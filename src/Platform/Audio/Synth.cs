@@ -5,7 +5,7 @@ using System.Globalization;
 namespace Platform.Audio;
 
 /// <summary>
-/// Makes clips in code from <see cref="SoundSpec"/> and <see cref="MusicSpec"/> descriptions. Rendering is offline
+/// Makes clips in code from <see cref="SoundPlan"/> and <see cref="MusicPlan"/> descriptions. Rendering is offline
 /// (at load time, never per frame) and deterministic: the same plan gives the same samples.
 /// </summary>
 public static class Synth
@@ -24,7 +24,7 @@ public static class Synth
     public static float NoteFrequency(string name) =>
         NotePattern.TryParseNoteName(name, out int midi) ? NoteFrequency(midi) : throw new FormatException($"'{name}' is not a note name (use C4, F#3, Bb2).");
 
-    public static AudioClip Render(SoundSpec plan)
+    public static AudioClip Render(SoundPlan plan)
     {
         ArgumentNullException.ThrowIfNull(plan);
         string where = $"Sound '{plan.Name}'";
@@ -59,7 +59,7 @@ public static class Synth
         return new AudioClip(plan.Name, buffer, rate);
     }
 
-    public static AudioClip Render(MusicSpec plan)
+    public static AudioClip Render(MusicPlan plan)
     {
         ArgumentNullException.ThrowIfNull(plan);
         string where = $"Music '{plan.Name}'";

@@ -6,7 +6,7 @@ namespace Platform.Audio;
 public static class SynthPresets
 {
     /// <summary>A short, bright interface tick.</summary>
-    public static SoundSpec Click() => new()
+    public static SoundPlan Click() => new()
     {
         Name = "Click",
         Voices = new[]
@@ -17,7 +17,7 @@ public static class SynthPresets
     };
 
     /// <summary>A gunshot: a noise crack with a falling low thump under it.</summary>
-    public static SoundSpec Shot() => new()
+    public static SoundPlan Shot() => new()
     {
         Name = "Shot",
         Drive = 2.5f,
@@ -30,7 +30,7 @@ public static class SynthPresets
     };
 
     /// <summary>A rising major arpeggio with a held chord: a win or reward sting.</summary>
-    public static SoundSpec Jingle()
+    public static SoundPlan Jingle()
     {
         string[] notes = { "C5", "E5", "G5", "C6" };
         var voices = new List<SynthVoice>();
@@ -47,11 +47,11 @@ public static class SynthPresets
             voices.Add(new SynthVoice { Wave = Waveform.Triangle, Frequency = Synth.NoteFrequency(chord[i]), Start = 0.4f, Duration = 0.35f, Envelope = new Envelope(0.01f, 0.2f, 0.5f, 0.3f), Volume = 0.4f });
         }
 
-        return new SoundSpec { Name = "Jingle", Voices = voices };
+        return new SoundPlan { Name = "Jingle", Voices = voices };
     }
 
     /// <summary>A low rumbling blast.</summary>
-    public static SoundSpec Explosion() => new()
+    public static SoundPlan Explosion() => new()
     {
         Name = "Explosion",
         Drive = 3f,
@@ -63,7 +63,7 @@ public static class SynthPresets
     };
 
     /// <summary>Four bars at 120 beats a minute: kick, hi-hat, a square bass and a thin square melody over C, A minor, F, G.</summary>
-    public static MusicSpec Theme() => new()
+    public static MusicPlan Theme() => new()
     {
         Name = "Theme",
         Tempo = 120f,

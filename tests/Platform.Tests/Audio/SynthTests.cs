@@ -24,7 +24,7 @@ public sealed class SynthTests
     [MemberData(nameof(Voices))]
     public void Output_is_duration_times_rate_long_and_peaks_below_full_scale(Waveform wave, FilterKind filter)
     {
-        var plan = new SoundSpec
+        var plan = new SoundPlan
         {
             Name = "t",
             SampleRate = 22050,
@@ -46,7 +46,7 @@ public sealed class SynthTests
     public void Drive_and_limiting_never_reach_full_scale()
     {
         var loud = new SynthVoice { Wave = Waveform.Square, Frequency = 200f, Duration = 0.2f };
-        var plan = new SoundSpec { Voices = new[] { loud, loud, loud, loud }, Normalize = false, Drive = 6f };
+        var plan = new SoundPlan { Voices = new[] { loud, loud, loud, loud }, Normalize = false, Drive = 6f };
         AudioClip clip = Synth.Render(plan);
         Assert.InRange(clip.Peak, 0.6f, Synth.DefaultCeiling);
     }
@@ -54,7 +54,7 @@ public sealed class SynthTests
     [Fact]
     public void Rendering_is_repeatable_and_length_can_be_fixed()
     {
-        SoundSpec shot = SynthPresets.Shot();
+        SoundPlan shot = SynthPresets.Shot();
         Assert.Equal(Synth.Render(shot).Samples.ToArray(), Synth.Render(shot).Samples.ToArray());
         AudioClip fixedLength = Synth.Render(shot with { Length = 1f });
         Assert.Equal(Synth.DefaultSampleRate, fixedLength.Frames);
@@ -66,7 +66,7 @@ public sealed class SynthTests
     [InlineData(140f, 4, 8)]
     public void Music_loop_lasts_bars_times_beats_at_the_tempo(float tempo, int beatsPerBar, int bars)
     {
-        var plan = new MusicSpec
+        var plan = new MusicPlan
         {
             Tempo = tempo,
             BeatsPerBar = beatsPerBar,
@@ -89,7 +89,7 @@ public sealed class SynthTests
     public void Music_tails_wrap_onto_the_start_of_the_loop()
     {
         // one note in the last beat with a long release: its tail must sound at the start
-        var plan = new MusicSpec
+        var plan = new MusicPlan
         {
             Bars = 1,
             SampleRate = 11025,
@@ -140,7 +140,7 @@ public sealed class SynthTests
     [InlineData("C4:20", "lasts 20 beats, more than the loop's 16")]
     public void Bad_patterns_name_the_track_and_note(string pattern, string expected)
     {
-        var plan = new MusicSpec { Name = "theme", Tracks = new[] { new MusicTrack { Name = "lead", Pattern = pattern } } };
+        var plan = new MusicPlan { Name = "theme", Tracks = new[] { new MusicTrack { Name = "lead", Pattern = pattern } } };
         var e = Assert.ThrowsAny<Exception>(() => Synth.Render(plan));
         Assert.Contains("Music 'theme' track 'lead'", e.Message, StringComparison.Ordinal);
         Assert.Contains(expected, e.Message, StringComparison.Ordinal);
@@ -152,7 +152,7 @@ public sealed class SynthTests
     [InlineData(440f, 0.1f, 1.5f, "voice 0: Volume must be 0..1 (was 1.5)")]
     public void Bad_voices_name_the_sound_and_field(float frequency, float duration, float volume, string expected)
     {
-        var plan = new SoundSpec { Name = "zap", Voices = new[] { new SynthVoice { Frequency = frequency, Duration = duration, Volume = volume } } };
+        var plan = new SoundPlan { Name = "zap", Voices = new[] { new SynthVoice { Frequency = frequency, Duration = duration, Volume = volume } } };
         var e = Assert.Throws<ArgumentException>(() => Synth.Render(plan));
         Assert.Contains("Sound 'zap' " + expected, e.Message, StringComparison.Ordinal);
     }

@@ -3,8 +3,8 @@ using System.Collections.Generic;
 
 namespace Platform.Audio;
 
-/// <summary>A sound described by a few numbers: layered voices, then saturation and a peak ceiling. <see cref="Synth.Render(SoundSpec)"/> makes the clip.</summary>
-public sealed record SoundSpec
+/// <summary>A sound described by a few numbers: layered voices, then saturation and a peak ceiling. <see cref="Synth.Render(SoundPlan)"/> makes the clip.</summary>
+public sealed record SoundPlan
 {
     public string Name { get; init; } = "Sound";
 

@@ -8,7 +8,7 @@ namespace Platform.Audio;
 /// exactly bars x beats per bar x 60 / tempo seconds; note tails that run past the end sound at the start, so the
 /// loop has no seam.
 /// </summary>
-public sealed record MusicSpec
+public sealed record MusicPlan
 {
     public string Name { get; init; } = "Music";
 
