@@ -107,7 +107,8 @@ public sealed class RaylibHost : IDisposable
         ArgumentNullException.ThrowIfNull(world);
         SceneRenderer renderer = _renderer ?? throw new InvalidOperationException("Open the window with TryOpen before running.");
         world.MakeCurrent();
-        var frameMs = new List<double>(Math.Clamp(_options.MaxFrames, 16, 100_000));
+        // the median is taken over the latest frames only, so an endless session keeps a fixed buffer
+        var frameMs = new double[_options.MaxFrames > 0 ? Math.Clamp(_options.MaxFrames, 16, 100_000) : 36_000];
         var focus = new FocusPause();
         bool screenshotSaved = false;
         int frames = 0;
@@ -142,7 +143,7 @@ public sealed class RaylibHost : IDisposable
 
             Raylib.EndDrawing();
             long now = Stopwatch.GetTimestamp();
-            frameMs.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            frameMs[(frames - 1) % frameMs.Length] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
             if (lastFrame)
             {
@@ -153,7 +154,7 @@ public sealed class RaylibHost : IDisposable
         world.RaiseApplicationQuit();
         // what the quit hooks wrote would otherwise miss the last end-of-frame save
         world.Settings.SaveIfChanged();
-        return new HostRunStats(frames, Median(frameMs), renderer.Draws, screenshotSaved);
+        return new HostRunStats(frames, Median(frameMs.AsSpan(0, Math.Min(frames, frameMs.Length))), renderer.Draws, screenshotSaved);
     }
 
     // the pointer follows the mouse only when it moves, so a press made by another input source (the bot) keeps its place
@@ -216,16 +217,16 @@ public sealed class RaylibHost : IDisposable
         Raylib.DrawText(_statsText, 10, 8, 16, Raylib_cs.Color.RayWhite);
     }
 
-    private static double Median(List<double> values)
+    private static double Median(Span<double> values)
     {
-        if (values.Count == 0)
+        if (values.Length == 0)
         {
             return 0;
         }
 
         values.Sort();
-        int mid = values.Count / 2;
-        return values.Count % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) * 0.5;
+        int mid = values.Length / 2;
+        return values.Length % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) * 0.5;
     }
 
     public void Dispose()
