@@ -153,6 +153,25 @@ public sealed class AimAndFireTests
         Assert.True(fallen.Z < chest.Z, "the impulse points at the player");
     }
 
+    [Theory]
+    [InlineData(12f)]
+    [InlineData(20f)]
+    public void A_killed_enemy_topples_near_its_post_in_front_of_the_player(float distance)
+    {
+        using var c = new CombatHost().Ready();
+        var post = new Vector3(0f, 0f, distance);
+        NpcEnemyCommon enemy = c.Enemy(post);
+        c.UntilStanding(enemy);
+
+        c.Player.weapon!.Shot(post + new Vector3(0f, 2.5f, 0f));
+        c.Host.StepSeconds(2);
+
+        // the push toward the player grows with the distance; the body still lies in view when the camera's hold ends
+        Vector3 chest = enemy.rb[1].Transform.Position;
+        Assert.InRange(chest.Z, distance * 0.5f, distance - 1f);
+        Assert.True(chest.Y < 2f, $"chest at {chest}");
+    }
+
     [Fact]
     public void A_common_enemy_runs_to_its_post_and_turns_to_yaw_180()
     {
