@@ -156,7 +156,8 @@ public sealed class AimAndFireTests
     [Theory]
     [InlineData(12f)]
     [InlineData(20f)]
-    public void A_killed_enemy_topples_near_its_post_in_front_of_the_player(float distance)
+    [InlineData(36f)] // the far end of a street: the push is three times as strong
+    public void A_killed_enemy_falls_near_its_post_however_far_it_stood(float distance)
     {
         using var c = new CombatHost().Ready();
         var post = new Vector3(0f, 0f, distance);
@@ -166,10 +167,10 @@ public sealed class AimAndFireTests
         c.Player.weapon!.Shot(post + new Vector3(0f, 2.5f, 0f));
         c.Host.StepSeconds(2);
 
-        // the push toward the player grows with the distance; the body still lies in view when the camera's hold ends
+        // the push toward the player grows with the distance; the body still lies a few units from where it stood
         Vector3 chest = enemy.rb[1].Transform.Position;
-        Assert.InRange(chest.Z, distance * 0.5f, distance - 1f);
-        Assert.True(chest.Y < 2f, $"chest at {chest}");
+        Assert.InRange(chest.Z, distance - 6f, distance);
+        Assert.True(chest.Y < 1.5f, $"chest at {chest}");
     }
 
     [Fact]

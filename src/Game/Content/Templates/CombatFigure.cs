@@ -16,6 +16,9 @@ internal static class CombatFigure
     public const float Scale = 2.3f;
     public const float Height = 2.05f * Scale;
 
+    /// <summary>Air drag of the ragdoll bodies: a far bandit's push is strong, and the ground alone lets it cartwheel on.</summary>
+    public const float RagdollDrag = 2f;
+
     // heavy enough that the kill's push toward the player (20 times the distance) topples the body a few units
     // instead of throwing it past the camera
     private static readonly (Bone Bone, Bone Parent, Vector3 Size, Vector3 Center, float Mass)[] s_bodies =
@@ -55,6 +58,7 @@ internal static class CombatFigure
             {
                 r.IsKinematic = true;
                 r.Mass = mass;
+                r.Drag = RagdollDrag;
             });
             if (bone != parent)
             {
