@@ -24,6 +24,12 @@ public sealed class EnemySpeakBubble : Platform.Core.Behaviour
     /// <summary>The words shown with each of <see cref="bossHits"/>, by index (optional).</summary>
     public string[] bossHitWords = [];
 
+    /// <summary>
+    /// Game seconds a hit picture stays up (0 keeps it). By then the enemy under it has fallen, and a row of cries
+    /// hanging over an empty street reads as clutter. The call for help stays until the hostage is freed.
+    /// </summary>
+    public float hitSeconds = 2.5f;
+
     public void DisableAll()
     {
         for (int i = 0; i < content.Length; i++)
@@ -34,10 +40,15 @@ public sealed class EnemySpeakBubble : Platform.Core.Behaviour
 
     public void ShowHit(HitType type)
     {
+        CancelInvoke(nameof(DisableAll));
         DisableAll();
         if (type == HitType.bossHit)
         {
             BossHit();
+            if (hitSeconds > 0f)
+            {
+                Invoke(nameof(DisableAll), hitSeconds);
+            }
         }
 
         int index = (int)type;

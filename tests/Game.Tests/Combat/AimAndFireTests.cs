@@ -153,6 +153,26 @@ public sealed class AimAndFireTests
         Assert.True(fallen.Z < chest.Z, "the impulse points at the player");
     }
 
+    [Theory]
+    [InlineData(12f)]
+    [InlineData(20f)]
+    [InlineData(36f)] // the far end of a street: the push is three times as strong
+    public void A_killed_enemy_falls_near_its_post_however_far_it_stood(float distance)
+    {
+        using var c = new CombatHost().Ready();
+        var post = new Vector3(0f, 0f, distance);
+        NpcEnemyCommon enemy = c.Enemy(post);
+        c.UntilStanding(enemy);
+
+        c.Player.weapon!.Shot(post + new Vector3(0f, 2.5f, 0f));
+        c.Host.StepSeconds(2);
+
+        // the push toward the player grows with the distance; the body still lies a few units from where it stood
+        Vector3 chest = enemy.rb[1].Transform.Position;
+        Assert.InRange(chest.Z, distance - 6f, distance);
+        Assert.True(chest.Y < 1.5f, $"chest at {chest}");
+    }
+
     [Fact]
     public void A_common_enemy_runs_to_its_post_and_turns_to_yaw_180()
     {

@@ -150,6 +150,12 @@ public sealed class PlayerShotTests
 
         Bullet bullet = Assert.Single(c.Bullets());
         Assert.False(bullet.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.False(bullet.GetComponent<Platform.Effects.TrailRenderer>()!.Enabled);
+
+        // hidden, it still flies on and kills
+        c.Host.RunUntil(() => enemy.GetHealth() <= 0, 1);
+        Assert.Equal(0, enemy.GetHealth());
+        Assert.True(EngineObject.IsLive(bullet));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using System.Numerics;
 using Game.Camera;
 using Game.Combat;
 using Game.Content.Scenes;
+using Game.Content.Templates;
 using Game.Core;
 using Platform.CameraRig;
 using Platform.Core;
@@ -101,6 +102,31 @@ public sealed class LastShotTests : IDisposable
         AssertNear(new Vector3(3.236f, 2.647f, 0f), Bullet.Position, 1e-3f);
         Assert.Same(Bullet, Cam.Follow);
         Assert.Same(Bullet, Cam.LookAt);
+    }
+
+    [Fact]
+    public void The_flight_ends_on_the_body_below_the_head_of_every_enemy_look()
+    {
+        _level = new LevelHost(Level, 0);
+        Game.Host.StepSeconds(3);
+        int seen = 0;
+
+        foreach (Npc npc in Director.EnemiesAtStart)
+        {
+            if (npc is not NpcEnemy enemy || npc.filterSuit.Hat is null)
+            {
+                continue;
+            }
+
+            float above = LastShot.Finish(enemy.GetHat()).Y - enemy.Transform.Position.Y;
+            seen++;
+
+            // between the belt and the head: the kill lands on the chest, not the legs or over the hat
+            Assert.InRange(above, CombatFigure.Height * 0.55f, Player.Instance!.headSensitivity);
+        }
+
+        // the enemies take the three looks in turn
+        Assert.True(seen >= 3, $"only {seen} hatted enemies stand in the level");
     }
 
     [Fact]

@@ -210,4 +210,32 @@ public sealed class ShootPathUiTests
         Assert.True(bubble.content[(int)EnemySpeakBubble.HitType.bossHit]!.Enabled);
         Assert.Contains(bubble.content[(int)EnemySpeakBubble.HitType.bossHit]!.Texture, bubble.bossHits[..^1]);
     }
+
+    [Theory]
+    [InlineData(EnemySpeakBubble.HitType.bossHit, false, 2.3, true)]
+    [InlineData(EnemySpeakBubble.HitType.bossHit, false, 2.7, false)] // the cry clears once the enemy has fallen
+    [InlineData(EnemySpeakBubble.HitType.bossHit, true, 3.0, true)] // a second hit at 2 s keeps it up from there
+    [InlineData(EnemySpeakBubble.HitType.help, false, 20.0, true)] // the call for help stays
+    public void A_hit_picture_clears_after_a_while_the_call_for_help_stays(EnemySpeakBubble.HitType type, bool hitAgain, double seconds, bool shown)
+    {
+        using var c = new CombatHost();
+        NpcEnemyCommon enemy = c.Enemy(new System.Numerics.Vector3(0f, 0f, 12f));
+        c.Host.Step();
+        Assert.Equal(1f, c.Host.World.TimeState.TimeScale);
+        EnemySpeakBubble bubble = enemy.srBubble!.GetComponentInParent<EnemySpeakBubble>()!;
+
+        bubble.ShowHit(type);
+        if (hitAgain)
+        {
+            c.Host.StepSeconds(2.0);
+            bubble.ShowHit(type);
+            c.Host.StepSeconds(seconds - 2.0);
+        }
+        else
+        {
+            c.Host.StepSeconds(seconds);
+        }
+
+        Assert.Equal(shown, bubble.content[(int)type]!.Enabled);
+    }
 }

@@ -16,6 +16,7 @@ public static class CharacterBuilder
 {
     public const string HolsterPointName = "holsterPoint";
     public const string WeaponPointName = "weaponPoint";
+    public const string HeadTopName = "HeadTop";
 
     private const float HipsHeight = 1.03f;
 
@@ -83,7 +84,9 @@ public static class CharacterBuilder
 
         var slots = new Dictionary<string, Transform>(StringComparer.Ordinal)
         {
-            ["Hat"] = Slot("Hat", head, new Vector3(0f, 0.3f, 0f)),
+            // the hat hangs from the head's end point, as on a full rig: its grandparent is the head itself, which the
+            // slow-motion kill flies to
+            ["Hat"] = Slot("Hat", Slot(HeadTopName, head, new Vector3(0f, 0.3f, 0f)), Vector3.Zero),
             ["Mask"] = Slot("Mask", head, new Vector3(0f, 0.08f, 0.01f)),
             ["Belt"] = Slot("Belt", hips, new Vector3(0f, 0.07f, 0f), k),
             ["Bracelet_L"] = Slot("Bracelet_L", bones[(int)Bone.Forearm_L], new Vector3(0f, -0.24f, 0f), k),

@@ -16,19 +16,24 @@ internal static class CombatFigure
     public const float Scale = 2.3f;
     public const float Height = 2.05f * Scale;
 
+    /// <summary>Air drag of the ragdoll bodies: a far bandit's push is strong, and the ground alone lets it cartwheel on.</summary>
+    public const float RagdollDrag = 2f;
+
+    // heavy enough that the kill's push toward the player (20 times the distance) topples the body a few units
+    // instead of throwing it past the camera
     private static readonly (Bone Bone, Bone Parent, Vector3 Size, Vector3 Center, float Mass)[] s_bodies =
     [
-        (Bone.Hips, Bone.Hips, new(0.38f, 0.26f, 0.24f), new(0f, 0f, 0f), 3f),
-        (Bone.Spine, Bone.Hips, new(0.44f, 0.56f, 0.26f), new(0f, 0.28f, 0f), 3f),
-        (Bone.Head, Bone.Spine, new(0.26f, 0.3f, 0.26f), new(0f, 0.16f, 0f), 1f),
-        (Bone.Arm_L, Bone.Spine, new(0.13f, 0.32f, 0.13f), new(0f, -0.15f, 0f), 1f),
-        (Bone.Forearm_L, Bone.Arm_L, new(0.11f, 0.36f, 0.11f), new(0f, -0.16f, 0f), 1f),
-        (Bone.Arm_R, Bone.Spine, new(0.13f, 0.32f, 0.13f), new(0f, -0.15f, 0f), 1f),
-        (Bone.Forearm_R, Bone.Arm_R, new(0.11f, 0.36f, 0.11f), new(0f, -0.16f, 0f), 1f),
-        (Bone.UpLeg_L, Bone.Hips, new(0.16f, 0.46f, 0.17f), new(0f, -0.22f, 0f), 2f),
-        (Bone.Leg_L, Bone.UpLeg_L, new(0.15f, 0.46f, 0.16f), new(0f, -0.22f, 0f), 2f),
-        (Bone.UpLeg_R, Bone.Hips, new(0.16f, 0.46f, 0.17f), new(0f, -0.22f, 0f), 2f),
-        (Bone.Leg_R, Bone.UpLeg_R, new(0.15f, 0.46f, 0.16f), new(0f, -0.22f, 0f), 2f),
+        (Bone.Hips, Bone.Hips, new(0.38f, 0.26f, 0.24f), new(0f, 0f, 0f), 12f),
+        (Bone.Spine, Bone.Hips, new(0.44f, 0.56f, 0.26f), new(0f, 0.28f, 0f), 12f),
+        (Bone.Head, Bone.Spine, new(0.26f, 0.3f, 0.26f), new(0f, 0.16f, 0f), 4f),
+        (Bone.Arm_L, Bone.Spine, new(0.13f, 0.32f, 0.13f), new(0f, -0.15f, 0f), 4f),
+        (Bone.Forearm_L, Bone.Arm_L, new(0.11f, 0.36f, 0.11f), new(0f, -0.16f, 0f), 4f),
+        (Bone.Arm_R, Bone.Spine, new(0.13f, 0.32f, 0.13f), new(0f, -0.15f, 0f), 4f),
+        (Bone.Forearm_R, Bone.Arm_R, new(0.11f, 0.36f, 0.11f), new(0f, -0.16f, 0f), 4f),
+        (Bone.UpLeg_L, Bone.Hips, new(0.16f, 0.46f, 0.17f), new(0f, -0.22f, 0f), 8f),
+        (Bone.Leg_L, Bone.UpLeg_L, new(0.15f, 0.46f, 0.16f), new(0f, -0.22f, 0f), 8f),
+        (Bone.UpLeg_R, Bone.Hips, new(0.16f, 0.46f, 0.17f), new(0f, -0.22f, 0f), 8f),
+        (Bone.Leg_R, Bone.UpLeg_R, new(0.15f, 0.46f, 0.16f), new(0f, -0.22f, 0f), 8f),
     ];
 
     public static CharacterRig Build(Transform root, CharacterLook look, Wardrobe wardrobe, bool ragdoll)
@@ -53,6 +58,7 @@ internal static class CombatFigure
             {
                 r.IsKinematic = true;
                 r.Mass = mass;
+                r.Drag = RagdollDrag;
             });
             if (bone != parent)
             {
