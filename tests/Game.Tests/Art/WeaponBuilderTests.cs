@@ -19,7 +19,7 @@ public sealed class WeaponBuilderTests
         var seen = new HashSet<(int, Bounds, Color32)>();
         for (int v = 0; v < WeaponBuilder.VariantsPerGroup; v++)
         {
-            WeaponSpec plan = WeaponBuilder.Plan(group, v);
+            WeaponPlan plan = WeaponBuilder.Plan(group, v);
             Mesh mesh = WeaponBuilder.BuildMesh(plan, out Vector3 muzzle);
 
             Assert.Equal(group, plan.Group);

@@ -14,7 +14,7 @@ public static class HouseBuilder
     private const float WindowW = 1.0f, WindowH = 1.3f;
 
     /// <summary>A random house that fits a lot <paramref name="maxWidth"/> wide along the street.</summary>
-    public static HouseSpec Pick(RandomSource rng, float maxWidth)
+    public static HousePlan Pick(RandomSource rng, float maxWidth)
     {
         ArgumentNullException.ThrowIfNull(rng);
         int floors = rng.Value < 0.45f ? 2 : 1;
@@ -26,7 +26,7 @@ public static class HouseBuilder
             right = SidePart.None;
         }
 
-        return new HouseSpec(
+        return new HousePlan(
             Width: width,
             Depth: rng.Range(6f, 8f),
             Floors: floors,
@@ -44,13 +44,13 @@ public static class HouseBuilder
     }
 
     /// <summary>How far a house reaches sideways from its origin, side parts included.</summary>
-    public static float HalfSpan(HouseSpec plan, bool left)
+    public static float HalfSpan(HousePlan plan, bool left)
     {
         ArgumentNullException.ThrowIfNull(plan);
         return (plan.Width * 0.5f) + SideWidth(left ? plan.Left : plan.Right);
     }
 
-    public static void Build(ArtBatch batch, HouseSpec plan, Matrix4x4 place, LocationLook look)
+    public static void Build(ArtBatch batch, HousePlan plan, Matrix4x4 place, LocationLook look)
     {
         ArgumentNullException.ThrowIfNull(batch);
         ArgumentNullException.ThrowIfNull(plan);
@@ -80,7 +80,7 @@ public static class HouseBuilder
         Roof(batch, plan, place, roof, trim, wall);
         if (plan.Floors > 1)
         {
-            wood.Box(At(0f, HouseSpec.FloorHeight, front + 0.05f, place), new Vector3(w + 0.1f, 0.16f, 0.12f), trim);
+            wood.Box(At(0f, HousePlan.FloorHeight, front + 0.05f, place), new Vector3(w + 0.1f, 0.16f, 0.12f), trim);
         }
 
         if (plan.Porch)
@@ -95,7 +95,7 @@ public static class HouseBuilder
 
         if (plan.Sign)
         {
-            float y = plan.FalseFront ? h + 0.8f : plan.Floors > 1 ? HouseSpec.FloorHeight - 0.55f : 2.55f;
+            float y = plan.FalseFront ? h + 0.8f : plan.Floors > 1 ? HousePlan.FloorHeight - 0.55f : 2.55f;
             if (plan.Porch && !plan.FalseFront)
             {
                 y = h - 0.6f;
@@ -111,7 +111,7 @@ public static class HouseBuilder
         Side(batch, plan, place, plan.Right, 1f, wall, roof, trim);
     }
 
-    private static void Windows(ArtBatch batch, HouseSpec plan, Matrix4x4 place, float front, Color32 trim)
+    private static void Windows(ArtBatch batch, HousePlan plan, Matrix4x4 place, float front, Color32 trim)
     {
         ShapeBuilder wood = batch[Surface.Wood], glass = batch[Surface.Glass];
         float w = plan.Width;
@@ -124,7 +124,7 @@ public static class HouseBuilder
         float step = w / slots;
         for (int floor = 0; floor < plan.Floors; floor++)
         {
-            float y = (floor * HouseSpec.FloorHeight) + 1.7f;
+            float y = (floor * HousePlan.FloorHeight) + 1.7f;
             for (int i = 0; i < slots; i++)
             {
                 float x = (-w * 0.5f) + ((i + 0.5f) * step);
@@ -172,7 +172,7 @@ public static class HouseBuilder
         wood.Box(Matrix4x4.CreateTranslation(0f, (-WindowH * 0.5f) - 0.14f, 0.1f) * m, new Vector3(WindowW + 0.4f, 0.08f, 0.2f), trim);
     }
 
-    private static void Roof(ArtBatch batch, HouseSpec plan, Matrix4x4 place, Color32 roof, Color32 trim, Color32 wall)
+    private static void Roof(ArtBatch batch, HousePlan plan, Matrix4x4 place, Color32 roof, Color32 trim, Color32 wall)
     {
         float w = plan.Width, d = plan.Depth, h = plan.Height;
         ShapeBuilder roofs = batch[Surface.Roof];
@@ -203,7 +203,7 @@ public static class HouseBuilder
         }
     }
 
-    private static void Porch(ArtBatch batch, HouseSpec plan, Matrix4x4 place, float front, Color32 trim, Color32 roof)
+    private static void Porch(ArtBatch batch, HousePlan plan, Matrix4x4 place, float front, Color32 trim, Color32 roof)
     {
         ShapeBuilder wood = batch[Surface.Wood];
         float w = plan.Width;
@@ -223,7 +223,7 @@ public static class HouseBuilder
     {
         ShapeBuilder wood = batch[Surface.Wood];
         const float deep = 1.2f;
-        float y = HouseSpec.FloorHeight + 0.1f;
+        float y = HousePlan.FloorHeight + 0.1f;
         float bw = w * 0.7f;
         wood.Box(At(0f, y, front + (deep * 0.5f), place), new Vector3(bw, 0.16f, deep), trim);
         wood.Box(At(0f, y + 0.5f, front + deep, place), new Vector3(bw, 0.8f, 0.06f), ArtNoise.Shade(trim, 1.2f));
@@ -234,7 +234,7 @@ public static class HouseBuilder
         }
     }
 
-    private static void Side(ArtBatch batch, HouseSpec plan, Matrix4x4 place, SidePart part, float side, Color32 wall, Color32 roof, Color32 trim)
+    private static void Side(ArtBatch batch, HousePlan plan, Matrix4x4 place, SidePart part, float side, Color32 wall, Color32 roof, Color32 trim)
     {
         float w = plan.Width, d = plan.Depth;
         float sw = SideWidth(part);
@@ -261,7 +261,7 @@ public static class HouseBuilder
 
             case SidePart.Tower:
             {
-                float th = plan.Height + HouseSpec.FloorHeight;
+                float th = plan.Height + HousePlan.FloorHeight;
                 batch[Surface.Walls].Block(At(x, th * 0.5f, -d * 0.2f, place), new Vector3(sw, th, sw), ArtNoise.Shade(wall, 1.08f));
                 batch[Surface.Roof].Cylinder(At(x, th, -d * 0.2f, place), sw * 0.8f, 0f, 1.6f, 4, roof, caps: false);
                 Window(batch[Surface.Wood], batch[Surface.Glass], Matrix4x4.CreateTranslation(x, th - 1.4f, (sw * 0.5f) - (d * 0.2f)) * place, trim);

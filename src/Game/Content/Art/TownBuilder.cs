@@ -115,7 +115,7 @@ public static class TownBuilder
             int houses = 0;
             while (z < StreetLength - 4f && houses < 4)
             {
-                HouseSpec plan = HouseBuilder.Pick(rng, 8.5f);
+                HousePlan plan = HouseBuilder.Pick(rng, 8.5f);
                 // seen from the street, the house's left is toward the player on one side and away on the other
                 float near = HouseBuilder.HalfSpan(plan, left: side < 0);
                 float far = HouseBuilder.HalfSpan(plan, left: side > 0);
@@ -179,18 +179,18 @@ public static class TownBuilder
     /// <summary>Houses behind the player close the plaza when the view turns.</summary>
     private static void Behind(ArtBatch batch, RandomSource rng, LocationLook look)
     {
-        HouseSpec saloon = HouseBuilder.Pick(rng, 9f) with { Width = 9f, Floors = 2, FalseFront = false, Sign = true, Balcony = true, Left = SidePart.None, Right = SidePart.None };
+        HousePlan saloon = HouseBuilder.Pick(rng, 9f) with { Width = 9f, Floors = 2, FalseFront = false, Sign = true, Balcony = true, Left = SidePart.None, Right = SidePart.None };
         HouseBuilder.Build(batch, saloon, Matrix4x4.CreateTranslation(0f, 0f, -Setback(saloon) - 1.5f), look);
         for (int side = -1; side <= 1; side += 2)
         {
-            HouseSpec plan = HouseBuilder.Pick(rng, 7f) with { Left = SidePart.None, Right = SidePart.None };
+            HousePlan plan = HouseBuilder.Pick(rng, 7f) with { Left = SidePart.None, Right = SidePart.None };
             Matrix4x4 place = Matrix4x4.CreateTranslation(side * (StreetHalfWidth + 5f), 0f, -Setback(plan) - 0.3f);
             HouseBuilder.Build(batch, plan, place, look);
         }
     }
 
     /// <summary>How far a house's centre stands back from the middle of its street, porch included.</summary>
-    private static float Setback(HouseSpec plan) => StreetHalfWidth + (plan.Depth * 0.5f) + (plan.Porch ? 2.2f : 0f);
+    private static float Setback(HousePlan plan) => StreetHalfWidth + (plan.Depth * 0.5f) + (plan.Porch ? 2.2f : 0f);
 
     /// <summary>The plain beyond the houses: the look's plants and rocks, thinning out toward the hills.</summary>
     private static void Outskirts(ArtBatch batch, RandomSource rng, LocationLook look)

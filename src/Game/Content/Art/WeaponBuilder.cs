@@ -22,7 +22,7 @@ public static class WeaponBuilder
     };
 
     /// <summary>The plan of variant <paramref name="variant"/> (0..8) of <paramref name="group"/> (0..2).</summary>
-    public static WeaponSpec Plan(int group, int variant)
+    public static WeaponPlan Plan(int group, int variant)
     {
         if ((uint)group > 2)
         {
@@ -39,20 +39,20 @@ public static class WeaponBuilder
         string suffix = variant.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return (group, shape) switch
         {
-            (0, 0) => new WeaponSpec("Revolver " + suffix, 0, 0.16f * length, 1, MagazineKind.Cylinder, false, body, grip, stripes),
-            (0, 1) => new WeaponSpec("Long revolver " + suffix, 0, 0.3f * length, 1, MagazineKind.Cylinder, false, body, grip, stripes),
-            (0, _) => new WeaponSpec("Pistol " + suffix, 0, 0.14f * length, 1, MagazineKind.Box, false, body, grip, stripes),
-            (1, 0) => new WeaponSpec("Carbine " + suffix, 1, 0.34f * length, 1, MagazineKind.Box, true, body, grip, stripes),
-            (1, 1) => new WeaponSpec("Drum gun " + suffix, 1, 0.3f * length, 1, MagazineKind.Drum, true, body, grip, stripes),
-            (1, _) => new WeaponSpec("Machine pistol " + suffix, 1, 0.2f * length, 1, MagazineKind.Box, false, body, grip, stripes, Scope: variant >= 6),
-            (_, 0) => new WeaponSpec("Sawn-off " + suffix, 2, 0.3f * length, 2, MagazineKind.None, false, body, grip, stripes),
-            (_, 1) => new WeaponSpec("Pump gun " + suffix, 2, 0.55f * length, 1, MagazineKind.Tube, true, body, grip, stripes),
-            _ => new WeaponSpec("Double barrel " + suffix, 2, 0.62f * length, 2, MagazineKind.None, true, body, grip, stripes),
+            (0, 0) => new WeaponPlan("Revolver " + suffix, 0, 0.16f * length, 1, MagazineKind.Cylinder, false, body, grip, stripes),
+            (0, 1) => new WeaponPlan("Long revolver " + suffix, 0, 0.3f * length, 1, MagazineKind.Cylinder, false, body, grip, stripes),
+            (0, _) => new WeaponPlan("Pistol " + suffix, 0, 0.14f * length, 1, MagazineKind.Box, false, body, grip, stripes),
+            (1, 0) => new WeaponPlan("Carbine " + suffix, 1, 0.34f * length, 1, MagazineKind.Box, true, body, grip, stripes),
+            (1, 1) => new WeaponPlan("Drum gun " + suffix, 1, 0.3f * length, 1, MagazineKind.Drum, true, body, grip, stripes),
+            (1, _) => new WeaponPlan("Machine pistol " + suffix, 1, 0.2f * length, 1, MagazineKind.Box, false, body, grip, stripes, Scope: variant >= 6),
+            (_, 0) => new WeaponPlan("Sawn-off " + suffix, 2, 0.3f * length, 2, MagazineKind.None, false, body, grip, stripes),
+            (_, 1) => new WeaponPlan("Pump gun " + suffix, 2, 0.55f * length, 1, MagazineKind.Tube, true, body, grip, stripes),
+            _ => new WeaponPlan("Double barrel " + suffix, 2, 0.62f * length, 2, MagazineKind.None, true, body, grip, stripes),
         };
     }
 
     /// <summary>The model as a mesh (vertex-coloured; draw it with a plain or metal material).</summary>
-    public static Mesh BuildMesh(WeaponSpec plan, out Vector3 muzzle)
+    public static Mesh BuildMesh(WeaponPlan plan, out Vector3 muzzle)
     {
         ArgumentNullException.ThrowIfNull(plan);
         var b = new ShapeBuilder { TilesPerMeter = 4f };
@@ -116,7 +116,7 @@ public static class WeaponBuilder
     }
 
     /// <summary>The weapon as an object with a "muzzle" child, under <paramref name="parent"/> (a weapon point).</summary>
-    public static GameObject Build(WeaponSpec plan, Material material, Transform? parent = null)
+    public static GameObject Build(WeaponPlan plan, Material material, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(material);
         Mesh mesh = BuildMesh(plan, out Vector3 muzzleAt);

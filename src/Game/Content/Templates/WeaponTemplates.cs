@@ -39,7 +39,7 @@ public static class WeaponTemplates
             throw new ArgumentOutOfRangeException(nameof(group), group, $"Weapon '{model}': group must be 0 (pistols), 1 (automatics) or 2 (shotguns).");
         }
 
-        WeaponSpec plan = WeaponBuilder.Plan(group, variant % WeaponBuilder.VariantsPerGroup);
+        WeaponPlan plan = WeaponBuilder.Plan(group, variant % WeaponBuilder.VariantsPerGroup);
         return new Template(model, go =>
         {
             // the pick-up turns the weapon by 90 degrees of pitch; the model undoes it, so it lies along the hand

@@ -3,7 +3,7 @@ using Platform.Rendering;
 namespace Game.Content.Art;
 
 /// <summary>What a weapon model is made of. Group 0 pistols, 1 automatics, 2 shotguns.</summary>
-public sealed record WeaponSpec(
+public sealed record WeaponPlan(
     string Name,
     int Group,
     float BarrelLength,

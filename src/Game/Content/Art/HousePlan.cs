@@ -4,7 +4,7 @@ namespace Game.Content.Art;
 /// One house: its size and the parts it is made of. Palette indices pick from the look's colours, so the same
 /// plan dresses differently per location.
 /// </summary>
-public sealed record HouseSpec(
+public sealed record HousePlan(
     float Width,
     float Depth,
     int Floors,
