@@ -20,20 +20,20 @@ internal static class CombatFigure
     public const float RagdollDrag = 2f;
 
     // heavy enough that the kill's push toward the player (20 times the distance) topples the body a few units
-    // instead of throwing it past the camera
-    private static readonly (Bone Bone, Bone Parent, Vector3 Size, Vector3 Center, float Mass)[] s_bodies =
+    // instead of throwing it past the camera; the bend limits keep a fallen figure in the shape of a body
+    private static readonly (Bone Bone, Bone Parent, Vector3 Size, Vector3 Center, float Mass, float Bend)[] s_bodies =
     [
-        (Bone.Hips, Bone.Hips, new(0.38f, 0.26f, 0.24f), new(0f, 0f, 0f), 12f),
-        (Bone.Spine, Bone.Hips, new(0.44f, 0.56f, 0.26f), new(0f, 0.28f, 0f), 12f),
-        (Bone.Head, Bone.Spine, new(0.26f, 0.3f, 0.26f), new(0f, 0.16f, 0f), 4f),
-        (Bone.Arm_L, Bone.Spine, new(0.13f, 0.32f, 0.13f), new(0f, -0.15f, 0f), 4f),
-        (Bone.Forearm_L, Bone.Arm_L, new(0.11f, 0.36f, 0.11f), new(0f, -0.16f, 0f), 4f),
-        (Bone.Arm_R, Bone.Spine, new(0.13f, 0.32f, 0.13f), new(0f, -0.15f, 0f), 4f),
-        (Bone.Forearm_R, Bone.Arm_R, new(0.11f, 0.36f, 0.11f), new(0f, -0.16f, 0f), 4f),
-        (Bone.UpLeg_L, Bone.Hips, new(0.16f, 0.46f, 0.17f), new(0f, -0.22f, 0f), 8f),
-        (Bone.Leg_L, Bone.UpLeg_L, new(0.15f, 0.46f, 0.16f), new(0f, -0.22f, 0f), 8f),
-        (Bone.UpLeg_R, Bone.Hips, new(0.16f, 0.46f, 0.17f), new(0f, -0.22f, 0f), 8f),
-        (Bone.Leg_R, Bone.UpLeg_R, new(0.15f, 0.46f, 0.16f), new(0f, -0.22f, 0f), 8f),
+        (Bone.Hips, Bone.Hips, new(0.38f, 0.26f, 0.24f), new(0f, 0f, 0f), 12f, 180f),
+        (Bone.Spine, Bone.Hips, new(0.44f, 0.56f, 0.26f), new(0f, 0.28f, 0f), 12f, 30f),
+        (Bone.Head, Bone.Spine, new(0.26f, 0.3f, 0.26f), new(0f, 0.16f, 0f), 4f, 35f),
+        (Bone.Arm_L, Bone.Spine, new(0.13f, 0.32f, 0.13f), new(0f, -0.15f, 0f), 4f, 75f),
+        (Bone.Forearm_L, Bone.Arm_L, new(0.11f, 0.36f, 0.11f), new(0f, -0.16f, 0f), 4f, 60f),
+        (Bone.Arm_R, Bone.Spine, new(0.13f, 0.32f, 0.13f), new(0f, -0.15f, 0f), 4f, 75f),
+        (Bone.Forearm_R, Bone.Arm_R, new(0.11f, 0.36f, 0.11f), new(0f, -0.16f, 0f), 4f, 60f),
+        (Bone.UpLeg_L, Bone.Hips, new(0.16f, 0.46f, 0.17f), new(0f, -0.22f, 0f), 8f, 40f),
+        (Bone.Leg_L, Bone.UpLeg_L, new(0.15f, 0.46f, 0.16f), new(0f, -0.22f, 0f), 8f, 45f),
+        (Bone.UpLeg_R, Bone.Hips, new(0.16f, 0.46f, 0.17f), new(0f, -0.22f, 0f), 8f, 40f),
+        (Bone.Leg_R, Bone.UpLeg_R, new(0.15f, 0.46f, 0.16f), new(0f, -0.22f, 0f), 8f, 45f),
     ];
 
     public static CharacterRig Build(Transform root, CharacterLook look, Wardrobe wardrobe, bool ragdoll)
@@ -46,7 +46,7 @@ internal static class CombatFigure
 
         for (int i = 0; i < s_bodies.Length; i++)
         {
-            (Bone bone, Bone parent, Vector3 size, Vector3 center, float mass) = s_bodies[i];
+            (Bone bone, Bone parent, Vector3 size, Vector3 center, float mass, float bend) = s_bodies[i];
             GameObject go = rig[bone].GameObject;
             go.Layer = LayerMask.IgnoreRaycastLayer;
             go.AddComponent<BoxCollider>(c =>
@@ -67,6 +67,7 @@ internal static class CombatFigure
                 {
                     j.ConnectedBody = connected;
                     j.Anchor = Vector3.Zero;
+                    j.BendLimit = bend;
                 });
             }
         }
