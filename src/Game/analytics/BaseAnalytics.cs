@@ -58,12 +58,16 @@ public sealed class BaseAnalytics : Behaviour
         set => analyticsAdapter = value;
     }
 
+    // a counted event is counted before it is sent: without the adapter it would be lost unseen
+    private AnalyticsAdapter Adapter => analyticsAdapter
+        ?? throw new InvalidOperationException($"BaseAnalytics on '{GameObject.Name}': analyticsAdapter is not set, so counted events have nowhere to go.");
+
     /// <summary>The parameters of the counted event being built; a new dictionary for every event.</summary>
     public OrderedDictionary<string, object> CustomEvents { get; private set; } = new();
 
-    public static void SendEvent(string s) => Instance?.analyticsAdapter?.SendEvent(s);
+    public static void SendEvent(string s) => Instance?.Adapter.SendEvent(s);
 
-    public static void SendEvent(string s, OrderedDictionary<string, object> dic) => Instance?.analyticsAdapter?.SendEvent(s, dic);
+    public static void SendEvent(string s, OrderedDictionary<string, object> dic) => Instance?.Adapter.SendEvent(s, dic);
 
     public static void InterstitialStart(string id) => Instance?.Placed("InterstitialStart", "ad_int_start", id);
 

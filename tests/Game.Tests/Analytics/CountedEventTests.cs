@@ -1,6 +1,9 @@
 using System;
 using System.Collections.Generic;
 using Game.Analytics;
+using Platform.Core;
+using Platform.Hosting;
+using Platform.Scenes;
 using Platform.Storage;
 using Xunit;
 
@@ -63,6 +66,18 @@ public sealed class CountedEventTests
         Assert.False(StoredSettings.HasKey("InterstitialStart"));
         Assert.False(StoredSettings.HasKey("BannerFail"));
         Assert.Empty(game.Firebase.Journal.Events);
+    }
+
+    [Fact]
+    public void Without_its_adapter_the_first_counted_event_is_a_clear_error_not_a_silent_drop()
+    {
+        using var host = new HeadlessHost();
+        host.World.Scenes.AddToBuild(new SceneDefinition("Game", static _ => new GameObject("Analytics").AddComponent<BaseAnalytics>()));
+
+        HookException e = Assert.Throws<HookException>(() => host.World.Scenes.LoadSceneNow(0));
+
+        Assert.Contains("analyticsAdapter is not set", e.Message, StringComparison.Ordinal);
+        Assert.Throws<InvalidOperationException>(BaseAnalytics.BannerStart);
     }
 
     [Fact]

@@ -22,7 +22,11 @@ public sealed class ReportingTests
             {
                 string path = Path.Combine(folder.Path, "analytics-" + journal.Service + ".jsonl");
                 Assert.Equal(path, journal.FilePath);
-                string[] lines = File.ReadAllLines(path);
+                // read as raw bytes: a line reader that skips a byte-order mark would hide one before the first line
+                byte[] bytes = File.ReadAllBytes(path);
+                Assert.Equal((byte)'{', bytes[0]);
+                Assert.Equal((byte)'\n', bytes[^1]);
+                string[] lines = System.Text.Encoding.UTF8.GetString(bytes).TrimEnd('\n').Split('\n');
                 Assert.Equal(journal.Events.Count, lines.Length);
                 for (int i = 0; i < lines.Length; i++)
                 {

@@ -8,6 +8,18 @@ namespace Game.Tests.Progress;
 
 public sealed class StoreTests
 {
+    [Fact]
+    public void A_first_launch_reads_no_coins_no_experience_and_user_level_one_without_writing()
+    {
+        using var host = new GameHost();
+        var stores = new GameObject("Stores");
+        IMoney money = stores.AddComponent<MoneyStore>();
+        IExp exp = stores.AddComponent<ExpStore>();
+
+        Assert.Equal((0, 0, 1), (money.GetMoney(), exp.GetExp(), exp.GetUserLevel()));
+        Assert.False(StoredSettings.HasKey("Money") || StoredSettings.HasKey("Exp") || StoredSettings.HasKey("ExpLevel"));
+    }
+
     [Theory]
     [InlineData(70, 40, true, 10, "110 10")]
     [InlineData(100, 0, true, 0, "100 0")]

@@ -16,6 +16,9 @@ namespace Game.Analytics.Sdk;
 /// </summary>
 public sealed class SdkJournal
 {
+    // no byte-order mark: every line of the file, the first too, must be plain JSON for line-by-line readers
+    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly World _world;
     private readonly List<SdkEvent> _events = new();
     private bool _writeFailed;
@@ -60,7 +63,7 @@ public sealed class SdkJournal
                 Directory.CreateDirectory(folder);
             }
 
-            File.AppendAllText(FilePath, ToJsonLine(e, _world.TimeState.FrameCount) + "\n", Encoding.UTF8);
+            File.AppendAllText(FilePath, ToJsonLine(e, _world.TimeState.FrameCount) + "\n", s_utf8);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
