@@ -5,6 +5,7 @@ using App.AutoPlay;
 using App.Showcase;
 using Game.Content;
 using Game.Core;
+using Platform.Content;
 using Platform.Core;
 using Platform.Device;
 using Platform.RaylibHost;
@@ -98,9 +99,19 @@ internal static class Program
             host.AddPass(bot);
         }
 
-        world.Scenes.LoadSceneNow(0);
+        HostRunStats stats;
+        try
+        {
+            world.Scenes.LoadSceneNow(0);
+            stats = host.Run(world);
+        }
+        catch (ContentException e)
+        {
+            // a damaged data file stops the game; its message names the file, the JSON path and the line
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
 
-        HostRunStats stats = host.Run(world);
         Console.WriteLine(stats.ToString());
         if (bot is not null)
         {

@@ -25,7 +25,10 @@ public static class GameLaunch
             world.Resources.Register(Var.GAME_DATA_PATH, GameDataAsset.Create);
             world.Resources.Register<RewardsInfo>(LevelsPath, () => GameContent.LoadLevels(contentDirectory));
             world.Resources.Register<Equipments>(EquipmentsPath, () => GameContent.LoadEquipments(contentDirectory));
-            world.Service<AnalyticsConfig>().ContentDirectory = contentDirectory;
+            AnalyticsConfig analytics = world.Service<AnalyticsConfig>();
+            analytics.ContentDirectory = contentDirectory;
+            // read now, so a damaged identifiers file stops the game instead of leaving its services queueing forever
+            _ = analytics.Settings;
 
             // the first level after launch plays at the same speed as every level after a restart
             world.TimeState.TimeScale = GameStateManager.PlayTimeScale;
