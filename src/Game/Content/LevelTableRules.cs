@@ -28,10 +28,19 @@ internal static class LevelTableRules
         var gunStores = new StringBuilder();
         int gunStoreCount = 0;
         int coinsOffers = 0;
+        bool nullRows = false;
         for (int i = 0; i < rows.Count; i++)
         {
-            LevelRewardInfo row = rows[i];
+            LevelRewardInfo? row = rows[i];
             string name = Row(i);
+            if (row is null)
+            {
+                // the parser lets a null through a list; the game would fall over it at that level
+                errors.Fail(name, "the row is null; every level needs its row");
+                nullRows = true;
+                continue;
+            }
+
             if (row.CheckPoints < 0 || row.CheckPoints > MaxCheckPoints)
             {
                 errors.Fail(name + ".CheckPoints", $"CheckPoints is {row.CheckPoints}; must be 0 to {MaxCheckPoints}");
@@ -62,7 +71,8 @@ internal static class LevelTableRules
             }
         }
 
-        if (rows.Count == 0)
+        // the rules across rows need every row
+        if (rows.Count == 0 || nullRows)
         {
             return;
         }
