@@ -203,14 +203,7 @@ public sealed class GameMain : Singleton<GameMain>
         // Levels past the end of the map list replay the thirtieth map, with its paths.
         int level = EconomicsInfo.CurrentLevel;
         int set = level < data.Level.Count ? level : 29;
-        if (data.TargetPaths.Count == 0)
-        {
-            // no maps yet: nothing to sweep
-            targetPaths = [];
-            return;
-        }
-
-        if (set >= data.TargetPaths.Count)
+        if ((uint)set >= (uint)data.TargetPaths.Count)
         {
             throw new InvalidOperationException(string.Create(
                 CultureInfo.InvariantCulture,

@@ -43,6 +43,17 @@ public sealed class GameMainTests
         Assert.Same(EconomicsInfo.Instance!.GetLevelByIndex(row), EconomicsInfo.Instance.GetCurrentLevel());
     }
 
+    [Theory]
+    [InlineData(0, 0, "level 0 plays path set 0, but '[Project]/GameData' lists 0 TargetPaths")]
+    [InlineData(12, 17, "level 17 plays path set 17, but '[Project]/GameData' lists 12 TargetPaths")]
+    [InlineData(30, -1, "level -1 plays path set -1, but '[Project]/GameData' lists 30 TargetPaths")]
+    public void A_path_set_missing_from_the_data_asset_fails_the_start_naming_the_list(int pathSets, int level, string message)
+    {
+        // a negative stored level can only come from an edited settings file
+        var e = Assert.Throws<HookException>(() => new FlowHost(editData: d => d.TargetPaths.RemoveRange(pathSets, d.TargetPaths.Count - pathSets), level: level).Dispose());
+        Assert.Contains(message, e.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_cart_reaching_the_end_of_its_path_ends_the_part_with_enemies_still_counted()
     {
