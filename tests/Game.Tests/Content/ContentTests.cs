@@ -44,6 +44,8 @@ public sealed class ContentTests
         ["wrong type"] = j => j.Replace("\"Coins\": 110", "\"Coins\": \"many\"", StringComparison.Ordinal),
         ["repeated member"] = j => j.Replace("{ \"Coins\": 120,", "{ \"Coins\": 5, \"Coins\": 120,", StringComparison.Ordinal),
         ["null row"] = Node(t => Rows(t)[3] = null),
+        ["location past the town's looks"] = Node(t => Row(t, 25)["Location"] = 5),
+        ["location far past the town's looks"] = Node(t => Row(t, 25)["Location"] = int.MaxValue),
     };
 
     private static readonly Dictionary<string, Func<string, string>> s_catalogueFaults = new()
@@ -199,6 +201,8 @@ public sealed class ContentTests
         ["wrong type"] = ["$.levels[1].Coins (line 4)"],
         ["repeated member"] = ["$.levels[2].Coins (line 5)", "Duplicate"],
         ["null row"] = ["$.levels[3]: the row is null"],
+        ["location past the town's looks"] = ["$.levels[25].Location: Location is 5; the town has looks for locations 1 to 3", "$.levels: location 4: no row is set in it, but location 5 is"],
+        ["location far past the town's looks"] = ["$.levels[25].Location: Location is 2147483647", "$.levels: locations 4 to 2147483646: no row is set in them"],
     };
 
     private static readonly Dictionary<string, string[]> CatalogueExpectations = new()
