@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Game.Core;
 using Platform.Core;
 using Platform.Effects;
@@ -84,6 +85,47 @@ public sealed class GameMainTests
         Assert.Equal(0, EconomicsInfo.CheckPoint);
         Assert.Equal(position, flow.Cart.m_Position);
         Assert.True(flow.Cart.isMove);
+    }
+
+    [Theory]
+    [InlineData(2, 1, 0)]
+    [InlineData(1, 0, 1)]
+    [InlineData(0, -1, 0)]
+    [InlineData(-3, -4, 0)]
+    public void A_death_ends_the_part_only_when_it_takes_the_counter_from_one_to_zero(int before, int after, int checkPoint)
+    {
+        using var flow = new FlowHost(level: 0);
+        flow.Main.EnemyCounter = [before, 1, 1];
+        flow.Main.StartMove(0);
+
+        flow.Main.DecEnemy();
+
+        Assert.Equal([after, 1, 1], flow.Main.EnemyCounter);
+        Assert.Equal(checkPoint, EconomicsInfo.CheckPoint);
+        Assert.Equal(checkPoint == 0, flow.Cart.m_Path == flow.Main.TargetPaths[0]);
+    }
+
+    [Theory]
+    [InlineData(0, "LookAtPart 1, checkpoint")]
+    [InlineData(1, "freed, checkpoint")]
+    [InlineData(2, "seller, checkpoint")]
+    public void The_checkpoint_event_comes_after_the_turn_the_seller_or_the_level_complete(int level, string expected)
+    {
+        using var flow = new FlowHost(level);
+        var log = new List<string>();
+        flow.Main.OnCallSeller.Add(() => log.Add("seller"));
+        flow.Main.OnFreedomHostage.Add(() => log.Add("freed"));
+        flow.Main.OnCheckPoint.Add(() =>
+        {
+            log.AddRange(flow.Player.Calls.FindAll(static c => c.StartsWith("LookAtPart", StringComparison.Ordinal)));
+            log.Add("checkpoint");
+        });
+        flow.Main.EnemyCounter = [1, 1, 1];
+        flow.Main.StartMove(0);
+
+        flow.Main.DecEnemy();
+
+        Assert.Equal(expected, string.Join(", ", log));
     }
 
     [Theory]
