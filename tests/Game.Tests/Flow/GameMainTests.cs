@@ -106,6 +106,37 @@ public sealed class GameMainTests
     }
 
     [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void A_part_that_ends_after_the_level_is_over_leaves_the_stored_progress_alone(bool won, int level)
+    {
+        using var flow = new FlowHost(level: 1);
+        int checkpoints = 0;
+        int freed = 0;
+        flow.Main.OnCheckPoint.Add(() => checkpoints++);
+        flow.Main.OnFreedomHostage.Add(() => freed++);
+        flow.Main.EnemyCounter = [2, 1, 1];
+        flow.Main.StartMove(0);
+        if (won)
+        {
+            flow.State.WinGame();
+        }
+        else
+        {
+            flow.Main.LevelLose();
+        }
+
+        // the player's last bullet was still in flight
+        flow.Main.DecEnemy();
+        flow.Main.DecEnemy();
+        flow.Host.StepSeconds(1.5);
+
+        Assert.Equal((level, 0), (EconomicsInfo.CurrentLevel, EconomicsInfo.CheckPoint));
+        Assert.Equal((0, 0), (checkpoints, freed));
+        Assert.Equal(0, flow.Main.EnemyCounter[0]);
+    }
+
+    [Theory]
     [InlineData(0, "LookAtPart 1, checkpoint")]
     [InlineData(1, "freed, checkpoint")]
     [InlineData(2, "seller, checkpoint")]
