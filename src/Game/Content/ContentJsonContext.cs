@@ -4,9 +4,11 @@ using Game.Progress;
 
 namespace Game.Content;
 
-// Strict on purpose: a misspelt or unknown member in a data file is an error, not a silent default.
+// Strict on purpose: a misspelt, unknown or repeated member in a data file is an error, not a silent default or a
+// silently dropped value.
 [JsonSourceGenerationOptions(
     IncludeFields = true,
+    AllowDuplicateProperties = false,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     RespectNullableAnnotations = true,
     RespectRequiredConstructorParameters = true)]

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Globalization;
 using System.Text;
+using Game.Content.Maps;
 using Game.Core;
 
 namespace Game.Content;
@@ -28,10 +29,19 @@ internal static class LevelTableRules
         var gunStores = new StringBuilder();
         int gunStoreCount = 0;
         int coinsOffers = 0;
+        bool nullRows = false;
         for (int i = 0; i < rows.Count; i++)
         {
-            LevelRewardInfo row = rows[i];
+            LevelRewardInfo? row = rows[i];
             string name = Row(i);
+            if (row is null)
+            {
+                // the parser lets a null through a list; the game would fall over it at that level
+                errors.Fail(name, "the row is null; every level needs its row");
+                nullRows = true;
+                continue;
+            }
+
             if (row.CheckPoints < 0 || row.CheckPoints > MaxCheckPoints)
             {
                 errors.Fail(name + ".CheckPoints", $"CheckPoints is {row.CheckPoints}; must be 0 to {MaxCheckPoints}");
@@ -40,6 +50,11 @@ internal static class LevelTableRules
             if (row.Location < 1)
             {
                 errors.Fail(name + ".Location", $"Location is {row.Location}; locations are numbered from 1");
+            }
+            else if (row.Location > MapContent.Locations)
+            {
+                // the scene dresses the town for each location; past its looks the level could not be set up
+                errors.Fail(name + ".Location", $"Location is {row.Location}; the town has looks for locations 1 to {MapContent.Locations}");
             }
 
             NotNegative(errors, name, "Coins", row.Coins);
@@ -62,7 +77,8 @@ internal static class LevelTableRules
             }
         }
 
-        if (rows.Count == 0)
+        // the rules across rows need every row
+        if (rows.Count == 0 || nullRows)
         {
             return;
         }
@@ -131,36 +147,39 @@ internal static class LevelTableRules
         }
     }
 
+    // Walks the locations the rows use, not every number up to the highest: a stray huge Location must not hang
+    // the check or flood the report.
     private static void CheckLocations(List<LevelRewardInfo> rows, int maxLocation, RuleReport errors)
     {
-        int used = 0;
-        for (int location = 1; location <= maxLocation; location++)
+        var lastRows = new SortedDictionary<int, int>();
+        for (int i = 0; i < rows.Count; i++)
         {
-            int lastRow = -1;
-            for (int i = 0; i < rows.Count; i++)
+            if (rows[i].Location >= 1)
             {
-                if (rows[i].Location == location)
-                {
-                    lastRow = i;
-                }
+                lastRows[rows[i].Location] = i;
+            }
+        }
+
+        int expected = 1;
+        foreach ((int location, int lastRow) in lastRows)
+        {
+            if (location > expected)
+            {
+                errors.Fail("$.levels", location - 1 == expected
+                    ? $"location {expected}: no row is set in it, but location {maxLocation} is; locations are numbered without gaps"
+                    : $"locations {expected} to {location - 1}: no row is set in them, but location {maxLocation} is; locations are numbered without gaps");
             }
 
-            if (lastRow < 0)
-            {
-                errors.Fail("$.levels", $"location {location}: no row is set in it, but location {maxLocation} is; locations are numbered without gaps");
-                continue;
-            }
-
-            used++;
+            expected = location + 1;
             if (!rows[lastRow].IsBossLevel)
             {
                 errors.Fail(Row(lastRow) + ".IsBossLevel", $"IsBossLevel is false, but it is the last level of location {location}, which must end with a boss");
             }
         }
 
-        if (used < MinLocations)
+        if (lastRows.Count < MinLocations)
         {
-            errors.Fail("$.levels", $"uses {used} locations; the table needs at least {MinLocations}");
+            errors.Fail("$.levels", $"uses {lastRows.Count} locations; the table needs at least {MinLocations}");
         }
     }
 

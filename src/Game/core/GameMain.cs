@@ -84,6 +84,13 @@ public sealed class GameMain : Singleton<GameMain>
     /// <summary>Ends the current part: stores the next checkpoint and turns to the next part, or ends the level.</summary>
     public void CheckPoint()
     {
+        // a part that ends once the level is lost or won (a bullet still in flight) must not move the stored
+        // checkpoint: the restart would skip that part, or the whole lost level, or start the next level late
+        if (IsLive(gameStateConnect) && gameStateConnect.IsOver)
+        {
+            return;
+        }
+
         DollyCart cart = Cart;
         cart.isMove = false;
         int a = EconomicsInfo.CheckPoint;
@@ -203,14 +210,7 @@ public sealed class GameMain : Singleton<GameMain>
         // Levels past the end of the map list replay the thirtieth map, with its paths.
         int level = EconomicsInfo.CurrentLevel;
         int set = level < data.Level.Count ? level : 29;
-        if (data.TargetPaths.Count == 0)
-        {
-            // no maps yet: nothing to sweep
-            targetPaths = [];
-            return;
-        }
-
-        if (set >= data.TargetPaths.Count)
+        if ((uint)set >= (uint)data.TargetPaths.Count)
         {
             throw new InvalidOperationException(string.Create(
                 CultureInfo.InvariantCulture,

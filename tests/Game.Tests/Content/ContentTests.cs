@@ -42,6 +42,10 @@ public sealed class ContentTests
         ["unknown member"] = j => j.Replace("{ \"Coins\": 120,", "{ \"Coin\": 5, \"Coins\": 120,", StringComparison.Ordinal),
         ["missing member"] = j => j.Replace("{ \"Coins\": 140,", "{", StringComparison.Ordinal),
         ["wrong type"] = j => j.Replace("\"Coins\": 110", "\"Coins\": \"many\"", StringComparison.Ordinal),
+        ["repeated member"] = j => j.Replace("{ \"Coins\": 120,", "{ \"Coins\": 5, \"Coins\": 120,", StringComparison.Ordinal),
+        ["null row"] = Node(t => Rows(t)[3] = null),
+        ["location past the town's looks"] = Node(t => Row(t, 25)["Location"] = 5),
+        ["location far past the town's looks"] = Node(t => Row(t, 25)["Location"] = int.MaxValue),
     };
 
     private static readonly Dictionary<string, Func<string, string>> s_catalogueFaults = new()
@@ -68,6 +72,7 @@ public sealed class ContentTests
         ["unknown hat"] = Node(c => c["Suit"]![2]!["HatMesh"] = "hat_sombrero"),
         ["unknown armband"] = Node(c => c["Boss"]![1]!["Armband"]![1] = "armband_disco"),
         ["unknown boss texture"] = Node(c => c["Boss"]![2]!["tex"] = "tex_boss_nobody"),
+        ["repeated member"] = j => j.Replace("{ \"assetName\": \"Pistol2\",", "{ \"assetName\": \"Pistol9\", \"assetName\": \"Pistol2\",", StringComparison.Ordinal),
     };
 
     [Fact]
@@ -194,6 +199,10 @@ public sealed class ContentTests
         ["unknown member"] = ["$.levels[2]", "Coin", "(line 5)"],
         ["missing member"] = ["$.levels[4]", "Coins", "(line 7)"],
         ["wrong type"] = ["$.levels[1].Coins (line 4)"],
+        ["repeated member"] = ["$.levels[2].Coins (line 5)", "Duplicate"],
+        ["null row"] = ["$.levels[3]: the row is null"],
+        ["location past the town's looks"] = ["$.levels[25].Location: Location is 5; the town has looks for locations 1 to 3", "$.levels: location 4: no row is set in it, but location 5 is"],
+        ["location far past the town's looks"] = ["$.levels[25].Location: Location is 2147483647", "$.levels: locations 4 to 2147483646: no row is set in them"],
     };
 
     private static readonly Dictionary<string, string[]> CatalogueExpectations = new()
@@ -213,6 +222,7 @@ public sealed class ContentTests
         ["unknown hat"] = ["$.Suit[2].HatMesh: Suit3: HatMesh 'hat_sombrero' is no suit part mesh"],
         ["unknown armband"] = ["$.Boss[1].Armband[1]: BossChief: Armband[1] 'armband_disco' is no suit part mesh"],
         ["unknown boss texture"] = ["$.Boss[2].tex: BossKingpin: tex 'tex_boss_nobody' is no suit texture"],
+        ["repeated member"] = ["$.Gun[0].Params[1].assetName (line ", "Duplicate"],
     };
 
     private static string Mutate(string file, Func<string, string> fault)

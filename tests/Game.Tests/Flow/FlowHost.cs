@@ -25,13 +25,28 @@ internal sealed class FlowHost : IDisposable
     /// <summary>Each aim path runs this far along x.</summary>
     public const float PathLength = 4f;
 
-    public FlowHost(int level = 0, int checkPoint = 0)
+    /// <param name="editData">Changes the data asset before the scene loads.</param>
+    public FlowHost(int level = 0, int checkPoint = 0, Action<GameData>? editData = null)
     {
         Game = new GameHost(Build);
-        World.Resources.Register(Var.GAME_DATA_PATH, CreateData);
+        World.Resources.Register(Var.GAME_DATA_PATH, () =>
+        {
+            GameData data = CreateData();
+            editData?.Invoke(data);
+            return data;
+        });
         World.Settings.SetInt(EconomicsInfo.CURRENT_LEVEL, level);
         World.Settings.SetInt(EconomicsInfo.CHECK_POINT, checkPoint);
-        Game.Load();
+        try
+        {
+            Game.Load();
+        }
+        catch
+        {
+            // a scene that fails to load must not leave its world behind for the next test
+            Game.Dispose();
+            throw;
+        }
     }
 
     public GameHost Game { get; }

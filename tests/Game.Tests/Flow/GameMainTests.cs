@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Game.Core;
 using Platform.Core;
 using Platform.Effects;
@@ -43,6 +44,17 @@ public sealed class GameMainTests
         Assert.Same(EconomicsInfo.Instance!.GetLevelByIndex(row), EconomicsInfo.Instance.GetCurrentLevel());
     }
 
+    [Theory]
+    [InlineData(0, 0, "level 0 plays path set 0, but '[Project]/GameData' lists 0 TargetPaths")]
+    [InlineData(12, 17, "level 17 plays path set 17, but '[Project]/GameData' lists 12 TargetPaths")]
+    [InlineData(30, -1, "level -1 plays path set -1, but '[Project]/GameData' lists 30 TargetPaths")]
+    public void A_path_set_missing_from_the_data_asset_fails_the_start_naming_the_list(int pathSets, int level, string message)
+    {
+        // a negative stored level can only come from an edited settings file
+        var e = Assert.Throws<HookException>(() => new FlowHost(editData: d => d.TargetPaths.RemoveRange(pathSets, d.TargetPaths.Count - pathSets), level: level).Dispose());
+        Assert.Contains(message, e.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_cart_reaching_the_end_of_its_path_ends_the_part_with_enemies_still_counted()
     {
@@ -73,6 +85,78 @@ public sealed class GameMainTests
         Assert.Equal(0, EconomicsInfo.CheckPoint);
         Assert.Equal(position, flow.Cart.m_Position);
         Assert.True(flow.Cart.isMove);
+    }
+
+    [Theory]
+    [InlineData(2, 1, 0)]
+    [InlineData(1, 0, 1)]
+    [InlineData(0, -1, 0)]
+    [InlineData(-3, -4, 0)]
+    public void A_death_ends_the_part_only_when_it_takes_the_counter_from_one_to_zero(int before, int after, int checkPoint)
+    {
+        using var flow = new FlowHost(level: 0);
+        flow.Main.EnemyCounter = [before, 1, 1];
+        flow.Main.StartMove(0);
+
+        flow.Main.DecEnemy();
+
+        Assert.Equal([after, 1, 1], flow.Main.EnemyCounter);
+        Assert.Equal(checkPoint, EconomicsInfo.CheckPoint);
+        Assert.Equal(checkPoint == 0, flow.Cart.m_Path == flow.Main.TargetPaths[0]);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void A_part_that_ends_after_the_level_is_over_leaves_the_stored_progress_alone(bool won, int level)
+    {
+        using var flow = new FlowHost(level: 1);
+        int checkpoints = 0;
+        int freed = 0;
+        flow.Main.OnCheckPoint.Add(() => checkpoints++);
+        flow.Main.OnFreedomHostage.Add(() => freed++);
+        flow.Main.EnemyCounter = [2, 1, 1];
+        flow.Main.StartMove(0);
+        if (won)
+        {
+            flow.State.WinGame();
+        }
+        else
+        {
+            flow.Main.LevelLose();
+        }
+
+        // the player's last bullet was still in flight
+        flow.Main.DecEnemy();
+        flow.Main.DecEnemy();
+        flow.Host.StepSeconds(1.5);
+
+        Assert.Equal((level, 0), (EconomicsInfo.CurrentLevel, EconomicsInfo.CheckPoint));
+        Assert.Equal((0, 0), (checkpoints, freed));
+        Assert.Equal(0, flow.Main.EnemyCounter[0]);
+    }
+
+    [Theory]
+    [InlineData(0, "LookAtPart 1, checkpoint")]
+    [InlineData(1, "freed, checkpoint")]
+    [InlineData(2, "seller, checkpoint")]
+    public void The_checkpoint_event_comes_after_the_turn_the_seller_or_the_level_complete(int level, string expected)
+    {
+        using var flow = new FlowHost(level);
+        var log = new List<string>();
+        flow.Main.OnCallSeller.Add(() => log.Add("seller"));
+        flow.Main.OnFreedomHostage.Add(() => log.Add("freed"));
+        flow.Main.OnCheckPoint.Add(() =>
+        {
+            log.AddRange(flow.Player.Calls.FindAll(static c => c.StartsWith("LookAtPart", StringComparison.Ordinal)));
+            log.Add("checkpoint");
+        });
+        flow.Main.EnemyCounter = [1, 1, 1];
+        flow.Main.StartMove(0);
+
+        flow.Main.DecEnemy();
+
+        Assert.Equal(expected, string.Join(", ", log));
     }
 
     [Theory]
