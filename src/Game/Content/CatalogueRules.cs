@@ -40,6 +40,13 @@ internal static class CatalogueRules
             for (int i = 0; i < variants.Length; i++)
             {
                 WeaponInfo w = variants[i];
+                // the parser lets a null through a list; name it instead of falling over it
+                if (w is null)
+                {
+                    errors.Fail(Path($"{group}[{i}]"), "the weapon is null");
+                    continue;
+                }
+
                 var record = new Record(errors, Path($"{group}[{i}]"), w.assetName);
                 CheckName(record, names);
                 record.NotEmpty("Name", w.Name);
@@ -58,6 +65,12 @@ internal static class CatalogueRules
         for (int i = 0; i < equip.Suit.Length; i++)
         {
             ClothInfo s = equip.Suit[i];
+            if (s is null)
+            {
+                errors.Fail(Path($"$.Suit[{i}]"), "the suit is null");
+                continue;
+            }
+
             var record = new Record(errors, Path($"$.Suit[{i}]"), s.assetName);
             CheckName(record, names);
             record.NotEmpty("Name", s.Name);
@@ -76,6 +89,12 @@ internal static class CatalogueRules
         for (int i = 0; i < equip.Boss.Length; i++)
         {
             BossInfo b = equip.Boss[i];
+            if (b is null)
+            {
+                errors.Fail(Path($"$.Boss[{i}]"), "the boss look is null");
+                continue;
+            }
+
             var record = new Record(errors, Path($"$.Boss[{i}]"), b.assetName);
             CheckName(record, names);
             if (b.Health < 1)
@@ -175,7 +194,11 @@ internal static class CatalogueRules
 
         private void Mesh(string field, string id)
         {
-            if (!SuitLookLibrary.KnowsMesh(id))
+            if (id is null)
+            {
+                Fail(field, $"{field} is null");
+            }
+            else if (!SuitLookLibrary.KnowsMesh(id))
             {
                 Fail(field, $"{field} '{id}' is no suit part mesh of the art kit");
             }

@@ -54,6 +54,13 @@ public sealed class ContentTests
         ["asset name of a fixed key"] = Node(c => c["Gun"]![1]!["Params"]![0]!["assetName"] = "Money"),
         ["too few shotguns"] = Node(c => { JsonArray p = c["Gun"]![2]!["Params"]!.AsArray(); p.RemoveAt(2); p.RemoveAt(1); }),
         ["too many suits"] = Node(c => { JsonArray s = c["Suit"]!.AsArray(); s.Add(Renamed(s[0]!, "Suit9")); s.Add(Renamed(s[1]!, "Suit10")); }),
+        ["null entries"] = Node(c =>
+        {
+            c["Gun"]![1]!["Params"]![2] = null;
+            c["Suit"]![2] = null;
+            c["Suit"]![4]!["Bracelet"]![0] = null;
+            c["Boss"]![0] = null;
+        }),
         ["too few suits"] = Node(c => { JsonArray s = c["Suit"]!.AsArray(); s.RemoveAt(7); s.RemoveAt(6); s.RemoveAt(5); }),
         ["too many pistols"] = Node(c =>
         {
@@ -211,6 +218,7 @@ public sealed class ContentTests
         ["asset name of a fixed key"] = ["$.Gun[1].Params[0].assetName: Money: 'Money' is a fixed stored-settings key"],
         ["too few shotguns"] = ["$.Gun[2].Params: has 1 shotguns"],
         ["too many suits"] = ["$.Suit: has 10 suits"],
+        ["null entries"] = ["$.Gun[1].Params[2]: the weapon is null", "$.Suit[2]: the suit is null", "$.Suit[4].Bracelet[0]:", "Bracelet[0] is null", "$.Boss[0]: the boss look is null"],
         ["too few suits"] = ["$.Suit: has 5 suits"],
         ["too many pistols"] = ["$.Gun[0].Params: has 10 pistols"],
         ["empty asset name"] = ["$.Gun[2].Params[0].assetName: assetName is empty"],
