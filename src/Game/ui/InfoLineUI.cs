@@ -80,7 +80,7 @@ public sealed class InfoLineUI : Behaviour
             sr.Sprite = kind switch
             {
                 // the last body-hit picture is left out of the draw, as it always was
-                HitType.hit when typeHit.Length > 0 => typeHit[Rng.Range(0, Math.Max(typeHit.Length - 1, 1))],
+                HitType.hit => typeHit.Length > 0 ? typeHit[Rng.Range(0, Math.Max(typeHit.Length - 1, 1))] : null,
                 HitType.head => typeHeadshot,
                 _ => typeMiss,
             };

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Game.Combat;
 using Game.Tests.Combat;
@@ -99,6 +100,35 @@ public sealed class ShootPathUiTests
             _ => icon == line.typeMiss,
         });
         Assert.Equal(Color.White, line.Icon.Color);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)] // the last body-hit picture is never drawn
+    [InlineData(3, 1)]
+    [InlineData(0, -1)] // no body-hit picture at all: no icon, never the miss picture
+    public void A_body_hit_draws_its_picture_from_all_but_the_last(int pictures, int highest)
+    {
+        using var c = new CombatHost();
+        c.Screen.ShowInfo(InfoLineUI.HitType.miss);
+        InfoLineUI line = c.Screen.infoParent!.GameObject.GetComponentInChildren<InfoLineUI>()!;
+        var sprites = new Sprite?[pictures];
+        for (int i = 0; i < pictures; i++)
+        {
+            sprites[i] = line.typeHit[0] is { } s ? new Sprite(s.Texture, null, default, "Hit" + i) : null;
+        }
+
+        line.typeHit = sprites;
+        var drawn = new HashSet<int>();
+        for (int n = 0; n < 40; n++)
+        {
+            line.SetType(InfoLineUI.HitType.hit);
+            drawn.Add(System.Array.IndexOf(sprites, line.Icon!.Sprite));
+        }
+
+        Assert.Equal(highest, drawn.Max());
+        Assert.Equal(highest >= 0 ? 0 : -1, drawn.Min());
+        Assert.Equal(pictures > 0, line.Icon!.Enabled);
     }
 
     [Theory]
