@@ -11,7 +11,7 @@ using Rng = Platform.Core.Random;
 
 namespace Game.Tests.Combat;
 
-public sealed class PlayerSetUpTests
+public sealed class PlayerAndWeaponTests
 {
     [Theory]
     [InlineData(0, 0f)]
@@ -170,6 +170,28 @@ public sealed class PlayerSetUpTests
         foreach (Vector3 target in expected)
         {
             Assert.Contains(fired, b => Vector3.Distance(target, b.Transform.Position + (b.dir * 10f)) < 1e-3f);
+        }
+    }
+
+    [Theory]
+    [InlineData(Game.Content.Templates.WeaponTemplates.Automatics)]
+    [InlineData(Game.Content.Templates.WeaponTemplates.Shotguns)]
+    public void Every_weapon_variants_spread_stays_within_its_bounds(int group)
+    {
+        using var c = new CombatHost();
+        Material material = new("Gun");
+        for (int variant = 0; variant < Game.Content.Art.WeaponBuilder.VariantsPerGroup; variant++)
+        {
+            GameObject go = GameObject.Instantiate(Game.Content.Templates.WeaponTemplates.Create(group, variant, "gun_" + variant, material));
+            (float from, float to) = go.GetComponent<Weapon>() switch
+            {
+                Automatic a => (a.ScFrom, a.ScTo),
+                Shotgun s => (s.ScFrom, s.ScTo),
+                _ => throw new Xunit.Sdk.XunitException($"group {group} made no spreading weapon"),
+            };
+
+            Assert.InRange(from, -1f, 0f);
+            Assert.InRange(to, 0f, 1f);
         }
     }
 
