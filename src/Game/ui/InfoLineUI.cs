@@ -68,11 +68,6 @@ public sealed class InfoLineUI : Behaviour
 
     public void SetType(HitType hitType)
     {
-        if (sr is null && label is null)
-        {
-            return;
-        }
-
         // any value that is neither a hit nor a head shot reads as a miss
         HitType kind = hitType is HitType.hit or HitType.head ? hitType : HitType.miss;
         if (sr is not null)

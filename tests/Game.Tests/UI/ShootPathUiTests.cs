@@ -73,6 +73,23 @@ public sealed class ShootPathUiTests
         Assert.Empty(ContentPool.Instance.InfoLinePool);
     }
 
+    [Fact]
+    public void A_bare_message_line_still_plays_out_and_returns_to_the_pool()
+    {
+        using var c = new CombatHost();
+        var bare = new GameObject("Bare", c.Screen.infoParent);
+        bare.AddComponent<RectTransform>();
+        InfoLineUI line = bare.AddComponent<InfoLineUI>();
+
+        line.SetType(InfoLineUI.HitType.head);
+        c.Host.StepSeconds(1.5);
+        Assert.Equal(1f, bare.Transform.LocalScale.X, 2);
+        c.Host.StepSeconds(1.6);
+
+        Assert.False(bare.ActiveSelf);
+        Assert.Contains(bare, ContentPool.Instance!.InfoLinePool);
+    }
+
     [Theory]
     [InlineData(InfoLineUI.HitType.hit, "HIT")]
     [InlineData(InfoLineUI.HitType.head, "HEADSHOT")]
