@@ -147,6 +147,12 @@ public sealed class Player : Character, ILevelPlayer
         toPosition = reticlePosition;
         direction = toPosition - fromPosition;
         Physics.Raycast(fromPosition, direction * rayLength, out hit);
+        // a remembered enemy whose object is gone counts as none
+        if (enemy is not null && !EngineObject.IsLive(enemy))
+        {
+            enemy = null;
+        }
+
         if (hit.Collider is null)
         {
             if (enemy is not null)

@@ -90,6 +90,27 @@ public sealed class AimAndFireTests
         Assert.Equal(Player.TargetSpeedMax, c.Level.TargetSpeedValue);
     }
 
+    [Fact]
+    public void A_remembered_enemy_that_is_gone_does_not_block_the_next_one()
+    {
+        using var c = new CombatHost().Ready();
+        NpcEnemyCommon gone = c.Enemy(Post + new Vector3(-8f, 0f, 0f));
+        NpcEnemyCommon next = c.Enemy(Post);
+        c.UntilStanding(next);
+        c.Player.enemy = gone;
+        c.Level.TargetIsMove = false;
+        GameObject.Destroy(gone.GameObject);
+        c.Host.Step();
+        Assert.False(EngineObject.IsLive(gone));
+
+        c.Level.TargetIsMove = true;
+        c.Cart.Position = Post + new Vector3(0f, 2.5f, 0f);
+        c.Host.Step();
+
+        Assert.Same(next, c.Player.enemy);
+        Assert.Equal(Color.Red, c.Reticle.Color);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(100f)]
