@@ -47,7 +47,5 @@ public sealed class GameMainCombatLevel : ICombatLevel
     // without the slow-motion director every shot flies as it is
     public bool IsLastShot() => Camera.LastShot.Instance is { } director && EngineObject.IsLive(director) && director.IsLastShot();
 
-    public void SetCamTarget(Transform aim)
-    {
-    }
+    public void SetCamTarget(Transform aim) => Camera.CameraController.Instance?.setCamTarget(aim);
 }

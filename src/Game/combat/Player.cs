@@ -34,7 +34,7 @@ public sealed class Player : Character, ILevelPlayer
 
     public Transform? bodyFollow;
     public Transform? handFollow;
-    public SuitSlots _suit = new();
+    public Suit _suit = new();
     public float headSensitivity = 3.75f;
     public bool delay = true;
     public float[] angle = [0f, -90f, 90f, -180f];
@@ -62,6 +62,11 @@ public sealed class Player : Character, ILevelPlayer
     }
 
     private ICombatLevel Level => _level ??= CombatLinks.Require();
+
+    /// <summary>The player's suit slots.</summary>
+    public sealed class Suit : SuitSlots
+    {
+    }
 
     public Transform? GetAim() => aim;
 
@@ -103,8 +108,11 @@ public sealed class Player : Character, ILevelPlayer
         trCam = Platform.Rendering.Camera.Main?.Transform;
         aim.SetParent(_transform, true);
         _transform.Rotation = Yaw(angle[Math.Clamp(EconomicsInfo.CheckPoint, 0, angle.Length - 1)]);
+        // without the game screen no tap would ever reach the player
+        GameScreenUI screen = level.GameScreen
+            ?? throw new InvalidOperationException("Player: the level has no game screen (GameScreenUI) to take the shoot button's taps.");
         _clickShot ??= ClickShot;
-        level.GameScreen?.AddListenerShoot(_clickShot);
+        screen.AddListenerShoot(_clickShot);
     }
 
     protected override void FixedUpdate()
@@ -124,7 +132,8 @@ public sealed class Player : Character, ILevelPlayer
                 Quaternion look = Transform.LookRotation(toward, Vector3.UnitY);
                 Quaternion current = bodyFollow.Rotation;
                 Quaternion target = Quaternion.Normalize(new Quaternion(current.X, look.Y, current.Z, look.W));
-                bodyFollow.Rotation = Quaternion.Slerp(current, target, 20f * Time.FixedDeltaTime);
+                // a long physics step reaches the target, it does not swing past it
+                bodyFollow.Rotation = Quaternion.Slerp(current, target, Math.Min(20f * Time.FixedDeltaTime, 1f));
             }
         }
 
@@ -138,6 +147,12 @@ public sealed class Player : Character, ILevelPlayer
         toPosition = reticlePosition;
         direction = toPosition - fromPosition;
         Physics.Raycast(fromPosition, direction * rayLength, out hit);
+        // a remembered enemy whose object is gone counts as none
+        if (enemy is not null && !EngineObject.IsLive(enemy))
+        {
+            enemy = null;
+        }
+
         if (hit.Collider is null)
         {
             if (enemy is not null)

@@ -3,7 +3,7 @@ using Platform.Rendering;
 namespace Game.Combat;
 
 /// <summary>The mesh slots a suit dresses: one hat, mask and belt, and a pair of bracelets and armbands.</summary>
-public sealed class SuitSlots
+public class SuitSlots
 {
     public MeshFilter? Hat;
     public MeshFilter? Mask;

@@ -68,11 +68,6 @@ public sealed class InfoLineUI : Behaviour
 
     public void SetType(HitType hitType)
     {
-        if (sr is null && label is null)
-        {
-            return;
-        }
-
         // any value that is neither a hit nor a head shot reads as a miss
         HitType kind = hitType is HitType.hit or HitType.head ? hitType : HitType.miss;
         if (sr is not null)
@@ -80,7 +75,7 @@ public sealed class InfoLineUI : Behaviour
             sr.Sprite = kind switch
             {
                 // the last body-hit picture is left out of the draw, as it always was
-                HitType.hit when typeHit.Length > 0 => typeHit[Rng.Range(0, Math.Max(typeHit.Length - 1, 1))],
+                HitType.hit => typeHit.Length > 0 ? typeHit[Rng.Range(0, Math.Max(typeHit.Length - 1, 1))] : null,
                 HitType.head => typeHeadshot,
                 _ => typeMiss,
             };

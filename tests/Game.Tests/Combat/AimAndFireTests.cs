@@ -64,6 +64,53 @@ public sealed class AimAndFireTests
         Assert.Equal(Player.TargetSpeedMax, seen[^1]);
     }
 
+    [Fact]
+    public void A_recovery_already_running_still_restores_the_speed_over_the_next_standing_enemy()
+    {
+        using var c = new CombatHost().Ready();
+        NpcEnemyCommon first = c.Enemy(Post);
+        NpcEnemyCommon second = c.Enemy(Post + new Vector3(8f, 0f, 0f));
+        c.UntilStanding(first);
+        c.UntilStanding(second);
+        c.Cart.Position = Post + new Vector3(0f, 2.5f, 0f);
+        c.Host.Step();
+        c.Cart.Position = CombatHost.SkyPoint;
+        c.Host.Step();
+        first.Dead(true);
+        c.Host.StepSeconds(0.5);
+
+        c.Cart.Position = second.Transform.Position + new Vector3(0f, 2.5f, 0f);
+        c.Host.Step();
+        Assert.Same(second, c.Player.enemy);
+        Assert.Equal(Color.Red, c.Reticle.Color);
+        Assert.True(c.Level.TargetSpeedValue < 1f);
+
+        c.Host.StepSeconds(1.5);
+        Assert.Equal(Color.Red, c.Reticle.Color);
+        Assert.Equal(Player.TargetSpeedMax, c.Level.TargetSpeedValue);
+    }
+
+    [Fact]
+    public void A_remembered_enemy_that_is_gone_does_not_block_the_next_one()
+    {
+        using var c = new CombatHost().Ready();
+        NpcEnemyCommon gone = c.Enemy(Post + new Vector3(-8f, 0f, 0f));
+        NpcEnemyCommon next = c.Enemy(Post);
+        c.UntilStanding(next);
+        c.Player.enemy = gone;
+        c.Level.TargetIsMove = false;
+        GameObject.Destroy(gone.GameObject);
+        c.Host.Step();
+        Assert.False(EngineObject.IsLive(gone));
+
+        c.Level.TargetIsMove = true;
+        c.Cart.Position = Post + new Vector3(0f, 2.5f, 0f);
+        c.Host.Step();
+
+        Assert.Same(next, c.Player.enemy);
+        Assert.Equal(Color.Red, c.Reticle.Color);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(100f)]

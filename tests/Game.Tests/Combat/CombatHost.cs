@@ -25,8 +25,11 @@ internal sealed class CombatHost : IDisposable
     private readonly GameHost _game;
     private readonly GameData _data;
 
-    public CombatHost(int seed = 1, int weaponType = 0, int weaponIndex = 0, int suit = 0)
+    private readonly bool _withScreen;
+
+    public CombatHost(int seed = 1, int weaponType = 0, int weaponIndex = 0, int suit = 0, int checkPoint = 0, bool withScreen = true)
     {
+        _withScreen = withScreen;
         // the player's body and the data's suit material come from one wardrobe, as in the game scene
         var wardrobe = new Game.Content.Art.Wardrobe();
         _data = new GameData
@@ -44,9 +47,18 @@ internal sealed class CombatHost : IDisposable
         World.Settings.SetInt(Var.ACT_WEAPON_TYPE, weaponType);
         World.Settings.SetInt(Var.ACT_WEAPON_INDEX, weaponIndex);
         World.Settings.SetInt(Var.ACT_CLOTH_TYPE, suit);
+        World.Settings.SetInt(EconomicsInfo.CHECK_POINT, checkPoint);
         SuitLooks.Source = Looks;
         CombatLinks.Level = Level;
-        _game.Load();
+        try
+        {
+            _game.Load();
+        }
+        catch
+        {
+            _game.Dispose();
+            throw;
+        }
     }
 
     public Platform.Hosting.HeadlessHost Host => _game.Host;
@@ -128,7 +140,7 @@ internal sealed class CombatHost : IDisposable
             s.infoParent = info.Transform;
             s.panelBullets = BulletPanelTemplate.Create();
         });
-        Level.GameScreen = Screen;
+        Level.GameScreen = _withScreen ? Screen : null;
         RectTransform shoot = UiBuilder.CreateStretched("Shoot", canvas);
         shoot.AddImage(Color.Clear);
         ShootButton = shoot.GameObject.AddComponent<Button>();

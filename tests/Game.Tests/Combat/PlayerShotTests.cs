@@ -44,6 +44,31 @@ public sealed class PlayerShotTests
     }
 
     [Fact]
+    public void A_tap_plays_the_muzzle_flash_of_the_players_hand()
+    {
+        using var c = new CombatHost().Ready();
+        Platform.Effects.ParticleEffect flash = c.Player.weaponPoint!.Find(Player.ShotChild)!.GameObject.GetComponent<Platform.Effects.ParticleEffect>()!;
+        Assert.Same(flash, EffectsController.Instance!.shot);
+        Assert.False(flash.IsPlaying);
+
+        c.Tap();
+
+        Assert.True(flash.IsPlaying);
+    }
+
+    [Fact]
+    public void The_shoot_button_without_a_fresh_press_fires_nothing()
+    {
+        using var c = new CombatHost().Ready();
+        c.Host.Step();
+
+        c.Screen.Shoot();
+
+        Assert.Equal(6, c.Store.GetBullet());
+        Assert.Empty(c.Bullets());
+    }
+
+    [Fact]
     public void No_tap_counts_before_the_weapon_is_picked_up()
     {
         using var c = new CombatHost();

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Game.Combat;
 using Game.UI;
 using Platform.Core;
@@ -23,9 +24,10 @@ internal sealed class TestLevel : ICombatLevel
 
     public void TargetSpeed(float speed) => TargetSpeedValue = speed;
 
-    public void PreReadyToStart(int part)
-    {
-    }
+    /// <summary>The parts whose paths the reticle was sent to, in order.</summary>
+    public List<int> PathsStarted { get; } = new();
+
+    public void PreReadyToStart(int part) => PathsStarted.Add(part);
 
     public void LevelLose() => Losses++;
 

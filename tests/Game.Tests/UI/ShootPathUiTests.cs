@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Game.Combat;
 using Game.Tests.Combat;
@@ -72,6 +73,23 @@ public sealed class ShootPathUiTests
         Assert.Empty(ContentPool.Instance.InfoLinePool);
     }
 
+    [Fact]
+    public void A_bare_message_line_still_plays_out_and_returns_to_the_pool()
+    {
+        using var c = new CombatHost();
+        var bare = new GameObject("Bare", c.Screen.infoParent);
+        bare.AddComponent<RectTransform>();
+        InfoLineUI line = bare.AddComponent<InfoLineUI>();
+
+        line.SetType(InfoLineUI.HitType.head);
+        c.Host.StepSeconds(1.5);
+        Assert.Equal(1f, bare.Transform.LocalScale.X, 2);
+        c.Host.StepSeconds(1.6);
+
+        Assert.False(bare.ActiveSelf);
+        Assert.Contains(bare, ContentPool.Instance!.InfoLinePool);
+    }
+
     [Theory]
     [InlineData(InfoLineUI.HitType.hit, "HIT")]
     [InlineData(InfoLineUI.HitType.head, "HEADSHOT")]
@@ -99,6 +117,35 @@ public sealed class ShootPathUiTests
             _ => icon == line.typeMiss,
         });
         Assert.Equal(Color.White, line.Icon.Color);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)] // the last body-hit picture is never drawn
+    [InlineData(3, 1)]
+    [InlineData(0, -1)] // no body-hit picture at all: no icon, never the miss picture
+    public void A_body_hit_draws_its_picture_from_all_but_the_last(int pictures, int highest)
+    {
+        using var c = new CombatHost();
+        c.Screen.ShowInfo(InfoLineUI.HitType.miss);
+        InfoLineUI line = c.Screen.infoParent!.GameObject.GetComponentInChildren<InfoLineUI>()!;
+        var sprites = new Sprite?[pictures];
+        for (int i = 0; i < pictures; i++)
+        {
+            sprites[i] = line.typeHit[0] is { } s ? new Sprite(s.Texture, null, default, "Hit" + i) : null;
+        }
+
+        line.typeHit = sprites;
+        var drawn = new HashSet<int>();
+        for (int n = 0; n < 40; n++)
+        {
+            line.SetType(InfoLineUI.HitType.hit);
+            drawn.Add(System.Array.IndexOf(sprites, line.Icon!.Sprite));
+        }
+
+        Assert.Equal(highest, drawn.Max());
+        Assert.Equal(highest >= 0 ? 0 : -1, drawn.Min());
+        Assert.Equal(pictures > 0, line.Icon!.Enabled);
     }
 
     [Theory]

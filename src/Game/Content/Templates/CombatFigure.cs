@@ -76,7 +76,8 @@ internal static class CombatFigure
     }
 
     /// <summary>Every suit slot of the figure with a mesh filter on its suit material, ready for a suit change.</summary>
-    public static SuitSlots Slots(CharacterRig rig) => new()
+    public static T Slots<T>(CharacterRig rig)
+        where T : SuitSlots, new() => new()
     {
         Hat = rig.SlotFilter("Hat"),
         Mask = rig.SlotFilter("Mask"),

@@ -20,7 +20,7 @@ public static class PlayerTemplate
         // the aim ray starts behind the player's back; it must pass through the player to reach the street
         go.Layer = LayerMask.IgnoreRaycastLayer;
         CharacterRig rig = CombatFigure.Build(go.Transform, CharacterLooks.Player, wardrobe, ragdoll: false);
-        SuitSlots suit = CombatFigure.Slots(rig);
+        Player.Suit suit = CombatFigure.Slots<Player.Suit>(rig);
         var shot = new GameObject(Player.ShotChild, rig.WeaponPoint);
         shot.Transform.LocalPosition = new Vector3(0f, 0.05f, 0.3f);
         shot.AddComponent<ParticleEffect>(static e => ParticlePresets.MuzzleFlash(e));

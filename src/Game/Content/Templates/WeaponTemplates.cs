@@ -60,9 +60,9 @@ public static class WeaponTemplates
                     {
                         w.shellDot = muzzle;
                         w.bullets = 6 + (variant / 2);
-                        // later variants hold the burst tighter
-                        w.ScFrom = -0.6f + (0.1f * variant);
-                        w.ScTo = 0.6f - (0.1f * variant);
+                        // later variants hold the burst tighter, never past a dead-on burst
+                        w.ScFrom = Math.Clamp(-0.6f + (0.1f * variant), -1f, 0f);
+                        w.ScTo = Math.Clamp(0.6f - (0.1f * variant), 0f, 1f);
                     });
                     break;
                 default:
