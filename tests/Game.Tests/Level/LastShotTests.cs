@@ -77,6 +77,22 @@ public sealed class LastShotTests : IDisposable
     }
 
     [Fact]
+    public void A_kill_with_others_alive_ragdolls_at_once_toward_the_player_and_counts_the_part_down()
+    {
+        Npc hit = Leave(0, 3, 0);
+        int before = GameMain.Instance!.EnemyCounter[0];
+        Vector3 push = (Player.Instance!.Transform.Position - hit.Transform.Position) * 20f;
+
+        hit.Dead(true);
+
+        Assert.Equal(0, hit.GetHealth());
+        Assert.Equal(before - 1, GameMain.Instance.EnemyCounter[0]);
+        Assert.False(hit.anim!.Enabled);
+        Assert.All(hit.rb, b => Assert.False(b.IsKinematic));
+        AssertNear(push / hit.rb[0].Mass, hit.rb[0].Velocity, 1e-3f);
+    }
+
+    [Fact]
     public void A_blast_on_the_last_enemy_kills_it_at_once_without_the_scene()
     {
         Npc hit = Leave(0, 1, 0);
