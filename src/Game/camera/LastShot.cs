@@ -254,9 +254,6 @@ public sealed class LastShot : Singleton<LastShot>
         c.Follow = point;
         float dist = float.PositiveInfinity;
         float distMax = Vector3.Distance(start, finish);
-
-        // the first move waits for the next frame: the hit's frame has already been timed at the old scale
-        yield return null;
         while (true)
         {
             if (dist <= ArrivedDistance)

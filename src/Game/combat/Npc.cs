@@ -7,6 +7,7 @@ using Platform.Core;
 using Platform.Effects;
 using Platform.Navigation;
 using Platform.Physics;
+using Platform.Rendering;
 
 namespace Game.Combat;
 
@@ -21,9 +22,19 @@ public abstract class Npc : Character
         Hostage = 3,
     }
 
+    /// <summary>The NPC's suit mesh slots, shaped like the player's.</summary>
+    public sealed class FilterSuit
+    {
+        public MeshFilter? Hat;
+        public MeshFilter? Mask;
+        public MeshFilter? Belt;
+        public MeshFilter?[] Bracelet = [];
+        public MeshFilter?[] Armband = [];
+    }
+
     public SpriteRenderer? srBubble;
     public Type type;
-    public SuitSlots filterSuit = new();
+    public FilterSuit filterSuit = new();
     public TransformEvent? onLastShotBullet;
     public int health = 1;
     public bool isMove;

@@ -4,13 +4,12 @@ using System.Numerics;
 using Game.Core;
 using Platform.Core;
 using Platform.Rendering;
-using Platform.Tweens;
 
 namespace Game.Combat;
 
 /// <summary>
 /// A hostage among the enemies: hands up, never shoots, calls for help a few seconds into the level, loses the
-/// level when it dies, and on a win walks up to its own end point beside the player and cheers.
+/// level when it dies, and on a win stands on its own end point beside the player and cheers.
 /// </summary>
 public sealed class NpcHostage : Npc
 {
@@ -18,12 +17,6 @@ public sealed class NpcHostage : Npc
 
     /// <summary>Game seconds from the start of play to the call for help.</summary>
     public const float HelpDelay = 5f;
-
-    /// <summary>How far short of its end point a freed hostage appears, and how long it walks the rest.</summary>
-    public const float WalkInDistance = 3f;
-    public const float WalkInSeconds = 1.2f;
-
-    private static readonly Action<NpcHostage> s_arrived = static h => h.Arrived();
 
     private Action? _freeHostage;
     private Action? _showBubble;
@@ -98,7 +91,7 @@ public sealed class NpcHostage : Npc
         ActivateRagdoll(Vector3.Zero);
     }
 
-    /// <summary>Takes the first free end point and walks the last steps onto it.</summary>
+    /// <summary>Takes the first free end point and stands on it, cheering.</summary>
     public void FreeHostage()
     {
         if (health <= 0)
@@ -117,31 +110,17 @@ public sealed class NpcHostage : Npc
         }
 
         Transform point = points[0];
+        Transform self = Transform;
+        self.SetParent(point, false);
+        self.LocalPosition = Vector3.Zero;
+        self.LocalRotation = Quaternion.Identity;
         points.RemoveAt(0);
 
-        // the trigger stays behind: nothing may lose the level for a freed hostage
+        // the trigger stays behind: a bullet still in flight in the second before the win must not lose the level
         if (col is not null)
         {
             col.Enabled = false;
         }
-
-        if (agent is not null)
-        {
-            agent.Enabled = false;
-        }
-
-        Transform self = Transform;
-        self.SetParent(point, false);
-        self.LocalRotation = Quaternion.Identity;
-        self.LocalPosition = new Vector3(0f, 0f, -WalkInDistance);
-        PlayAnim("isRun", true);
-        self.LocalMoveTo(Vector3.Zero, WalkInSeconds).SetEase(Ease.Linear).OnComplete(this, s_arrived);
-    }
-
-    private void Arrived()
-    {
-        Transform.LocalPosition = Vector3.Zero;
-        PlayAnim("isRun", false);
     }
 
     /// <summary>Editor aid: tag the hostage, then snap it onto its placeholder.</summary>

@@ -29,6 +29,31 @@ public sealed class MapSettings : Singleton<MapSettings>
 
     private const float LightPitch = 135f;
 
+    /// <summary>The sun's objects and what each location makes of them (arrays indexed by zero-based location).</summary>
+    public sealed record SunSettings
+    {
+        /// <summary>The scene's directional light.</summary>
+        public Transform? trLight { get; init; }
+
+        /// <summary>The sun's sprite object (it carries a sprite renderer).</summary>
+        public Transform? tr { get; init; }
+
+        public Color[] Color { get; init; } = Array.Empty<Color>();
+
+        /// <summary>World position of the sun's sprite.</summary>
+        public Vector3[] Pos { get; init; } = Array.Empty<Vector3>();
+
+        public float[] Scale { get; init; } = Array.Empty<float>();
+
+        /// <summary>The light's turn about the vertical, in degrees.</summary>
+        public int[] angle { get; init; } = Array.Empty<int>();
+
+        /// <summary>The light's colour and strength per location (left empty, the light keeps its own).</summary>
+        public Color[] LightColor { get; init; } = Array.Empty<Color>();
+
+        public float[] Intensity { get; init; } = Array.Empty<float>();
+    }
+
     public Transform? map;
 
     internal Material? matSky;
@@ -58,7 +83,7 @@ public sealed class MapSettings : Singleton<MapSettings>
     /// <summary>The scene objects of a part's counted enemies, as counted.</summary>
     public IReadOnlyList<GameObject> GroupEnemies(int part) => _groupEnemies[part];
 
-    /// <summary>The scene objects of a part's hostages (never counted).</summary>
+    /// <summary>The scene objects of a part's NPCs that are not counted: its hostages.</summary>
     public IReadOnlyList<GameObject> GroupHostages(int part) => _groupHostages[part];
 
     public void CreateMap(int level)
@@ -83,7 +108,7 @@ public sealed class MapSettings : Singleton<MapSettings>
             counter[g] = _groupEnemies[g].Count;
         }
 
-        // the passed parts are not played again (their hostages went with them); their counters stay as they were
+        // the passed parts are not played again; their counters stay as they were, and their hostages wait to be freed
         int passed = Math.Min(EconomicsInfo.CheckPoint, GroupNames.Length);
         for (int g = 0; g < passed; g++)
         {
@@ -91,12 +116,6 @@ public sealed class MapSettings : Singleton<MapSettings>
             for (int e = 0; e < enemies.Count; e++)
             {
                 enemies[e].SetActive(false);
-            }
-
-            List<GameObject> hostages = _groupHostages[g];
-            for (int h = 0; h < hostages.Count; h++)
-            {
-                hostages[h].SetActive(false);
             }
         }
 
@@ -199,7 +218,8 @@ public sealed class MapSettings : Singleton<MapSettings>
         group.GetComponentsInChildren(found);
         for (int i = 0; i < found.Count; i++)
         {
-            (found[i].GetType() == Npc.Type.Hostage ? hostages : enemies).Add(found[i].GameObject);
+            bool counted = found[i] is NpcEnemy enemy && enemy.GetType() != Npc.Type.Hostage;
+            (counted ? enemies : hostages).Add(found[i].GameObject);
         }
     }
 

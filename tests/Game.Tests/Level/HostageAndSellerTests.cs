@@ -55,6 +55,45 @@ public sealed class HostageAndSellerTests
         });
     }
 
+    [Fact]
+    public void Each_freed_hostage_stands_at_once_on_the_first_end_point_left()
+    {
+        using var host = new LevelHost(12, 0);
+        host.Host.Step(2);
+        GameMain main = GameMain.Instance!;
+        NpcHostage first = host.Map.GroupHostages(1)[0].GetComponent<NpcHostage>()!;
+        NpcHostage second = host.Map.GroupHostages(0)[0].GetComponent<NpcHostage>()!;
+        Transform[] ends = main.HostageFinalPoints.ToArray();
+
+        first.FreeHostage();
+        second.FreeHostage();
+
+        Assert.Equal(new[] { ends[0], ends[1] }, new[] { first.Transform.Parent, second.Transform.Parent });
+        Assert.Equal(ends.Skip(2), main.HostageFinalPoints);
+        Assert.All(new[] { first, second }, h =>
+        {
+            Assert.Equal((Vector3.Zero, Quaternion.Identity), (h.Transform.LocalPosition, h.Transform.LocalRotation));
+            Assert.True(h.anim!.GetBool("isFinal"));
+            Assert.False(h.srBubble!.GameObject.ActiveSelf);
+        });
+    }
+
+    [Fact]
+    public void A_barrel_blast_on_a_hostage_loses_the_level_at_once()
+    {
+        using var host = new LevelHost(2, 0);
+        host.Host.Step(2);
+        int losses = 0;
+        World.Current.FindFirstActive<GameStateManager>()!.onLoseGame.AddListener(() => losses++);
+        NpcHostage hostage = host.Map.GroupHostages(0)[0].GetComponent<NpcHostage>()!;
+
+        hostage.Dead(false);
+
+        Assert.Equal((0, 1), (hostage.health, losses));
+        Assert.False(hostage.col!.Enabled);
+        Assert.All(hostage.rb, b => Assert.False(b.IsKinematic));
+    }
+
     [Theory]
     [InlineData(true, 4.8, false)]
     [InlineData(true, 5.2, true)]

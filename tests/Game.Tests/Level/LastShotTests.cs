@@ -76,6 +76,36 @@ public sealed class LastShotTests : IDisposable
         Assert.Equal(GameStateManager.PlayTimeScale, Scale);
     }
 
+    [Fact]
+    public void A_kill_with_others_alive_ragdolls_at_once_toward_the_player_and_counts_the_part_down()
+    {
+        Npc hit = Leave(0, 3, 0);
+        int before = GameMain.Instance!.EnemyCounter[0];
+        Vector3 push = (Player.Instance!.Transform.Position - hit.Transform.Position) * 20f;
+
+        hit.Dead(true);
+
+        Assert.Equal(0, hit.GetHealth());
+        Assert.Equal(before - 1, GameMain.Instance.EnemyCounter[0]);
+        Assert.False(hit.anim!.Enabled);
+        Assert.All(hit.rb, b => Assert.False(b.IsKinematic));
+        AssertNear(push / hit.rb[0].Mass, hit.rb[0].Velocity, 1e-3f);
+    }
+
+    [Fact]
+    public void A_blast_on_the_last_enemy_kills_it_at_once_without_the_scene()
+    {
+        Npc hit = Leave(0, 1, 0);
+        Assert.True(Director.IsLastShot());
+
+        hit.Dead(false);
+
+        Assert.Equal((0, false), (hit.GetHealth(), hit.dieWait));
+        Assert.False(Cam.Enabled);
+        Assert.False(Director.IsActivated);
+        Assert.Equal(GameStateManager.PlayTimeScale, Scale);
+    }
+
     [Theory]
     [InlineData(0f, 2f, 0f, 10f, 3f, 0f, 3.236f, 2.647f, 0f)]
     [InlineData(0f, 0f, 0f, 1f, 1f, 1f, 1f, 0f, 1f)]
@@ -96,12 +126,32 @@ public sealed class LastShotTests : IDisposable
         Transform hat = hit.filterSuit.Hat!.Transform;
         (hat.Parent!.Parent ?? hat.Parent).Position = new Vector3(10f, 3f, 0f);
 
+        // the flight's first step moves by the frame's elapsed game time: after a frame of none it stays put
+        Game.Host.World.TimeState.TimeScale = 0f;
+        Game.Host.Step();
         hit.Dead(true);
 
         AssertNear(new Vector3(10f, 3f, 0f), hit.GetHat(), 1e-5f);
         AssertNear(new Vector3(3.236f, 2.647f, 0f), Bullet.Position, 1e-3f);
         Assert.Same(Bullet, Cam.Follow);
         Assert.Same(Bullet, Cam.LookAt);
+    }
+
+    [Fact]
+    public void The_flights_first_step_is_taken_in_the_hit_itself_with_the_frames_game_time()
+    {
+        Npc hit = Leave(0, 1, 0);
+        Vector3 hand = Player.Instance!.GetHandFollow()!.Position;
+        Vector3 finish = LastShot.Finish(hit.GetHat());
+        Vector3 placed = LastShot.FlightStart(hand, hit.GetHat(), LastShot.DefaultBulletOffset);
+        float dt = Game.Host.World.TimeState.DeltaTime;
+        float k = Director.bulletSpeedCurve!.Evaluate(1f - (Vector3.Distance(placed, finish) / Vector3.Distance(hand, finish)));
+        Assert.True(dt > 0f);
+
+        hit.Dead(true);
+
+        AssertNear(Vector3.Lerp(placed, finish, MathF.Min(1f, k * Director.speed * dt)), Bullet.Position, 1e-3f);
+        Assert.Equal(1, hit.GetHealth());
     }
 
     [Fact]

@@ -61,6 +61,57 @@ public sealed class MapSettingsTests
         Assert.All(host.Map.GroupEnemies(1), e => Assert.NotEqual(Npc.Type.Hostage, e.GetComponent<NpcEnemy>()!.GetType()));
     }
 
+    public enum OddOne
+    {
+        EnemyMarkedHostage,
+        HostageMarkedEnemy,
+        InactiveEnemy,
+    }
+
+    [Theory]
+    [InlineData(OddOne.EnemyMarkedHostage, -1)]
+    [InlineData(OddOne.HostageMarkedEnemy, 0)] // only enemies count, whatever a hostage's type field says
+    [InlineData(OddOne.InactiveEnemy, -1)]
+    public void A_group_counts_its_active_enemies_that_are_not_marked_hostage(OddOne odd, int change)
+    {
+        using var host = new LevelHost(13, 0, (data, _) =>
+        {
+            Template shipped = data.Level[13];
+            data.Level[13] = new Template(shipped.Name, root =>
+            {
+                shipped.Build(root);
+                Transform group = root.Transform.Find("tb_left")!;
+                switch (odd)
+                {
+                    case OddOne.EnemyMarkedHostage:
+                        group.GetComponentInChildren<NpcEnemy>()!.type = Npc.Type.Hostage;
+                        break;
+                    case OddOne.HostageMarkedEnemy:
+                        group.GetComponentInChildren<NpcHostage>()!.type = Npc.Type.EnemyCommon;
+                        break;
+                    case OddOne.InactiveEnemy:
+                        group.GetComponentInChildren<NpcEnemy>()!.GameObject.SetActive(false);
+                        break;
+                }
+            });
+        });
+
+        Assert.Equal(MapContent.Load().maps[13].groups[1].enemies.Count + change, GameMain.Instance!.EnemyCounter[1]);
+        Assert.All(host.Map.GroupEnemies(1), e => Assert.IsAssignableFrom<NpcEnemy>(e.GetComponent<Npc>()));
+    }
+
+    [Fact]
+    public void Resumed_at_a_checkpoint_the_passed_parts_enemies_are_hidden_but_not_their_hostages()
+    {
+        using var host = new LevelHost(2, 1);
+
+        Assert.NotEmpty(host.Map.GroupEnemies(0));
+        Assert.All(host.Map.GroupEnemies(0), e => Assert.False(e.ActiveInHierarchy));
+        Assert.NotEmpty(host.Map.GroupHostages(0));
+        Assert.All(host.Map.GroupHostages(0), h => Assert.True(h.ActiveInHierarchy));
+        Assert.Equal(MapContent.Load().maps[2].groups[0].enemies.Count, GameMain.Instance!.EnemyCounter[0]);
+    }
+
     [Theory]
     [InlineData(true, true, "Lottery stand")]
     [InlineData(false, true, "Gun stand")]

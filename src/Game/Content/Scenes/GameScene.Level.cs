@@ -103,7 +103,7 @@ public static partial class GameScene
             intensity[i] = look.SunIntensity;
         }
 
-        var sun = new SunSettings
+        var sun = new MapSettings.SunSettings
         {
             trLight = c.Light,
             tr = c.Sun,

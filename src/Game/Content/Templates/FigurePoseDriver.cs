@@ -62,7 +62,7 @@ public sealed class FigurePoseDriver : Behaviour, IPoseDriver
             return beat ? PoseLibrary.DanceA : PoseLibrary.DanceB;
         }
 
-        // a freed hostage walks to its end point before it cheers
+        // running wins over the final pose: the seller walks in behind his counter before he waves
         if (a.GetBool("isRun"))
         {
             return beat ? PoseLibrary.RunA : PoseLibrary.RunB;
