@@ -31,6 +31,10 @@ public sealed class MapContentTests
         ["too few maps"] = (Node(m => m["maps"]!.AsArray().RemoveAt(29)), "$.maps", "30"),
         ["unknown member"] = (j => j.Replace("\"townSeed\": 1000,", "\"townSeed\": 1000, \"seed\": 3,", StringComparison.Ordinal), "$.maps[0]", "seed"),
         ["wrong type"] = (j => j.Replace("\"townSeed\": 1017", "\"townSeed\": \"many\"", StringComparison.Ordinal), "$.maps[1].townSeed", "whole number"),
+        ["repeated member"] = (j => j.Replace("\"townSeed\": 1017", "\"townSeed\": 5, \"townSeed\": 1017", StringComparison.Ordinal), "$.maps[1].townSeed", "Duplicate"),
+        ["a null map"] = (Node(m => m["maps"]![9] = null), "$.maps[9]", "null"),
+        ["a null enemy"] = (Node(m => Groups(m, 10)[0]!["enemies"]![1] = null), "$.maps[10].groups[0].enemies[1]", "null"),
+        ["a null waypoint"] = (Node(m => Groups(m, 11)[1]!["path"]![0] = null), "$.maps[11].groups[1].path[0]", "null"),
     };
 
     public static IEnumerable<object[]> Faults() => s_faults.Keys.Select(k => new object[] { k });

@@ -30,8 +30,8 @@ public static class MapContent
     {
         var errors = new ContentErrors();
         var report = new RuleReport(errors, fileName);
-        MapRules.Check(set, report, Locations);
-        if (levels is not null)
+        bool whole = MapRules.Check(set, report, Locations);
+        if (levels is not null && whole)
         {
             MapRules.CheckAgainstLevels(set, levels, report);
         }

@@ -34,11 +34,18 @@ internal static class MapRules
 
     public static readonly string[] GroupNames = { "ta", "tb_left", "tb_right" };
 
-    public static void Check(MapSet set, RuleReport errors, int locations)
+    /// <returns>False when a list held a null, so the set cannot be compared with the level table.</returns>
+    public static bool Check(MapSet set, RuleReport errors, int locations)
     {
         if (set.maps.Count < MapCount)
         {
             errors.Fail("$.maps", $"has {set.maps.Count} maps; the game needs {MapCount}, one per level of the table's first {MapCount} rows");
+        }
+
+        // the parser lets a null through a list: name each one, and leave the checks that compare maps to what is whole
+        if (!NoNulls(errors, set))
+        {
+            return false;
         }
 
         var names = new HashSet<string>(StringComparer.Ordinal);
@@ -84,6 +91,8 @@ internal static class MapRules
 
             Groups(errors, at, map);
         }
+
+        return true;
     }
 
     /// <summary>Map i against row i of the level table: its location, its number of parts and of enemies.</summary>
@@ -262,6 +271,56 @@ internal static class MapRules
     }
 
     private static float Across(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
+    private static bool NoNulls(RuleReport errors, MapSet set)
+    {
+        bool whole = true;
+        for (int m = 0; m < set.maps.Count; m++)
+        {
+            MapInfo map = set.maps[m];
+            string at = Map(m);
+            if (map is null)
+            {
+                errors.Fail(at, "the map is null");
+                whole = false;
+                continue;
+            }
+
+            whole &= NoNulls(errors, at + ".hostageEnds", map.hostageEnds);
+            whole &= NoNulls(errors, at + ".groups", map.groups);
+            for (int g = 0; g < map.groups.Count; g++)
+            {
+                MapGroupInfo group = map.groups[g];
+                if (group is null)
+                {
+                    continue;
+                }
+
+                string gat = $"{at}.groups[{g}]";
+                whole &= NoNulls(errors, gat + ".enemies", group.enemies);
+                whole &= NoNulls(errors, gat + ".hostages", group.hostages);
+                whole &= NoNulls(errors, gat + ".path", group.path);
+            }
+        }
+
+        return whole;
+    }
+
+    private static bool NoNulls<T>(RuleReport errors, string at, List<T> items)
+        where T : class
+    {
+        bool whole = true;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i] is null)
+            {
+                errors.Fail($"{at}[{i}]", "the entry is null");
+                whole = false;
+            }
+        }
+
+        return whole;
+    }
 
     private static bool Point(RuleReport errors, string at, float[] p)
     {

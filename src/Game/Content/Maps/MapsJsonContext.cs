@@ -2,9 +2,10 @@ using System.Text.Json.Serialization;
 
 namespace Game.Content.Maps;
 
-// Strict like the other content files: an unknown or misspelt member is an error.
+// Strict like the other content files: an unknown, misspelt or repeated member is an error.
 [JsonSourceGenerationOptions(
     IncludeFields = true,
+    AllowDuplicateProperties = false,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     RespectNullableAnnotations = true,
     RespectRequiredConstructorParameters = true)]
