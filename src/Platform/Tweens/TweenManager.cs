@@ -23,7 +23,8 @@ public sealed class TweenManager : WorldService, IFramePhaseHandler
     private int _pendingFreeCount;
     private int[] _active = new int[64];
     private int _activeCount;
-    private bool _updating;
+    // above zero while the frame's pass, a kill or a completion walks the slots; compaction waits for the outermost
+    private int _busy;
     private bool _needsCompact;
 
     public TweenManager(World world)
@@ -64,7 +65,7 @@ public sealed class TweenManager : WorldService, IFramePhaseHandler
             Compact();
         }
 
-        _updating = true;
+        _busy++;
         try
         {
             // tweens started by callbacks during this loop wait for the next frame
@@ -94,13 +95,10 @@ public sealed class TweenManager : WorldService, IFramePhaseHandler
         }
         finally
         {
-            _updating = false;
+            _busy--;
         }
 
-        if (_needsCompact)
-        {
-            Compact();
-        }
+        CompactIfIdle();
     }
 
     /// <summary>Kills the top-level tweens whose target or id equals <paramref name="targetOrId"/>; returns how many.</summary>
@@ -109,14 +107,22 @@ public sealed class TweenManager : WorldService, IFramePhaseHandler
         ArgumentNullException.ThrowIfNull(targetOrId);
         int killed = 0;
         int count = _activeCount;
-        for (int i = 0; i < count; i++)
+        _busy++;
+        try
         {
-            TweenData d = _slots[_active[i]];
-            if (d.Alive && d.Parent < 0 && (Equals(d.KillTarget, targetOrId) || Equals(d.Id, targetOrId)))
+            for (int i = 0; i < count; i++)
             {
-                KillData(d, complete);
-                killed++;
+                TweenData d = _slots[_active[i]];
+                if (d.Alive && d.Parent < 0 && (Equals(d.KillTarget, targetOrId) || Equals(d.Id, targetOrId)))
+                {
+                    KillData(d, complete);
+                    killed++;
+                }
             }
+        }
+        finally
+        {
+            _busy--;
         }
 
         CompactIfIdle();
@@ -128,14 +134,22 @@ public sealed class TweenManager : WorldService, IFramePhaseHandler
     {
         int killed = 0;
         int count = _activeCount;
-        for (int i = 0; i < count; i++)
+        _busy++;
+        try
         {
-            TweenData d = _slots[_active[i]];
-            if (d.Alive && d.Parent < 0)
+            for (int i = 0; i < count; i++)
             {
-                KillData(d, complete);
-                killed++;
+                TweenData d = _slots[_active[i]];
+                if (d.Alive && d.Parent < 0)
+                {
+                    KillData(d, complete);
+                    killed++;
+                }
             }
+        }
+        finally
+        {
+            _busy--;
         }
 
         CompactIfIdle();
@@ -199,8 +213,7 @@ public sealed class TweenManager : WorldService, IFramePhaseHandler
     {
         if (Get(slot, generation) is { } d)
         {
-            KillData(d, complete);
-            CompactIfIdle();
+            KillGuarded(d, complete);
         }
     }
 
@@ -208,8 +221,7 @@ public sealed class TweenManager : WorldService, IFramePhaseHandler
     {
         if (Get(slot, generation) is { Parent: < 0 } d)
         {
-            KillData(d, true);
-            CompactIfIdle();
+            KillGuarded(d, true);
         }
     }
 
@@ -629,9 +641,25 @@ public sealed class TweenManager : WorldService, IFramePhaseHandler
         }
     }
 
+    // a completion may kill other tweens, even the sequence it runs in; their slots must not be cleared under it
+    private void KillGuarded(TweenData d, bool complete)
+    {
+        _busy++;
+        try
+        {
+            KillData(d, complete);
+        }
+        finally
+        {
+            _busy--;
+        }
+
+        CompactIfIdle();
+    }
+
     private void CompactIfIdle()
     {
-        if (!_updating && _needsCompact)
+        if (_busy == 0 && _needsCompact)
         {
             Compact();
         }

@@ -240,6 +240,45 @@ public sealed class TweenTests
         Assert.False(Tweens.IsTweening(stop));
     }
 
+    [Fact]
+    public void A_completion_that_kills_another_tween_does_not_spare_the_rest_of_a_kill_by_target()
+    {
+        using HeadlessHost host = NewHost();
+        Transform shared = NewTransform();
+        Transform other = NewTransform();
+        Tween unrelated = default;
+        shared.MoveTo(new Vector3(10f, 0f, 0f), 1f).OnComplete(() => unrelated.Kill());
+        shared.ScaleTo(3f, 1f);
+        shared.RotateTo(new Vector3(0f, 90f, 0f), 1f);
+        unrelated = other.MoveTo(new Vector3(1f, 0f, 0f), 1f);
+        host.Step(10);
+
+        Assert.Equal(3, Tweens.Kill(shared, complete: true));
+
+        Assert.False(Tweens.IsTweening(shared));
+        Assert.Equal(new Vector3(3f), shared.LocalScale);
+        Assert.Equal(90f, shared.EulerAngles.Y, 3);
+        Assert.False(unrelated.IsActive);
+    }
+
+    [Fact]
+    public void A_child_completion_that_kills_its_own_sequence_while_it_completes_ends_quietly()
+    {
+        using HeadlessHost host = NewHost();
+        Transform t = NewTransform();
+        Sequence seq = Tweens.Sequence();
+        seq.Append(t.MoveTo(new Vector3(1f, 0f, 0f), 0.5f).OnComplete(() => seq.Kill()))
+            .Append(t.MoveTo(new Vector3(2f, 0f, 0f), 0.5f))
+            .Append(t.MoveTo(new Vector3(3f, 0f, 0f), 0.5f));
+        host.Step(10);
+
+        seq.Tween.Kill(complete: true);
+        host.Step(10);
+
+        Assert.False(seq.IsActive);
+        Assert.Equal(0, host.World.Service<TweenManager>().ActiveCount);
+    }
+
     [Theory]
     [InlineData(LoopType.Restart, false)]
     [InlineData(LoopType.Yoyo, false)]
