@@ -1215,19 +1215,7 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
             return ShapeMath.BoxesOverlap(ba.WorldCenter, ba.Axis0, ba.Axis1, ba.Axis2, ba.Half, bb.WorldCenter, bb.Axis0, bb.Axis1, bb.Axis2, bb.Half);
         }
 
-        // box against box: sample the way at steps no longer than half the thinner box
-        float thin = MathF.Min(MinPositive(ba.Half), MinPositive(bb.Half));
-        int samples = Math.Clamp((int)MathF.Ceiling(rel.Length() / MathF.Max(thin, 1e-3f)), 1, 32);
-        for (int k = 0; k <= samples; k++)
-        {
-            Vector3 ca = ba.WorldCenter - (rel * (1f - ((float)k / samples)));
-            if (ShapeMath.BoxesOverlap(ca, ba.Axis0, ba.Axis1, ba.Axis2, ba.Half, bb.WorldCenter, bb.Axis0, bb.Axis1, bb.Axis2, bb.Half))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        return ShapeMath.BoxesMeetAlong(ba.WorldCenter, rel, ba.Axis0, ba.Axis1, ba.Axis2, ba.Half, bb.WorldCenter, bb.Axis0, bb.Axis1, bb.Axis2, bb.Half);
     }
 
     private static bool SphereTouchesBox(SphereCollider s, BoxCollider box, bool moving, Vector3 sphereStart)
@@ -1236,27 +1224,6 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
         return moving
             ? ShapeMath.SqDistanceSegmentBox(sphereStart, s.WorldCenter, box.WorldCenter, box.Axis0, box.Axis1, box.Axis2, box.Half) <= r2
             : ShapeMath.SqDistancePointBox(s.WorldCenter, box.WorldCenter, box.Axis0, box.Axis1, box.Axis2, box.Half) <= r2;
-    }
-
-    private static float MinPositive(Vector3 h)
-    {
-        float m = float.PositiveInfinity;
-        if (h.X > 0f)
-        {
-            m = MathF.Min(m, h.X);
-        }
-
-        if (h.Y > 0f)
-        {
-            m = MathF.Min(m, h.Y);
-        }
-
-        if (h.Z > 0f)
-        {
-            m = MathF.Min(m, h.Z);
-        }
-
-        return float.IsPositiveInfinity(m) ? 1e-3f : m;
     }
 
     private void DispatchTriggerEvents()

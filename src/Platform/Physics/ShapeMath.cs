@@ -238,6 +238,72 @@ internal static class ShapeMath
         return true;
     }
 
+    /// <summary>
+    /// Whether box a, moving by <paramref name="motion"/> and ending at <paramref name="caEnd"/>, meets the still box b
+    /// at any moment of the move: each separating axis leaves an interval of the move where the two overlap on it, and
+    /// the boxes meet when those intervals share a moment. Exact at any speed, touching counts.
+    /// </summary>
+    public static bool BoxesMeetAlong(
+        Vector3 caEnd, Vector3 motion, Vector3 a0, Vector3 a1, Vector3 a2, Vector3 ha,
+        Vector3 cb, Vector3 b0, Vector3 b1, Vector3 b2, Vector3 hb)
+    {
+        Vector3 d0 = cb - (caEnd - motion);
+        float slack = 1e-5f * (ha.X + ha.Y + ha.Z + hb.X + hb.Y + hb.Z);
+        float lo = 0f, hi = 1f;
+        for (int k = 0; k < 15; k++)
+        {
+            Vector3 axis;
+            if (k < 3)
+            {
+                axis = k == 0 ? a0 : k == 1 ? a1 : a2;
+            }
+            else if (k < 6)
+            {
+                axis = k == 3 ? b0 : k == 4 ? b1 : b2;
+            }
+            else
+            {
+                int i = (k - 6) / 3;
+                int j = (k - 6) % 3;
+                axis = Vector3.Cross(i == 0 ? a0 : i == 1 ? a1 : a2, j == 0 ? b0 : j == 1 ? b1 : b2);
+
+                // edges (nearly) parallel give no axis of their own; the face axes cover that case
+                if (axis.LengthSquared() < 1e-6f)
+                {
+                    continue;
+                }
+            }
+
+            float reach = slack
+                + (ha.X * MathF.Abs(Vector3.Dot(a0, axis))) + (ha.Y * MathF.Abs(Vector3.Dot(a1, axis))) + (ha.Z * MathF.Abs(Vector3.Dot(a2, axis)))
+                + (hb.X * MathF.Abs(Vector3.Dot(b0, axis))) + (hb.Y * MathF.Abs(Vector3.Dot(b1, axis))) + (hb.Z * MathF.Abs(Vector3.Dot(b2, axis)));
+            float s0 = Vector3.Dot(d0, axis);
+            float sv = Vector3.Dot(motion, axis);
+
+            // the gap along the axis is s0 - sv * t for t in [0, 1]
+            if (MathF.Abs(sv) < 1e-12f)
+            {
+                if (MathF.Abs(s0) > reach)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            float t1 = (s0 - reach) / sv;
+            float t2 = (s0 + reach) / sv;
+            lo = MathF.Max(lo, MathF.Min(t1, t2));
+            hi = MathF.Min(hi, MathF.Max(t1, t2));
+            if (lo > hi)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     public static Vector3 BoxCorner(Vector3 c, Vector3 a0, Vector3 a1, Vector3 a2, Vector3 h, int index) =>
         c
         + (a0 * ((index & 1) == 0 ? -h.X : h.X))

@@ -144,6 +144,33 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(["npc"], bullet.GetComponent<TriggerLog>()!.Entered);
     }
 
+    [Theory]
+    [InlineData(3.3f, 0f, 0f, true)]
+    [InlineData(21.7f, 0f, 0f, true)]
+    [InlineData(21.7f, 0.2f, 0f, true)]
+    [InlineData(38.9f, -0.28f, 0f, true)]
+    [InlineData(21.7f, 0.32f, 0f, false)]
+    [InlineData(21.7f, 0.38f, 45f, true)] // turned, its corner reaches 0.35 to the side
+    [InlineData(21.7f, 0.42f, 45f, false)]
+    public void A_box_bullet_forty_units_a_step_meets_a_character_it_crosses_and_only_that(float distanceAlong, float side, float yaw, bool meets)
+    {
+        (GameObject character, TriggerLog characterLog) = Character("npc", new Vector3(side, 1f, distanceAlong), trigger: false);
+        character.Transform.Rotation = Transform.FromEuler(new Vector3(0f, yaw, 0f));
+        var bullet = new GameObject("Bullet");
+        bullet.Transform.Position = new Vector3(0f, 1f, 0f);
+        bullet.AddComponent<Rigidbody>(r => r.IsKinematic = true);
+        bullet.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(0.1f);
+            c.IsTrigger = true;
+        });
+        bullet.AddComponent<StepMover>(m => m.Step = new Vector3(0f, 0f, 40f));
+
+        _host.StepSeconds(0.1);
+
+        Assert.Equal(meets ? ["Bullet"] : [], characterLog.Entered);
+    }
+
     [Fact]
     public void A_bullet_passing_beside_a_character_does_not_touch_it()
     {
