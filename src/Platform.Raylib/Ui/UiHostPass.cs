@@ -268,6 +268,7 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
         const int Segments = 48;
         int count = Math.Max(1, (int)MathF.Ceiling(Segments * amount));
         Vector2 centre = dst.Center;
+        bool mirrored = UiQuad.IsMirrored(m);
         // a new draw mode resets the batch's texture, so the texture is set after Begin
         Rlgl.Begin((int)DrawMode.Triangles);
         Rlgl.SetTexture(tex.Id);
@@ -277,8 +278,8 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
         {
             Vector2 next = Edge(MathF.Min(i / (float)Segments, amount));
             Vertex(centre);
-            // window y is down: emit counter-clockwise on screen for the default cull order
-            if (clockwise)
+            // window y is down: emit counter-clockwise on screen for the default cull order (a mirror turns it round)
+            if (clockwise != mirrored)
             {
                 Vertex(next);
                 Vertex(prev);
@@ -343,11 +344,43 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
     /// <summary>Draws a source rectangle (texture pixels) over a local rectangle (y up) placed by a local-to-window matrix.</summary>
     private static void DrawQuad(Texture2D tex, UiRect src, UiRect local, Matrix3x2 m, RColor tint)
     {
+        if (!UiQuad.IsTurnedRectangle(m))
+        {
+            DrawCorners(tex, src, local, m, tint);
+            return;
+        }
+
         Vector2 topLeft = Vector2.Transform(new Vector2(local.X, local.Y + local.Height), m);
         float w = new Vector2(m.M11, m.M12).Length() * local.Width;
         float h = new Vector2(m.M21, m.M22).Length() * local.Height;
         float degrees = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
         Raylib.DrawTexturePro(tex, new Rectangle(src.X, src.Y, src.Width, src.Height), new Rectangle(topLeft.X, topLeft.Y, w, h), Vector2.Zero, degrees, tint);
+    }
+
+    /// <summary>A mirrored or skewed quad, drawn from its four transformed corners.</summary>
+    private static void DrawCorners(Texture2D tex, UiRect src, UiRect local, Matrix3x2 m, RColor tint)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        UiQuad.DrawnCorners(local, m, c);
+        float u0 = src.X / tex.Width;
+        float u1 = (src.X + src.Width) / tex.Width;
+        float v0 = src.Y / tex.Height;
+        float v1 = (src.Y + src.Height) / tex.Height;
+        Span<Vector2> uv = stackalloc Vector2[] { new(u0, v0), new(u0, v1), new(u1, v1), new(u1, v0) };
+        bool mirrored = UiQuad.IsMirrored(m);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int k = 0; k < 4; k++)
+        {
+            // counter-clockwise on screen, the winding that is not culled
+            int i = mirrored ? (4 - k) % 4 : k;
+            Rlgl.TexCoord2f(uv[i].X, uv[i].Y);
+            Rlgl.Vertex2f(c[i].X, c[i].Y);
+        }
+
+        Rlgl.SetTexture(0);
+        Rlgl.End();
     }
 
     private void DrawLabel(Label label, Matrix3x2 m, PColor color)

@@ -58,7 +58,8 @@ public sealed class AudioSource : Behaviour
         get => MainVoiceId == 0 ? 0f : (float)AudioService.PositionOf(this);
         set
         {
-            if (MainVoiceId != 0 && Clip is not null)
+            // NaN would stick: a looping voice could never wrap nor a one-shot end
+            if (MainVoiceId != 0 && Clip is not null && !float.IsNaN(value))
             {
                 AudioService.SetPosition(this, Math.Clamp(value, 0f, Clip.Length));
             }
@@ -98,7 +99,7 @@ public sealed class AudioSource : Behaviour
 
         PausedFlag = false;
         AudioService.Register(this);
-        AudioService.Start(this, clip, oneShot: true, volumeScale: Math.Clamp(volumeScale, 0f, 1f), position: 0);
+        AudioService.Start(this, clip, oneShot: true, volumeScale: float.IsNaN(volumeScale) ? 0f : Math.Clamp(volumeScale, 0f, 1f), position: 0);
     }
 
     /// <summary>Stops the clip and every one-shot of this source.</summary>

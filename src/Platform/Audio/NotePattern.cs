@@ -7,6 +7,9 @@ namespace Platform.Audio;
 /// <summary>Reads the note patterns of <see cref="MusicTrack"/>: "C4 E4:0.5 - G4+B4:2".</summary>
 public static class NotePattern
 {
+    /// <summary>The shortest note or rest: a sixty-fourth of a beat.</summary>
+    public const float MinBeats = 1f / 64f;
+
     /// <summary>
     /// Adds the notes of <paramref name="pattern"/> to <paramref name="notes"/> and returns the pattern's length in
     /// beats. <paramref name="where"/> names the pattern in errors.
@@ -26,9 +29,10 @@ public static class NotePattern
             if (colon >= 0)
             {
                 pitches = token[..colon];
-                if (!float.TryParse(token.AsSpan(colon + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out beats) || !(beats > 0f))
+                // a vanishing length would never step a repeat of the pattern through the loop
+                if (!float.TryParse(token.AsSpan(colon + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out beats) || !(beats >= MinBeats) || !float.IsFinite(beats))
                 {
-                    throw new FormatException($"{where}: note {t + 1} '{token}' has a bad length (beats after ':' must be a number above 0).");
+                    throw new FormatException($"{where}: note {t + 1} '{token}' has a bad length (beats after ':' must be a number from 1/64 up).");
                 }
             }
 

@@ -18,7 +18,7 @@ public sealed class Image : Graphic
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = Math.Clamp(value, 0f, 1f);
+        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Fill from the right (horizontal), the top (vertical) or anticlockwise (radial).</summary>

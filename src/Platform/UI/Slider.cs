@@ -23,7 +23,7 @@ public sealed class Slider : Selectable
         get => _min;
         set
         {
-            _min = value;
+            _min = !float.IsNaN(value) ? value : throw new ArgumentException($"Slider '{Name}': MinValue must be a number, not NaN.", nameof(value));
             Set(_value, true);
         }
     }
@@ -33,7 +33,7 @@ public sealed class Slider : Selectable
         get => _max;
         set
         {
-            _max = value;
+            _max = !float.IsNaN(value) ? value : throw new ArgumentException($"Slider '{Name}': MaxValue must be a number, not NaN.", nameof(value));
             Set(_value, true);
         }
     }
@@ -58,7 +58,8 @@ public sealed class Slider : Selectable
     /// <summary>0..1 position of the value in its range.</summary>
     public float NormalizedValue
     {
-        get => _max > _min ? (_value - _min) / (_max - _min) : 0f;
+        // a reversed range (min above max) runs the other way, as its setter does
+        get => _max != _min ? (_value - _min) / (_max - _min) : 0f;
         set => Value = _min + ((_max - _min) * Math.Clamp(value, 0f, 1f));
     }
 
@@ -94,12 +95,30 @@ public sealed class Slider : Selectable
 
     private void Set(float value, bool notify)
     {
+        if (float.IsNaN(value))
+        {
+            // a 0/0 from a caller's arithmetic would stick and be passed on as a change every time
+            return;
+        }
+
         float lo = MathF.Min(_min, _max);
         float hi = MathF.Max(_min, _max);
         float v = Math.Clamp(value, lo, hi);
         if (_wholeNumbers)
         {
-            v = MathF.Round(v);
+            float whole = MathF.Round(v);
+
+            // rounding may step past a fractional limit: take the nearest whole number inside, if there is one
+            if (whole < lo)
+            {
+                whole = MathF.Ceiling(lo);
+            }
+            else if (whole > hi)
+            {
+                whole = MathF.Floor(hi);
+            }
+
+            v = whole >= lo && whole <= hi ? whole : v;
         }
 
         bool changed = v != _value;

@@ -180,7 +180,7 @@ public sealed class TextLayout
             char c = text[i];
             if (c == '\n')
             {
-                AddLine(lineStart, i, lineWidth);
+                AddLine(lineStart, i, lineWidth, fontSize, measurer);
                 i++;
                 lineStart = i;
                 lineWidth = 0;
@@ -195,21 +195,21 @@ public sealed class TextLayout
                 if (IsIdeograph(c))
                 {
                     // an ideograph may start a line wherever it stands
-                    AddLine(lineStart, i, lineWidth);
+                    AddLine(lineStart, i, lineWidth, fontSize, measurer);
                     lineStart = i;
                     lineWidth = 0;
                 }
                 else if (lastBreak > lineStart)
                 {
                     // back up to the last space or ideograph boundary
-                    AddLine(lineStart, lastBreak, widthAtBreak);
+                    AddLine(lineStart, lastBreak, widthAtBreak, fontSize, measurer);
                     lineStart = SkipSpaces(text, lastBreak);
                     lineWidth = lineStart < i ? measurer.MeasureWidth(text.AsSpan(lineStart, i - lineStart), fontSize) : 0;
                 }
                 else
                 {
                     // one word wider than the line: break inside it
-                    AddLine(lineStart, i, lineWidth);
+                    AddLine(lineStart, i, lineWidth, fontSize, measurer);
                     lineStart = i;
                     lineWidth = 0;
                 }
@@ -232,15 +232,21 @@ public sealed class TextLayout
             i += len;
         }
 
-        AddLine(lineStart, text.Length, lineWidth);
+        AddLine(lineStart, text.Length, lineWidth, fontSize, measurer);
     }
 
-    private void AddLine(int start, int end, float width)
+    private void AddLine(int start, int end, float width, float fontSize, ITextMeasurer measurer)
     {
-        // trailing spaces do not count toward alignment
+        // trailing spaces do not count toward alignment, neither their characters nor their width
+        int textEnd = end;
         while (end > start && DisplayText[end - 1] == ' ')
         {
             end--;
+        }
+
+        if (end < textEnd)
+        {
+            width = MathF.Max(0f, width - measurer.MeasureWidth(DisplayText.AsSpan(end, textEnd - end), fontSize));
         }
 
         _lines.Add(new TextLine(start, end - start, width));

@@ -179,4 +179,30 @@ public sealed class SourceTests
         Assert.Equal(0f, audio.Voices[0].Volume);
         Assert.True(source.IsPlaying);
     }
+
+    [Fact]
+    public void Numbers_that_are_not_numbers_never_reach_the_voices()
+    {
+        using var host = new HeadlessHost();
+        AudioSource source = Source(Clip(1f), loop: true);
+        AudioSystem audio = host.World.Service<AudioSystem>();
+        source.Play();
+        host.StepSeconds(0.3);
+        float before = source.Time;
+
+        source.Time = float.NaN;
+        source.PlayOneShot(Clip(0.5f), float.NaN);
+        host.Step();
+
+        Assert.Equal(before, source.Time, 0.05f);
+        Assert.Equal(2, audio.Voices.Length);
+        for (int i = 0; i < audio.Voices.Length; i++)
+        {
+            Assert.True(float.IsFinite(audio.Voices[i].Volume), $"voice {i} volume {audio.Voices[i].Volume}");
+        }
+
+        host.StepSeconds(1.2);
+        Assert.True(source.IsPlaying);
+        Assert.InRange(source.Time, 0f, 1f);
+    }
 }

@@ -137,6 +137,7 @@ public sealed class SynthTests
     [InlineData("C4 H4", "note 2 'H4'")]
     [InlineData("C4:x", "note 1 'C4:x' has a bad length")]
     [InlineData("C4:0", "bad length")]
+    [InlineData("C4:1e-30", "note 1 'C4:1e-30' has a bad length")]
     [InlineData("C4:20", "lasts 20 beats, more than the loop's 16")]
     public void Bad_patterns_name_the_track_and_note(string pattern, string expected)
     {

@@ -109,6 +109,28 @@ public sealed class RectLayoutTests
         Assert.Equal(new[] { "日本語の", "テキスト" }, Lines(cjk.Layout));
     }
 
+    [Theory]
+    // headless: 5.5 units a character at size 10; a line 60 wide holds 10
+    [InlineData("abc ", 60f, new[] { "abc" }, new[] { 16.5f })]
+    [InlineData("ab  \ncd", 60f, new[] { "ab", "cd" }, new[] { 11f, 11f })]
+    [InlineData("abcd  efgh", 40f, new[] { "abcd", "efgh" }, new[] { 22f, 22f })]
+    public void Trailing_spaces_take_no_width_in_a_line(string text, float width, string[] lines, float[] widths)
+    {
+        using var host = NewHost(1080, 1920);
+        Canvas canvas = UiBuilder.CreateCanvas();
+        Label label = UiBuilder.Create("t", canvas, new Vector2(width, 100)).AddLabel(text, 10f, Color.White);
+        host.Step();
+
+        TextLayout layout = label.Layout;
+        Assert.Equal(lines, Lines(layout));
+        for (int i = 0; i < widths.Length; i++)
+        {
+            Assert.Equal(widths[i], layout.Lines[i].Width, 3);
+        }
+
+        Assert.Equal(widths[0], layout.Width, 3);
+    }
+
     [Fact]
     public void Right_to_left_texts_keep_the_order_they_are_given_in()
     {

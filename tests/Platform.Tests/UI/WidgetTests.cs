@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Platform.Hosting;
@@ -30,6 +31,49 @@ public sealed class WidgetTests
         slider.Value = set;
 
         Assert.Equal(expected, slider.Value, 4);
+    }
+
+    [Theory]
+    // min, max, whole numbers, value set -> value read, position in the range
+    [InlineData(1f, 0f, false, 0.25f, 0.25f, 0.75f)]
+    [InlineData(10f, 0f, false, 20f, 10f, 0f)]
+    [InlineData(0.4f, 2.6f, true, 0f, 1f, 0.2727f)]
+    [InlineData(0.4f, 2.6f, true, 5f, 2f, 0.7273f)]
+    [InlineData(2.6f, 0.4f, true, 5f, 2f, 0.2727f)]
+    public void Slider_keeps_reversed_and_fractional_ranges(float min, float max, bool whole, float set, float expected, float normalized)
+    {
+        using var host = new HeadlessHost();
+        var slider = new Platform.Core.GameObject("s").AddComponent<Slider>(s =>
+        {
+            s.MinValue = min;
+            s.MaxValue = max;
+            s.WholeNumbers = whole;
+        });
+
+        slider.Value = set;
+
+        Assert.Equal(expected, slider.Value, 4);
+        Assert.Equal(normalized, slider.NormalizedValue, 3);
+        slider.NormalizedValue = normalized;
+        Assert.Equal(expected, slider.Value, 3);
+    }
+
+    [Fact]
+    public void Slider_ignores_a_value_that_is_not_a_number()
+    {
+        using var host = new HeadlessHost();
+        var slider = new Platform.Core.GameObject("s").AddComponent<Slider>(s => s.Value = 0.5f);
+        var seen = new List<float>();
+        slider.OnValueChanged.AddListener(seen.Add);
+
+        slider.Value = float.NaN;
+        slider.NormalizedValue = float.NaN;
+
+        Assert.Equal(0.5f, slider.Value);
+        Assert.Empty(seen);
+        ArgumentException e = Assert.Throws<ArgumentException>(() => slider.MaxValue = float.NaN);
+        Assert.Contains("MaxValue", e.Message, System.StringComparison.Ordinal);
+        Assert.Equal(1f, slider.MaxValue);
     }
 
     [Fact]
@@ -145,6 +189,7 @@ public sealed class WidgetTests
     [InlineData(0.3f, 0.3f)]
     [InlineData(-1f, 0f)]
     [InlineData(2f, 1f)]
+    [InlineData(float.NaN, 0f)]
     public void Fill_amount_stays_within_0_and_1(float set, float expected)
     {
         using var host = new HeadlessHost();
