@@ -180,6 +180,22 @@ public sealed class LifecycleTests
         Assert.Equal(counted, host.World.TimeState.GameTime, 5);
     }
 
+    [Theory]
+    [InlineData(-2f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 100f)]
+    [InlineData(1e9f, 100f)]
+    public void A_broken_time_scale_cannot_break_game_time(float asked, float kept)
+    {
+        using var host = new HeadlessHost { FrameSeconds = 0.1 };
+        host.World.TimeState.TimeScale = asked;
+        Assert.Equal(kept, host.World.TimeState.TimeScale);
+        host.Step();
+        host.World.TimeState.TimeScale = 1f;
+        host.Step();
+        Assert.Equal((kept * 0.1) + 0.1, host.World.TimeState.GameTime, 4);
+    }
+
     [Fact]
     public void Destroy_takes_effect_at_the_end_of_the_frame()
     {
