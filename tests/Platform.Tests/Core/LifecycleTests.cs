@@ -213,6 +213,16 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_delayed_destroy_of_a_transform_is_refused_where_it_is_asked()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("a");
+        Assert.Throws<System.InvalidOperationException>(() => GameObject.Destroy(go.Transform, 1f));
+        host.StepSeconds(2);
+        Assert.True(EngineObject.IsLive(go));
+    }
+
+    [Fact]
     public void Destroying_a_component_keeps_its_object()
     {
         using var host = new HeadlessHost();
