@@ -223,6 +223,11 @@ public sealed class Transform : Component
             return;
         }
 
+        if (World.Objects.IsBeingDismantled(this))
+        {
+            throw new InvalidOperationException($"Cannot re-parent '{GameObject.Name}' while it is being destroyed with its parent.");
+        }
+
         for (Transform? p = parent; p is not null; p = p._parent)
         {
             if (p == this)

@@ -223,6 +223,25 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_child_that_leaves_its_dying_parent_in_OnDestroy_is_refused_and_goes_with_it()
+    {
+        using var host = new HeadlessHost(rethrow: false);
+        var parent = new GameObject("parent");
+        var leaver = new GameObject("leaver", parent.Transform);
+        leaver.AddComponent<LeaveParentOnDestroy>();
+        var sibling = new GameObject("sibling", parent.Transform);
+        host.Step();
+
+        GameObject.Destroy(parent);
+        host.Step();
+
+        Assert.False(EngineObject.IsLive(leaver));
+        Assert.False(EngineObject.IsLive(sibling));
+        Assert.Equal(0, host.World.Scenes.ActiveScene.RootCount);
+        Assert.Contains(host.Log.Lines, l => l.Message.Contains("'leaver'") && l.Message.Contains("being destroyed"));
+    }
+
+    [Fact]
     public void Destroying_a_component_keeps_its_object()
     {
         using var host = new HeadlessHost();
@@ -324,6 +343,11 @@ public sealed class LifecycleTests
         public int Steps;
 
         protected override void FixedUpdate() => Steps++;
+    }
+
+    public sealed class LeaveParentOnDestroy : Behaviour
+    {
+        protected override void OnDestroy() => Transform.SetParent(null);
     }
 
     public sealed class DestroyProbe : Behaviour
