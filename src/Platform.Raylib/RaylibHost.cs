@@ -185,11 +185,10 @@ public sealed class RaylibHost : IDisposable
 
     private static bool SaveScreenshot(string path)
     {
-        string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder))
+        if (PrepareScreenshotFolder(path, out string full) is { } error)
         {
-            Directory.CreateDirectory(folder);
+            Console.Error.WriteLine(error);
+            return false;
         }
 
         // what is queued must reach the back buffer before it is read
@@ -203,6 +202,28 @@ public sealed class RaylibHost : IDisposable
         }
 
         return ok;
+    }
+
+    /// <summary>Makes the screenshot's folder; null when done, else the line to print.</summary>
+    internal static string? PrepareScreenshotFolder(string path, out string full)
+    {
+        full = path;
+        try
+        {
+            full = Path.GetFullPath(path);
+            string? folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // reported like a failed write, so the quit hooks and the last save still run
+            return $"Could not write the screenshot to {full}: {e.Message}";
+        }
+
+        return null;
     }
 
     private void DrawStats(SceneRenderer renderer)

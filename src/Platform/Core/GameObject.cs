@@ -224,6 +224,12 @@ public sealed class GameObject : EngineObject
 
         if (delaySeconds > 0f)
         {
+            // refused here, where the caller can see it, rather than seconds later inside the frame loop
+            if (target is Transform)
+            {
+                throw new InvalidOperationException("A transform is destroyed with its object; destroy the GameObject instead.");
+            }
+
             target.World.Delays.DestroyLater(target, delaySeconds);
         }
         else

@@ -20,6 +20,7 @@ internal sealed class ObjectRegistry
     private List<Behaviour> _startRunning = new();
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<Behaviour> _scratch = new();
+    private GameObject? _dismantling;
 
     internal readonly BehaviourList UpdateList = new();
     internal readonly BehaviourList FixedUpdateList = new();
@@ -336,6 +337,13 @@ internal sealed class ObjectRegistry
         // the array the frame loop is walking
     }
 
+    /// <summary>
+    /// True for an object inside a hierarchy that is being torn down right now (not its top): moving it out would
+    /// break the walk and leave it half destroyed.
+    /// </summary>
+    internal bool IsBeingDismantled(Transform t) =>
+        _dismantling is not null && t != _dismantling.Transform && t.IsChildOf(_dismantling.Transform);
+
     private void DestroyNow(EngineObject target)
     {
         if (target.IsDestroyed)
@@ -345,7 +353,18 @@ internal sealed class ObjectRegistry
 
         if (target is GameObject go)
         {
-            DestroyHierarchy(go);
+            // an OnDestroy may load a scene, which destroys more from inside this walk
+            GameObject? outer = _dismantling;
+            _dismantling = go;
+            try
+            {
+                DestroyHierarchy(go);
+            }
+            finally
+            {
+                _dismantling = outer;
+            }
+
             if (go.Transform.Parent is null)
             {
                 go.Scene.RemoveRoot(go);

@@ -1,3 +1,5 @@
+using System;
+
 namespace Platform.Core;
 
 /// <summary>The world's clocks: game time follows the time scale, real time does not.</summary>
@@ -9,12 +11,15 @@ public sealed class TimeState
     /// <summary>Hard cap on fixed steps in one frame; the backlog beyond it is dropped.</summary>
     public const int MaxFixedStepsPerFrame = 40;
 
+    /// <summary>Fastest the game clock may run; an infinite scale would make game time infinite for good.</summary>
+    public const float MaxTimeScale = 100f;
+
     private float _timeScale = 1f;
 
     public float TimeScale
     {
         get => _timeScale;
-        set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+        set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : Math.Min(value, MaxTimeScale);
     }
 
     public float FixedDeltaTime { get; set; } = 0.02f;

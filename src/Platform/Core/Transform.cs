@@ -124,8 +124,21 @@ public sealed class Transform : Component
         set => Rotation = FromEuler(value);
     }
 
-    /// <summary>World scale, ignoring skew.</summary>
-    public Vector3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
+    /// <summary>World scale along this transform's own axes, ignoring skew.</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_parent is null)
+            {
+                return _localScale;
+            }
+
+            // the world matrix with the world rotation taken out: a parent's scale lands on the axes it stretches,
+            // not on the child's axes of the same name when the child is turned
+            return ScaleOf(LocalToWorld, Rotation);
+        }
+    }
 
     public Vector3 Forward
     {
@@ -210,6 +223,11 @@ public sealed class Transform : Component
             return;
         }
 
+        if (World.Objects.IsBeingDismantled(this))
+        {
+            throw new InvalidOperationException($"Cannot re-parent '{GameObject.Name}' while it is being destroyed with its parent.");
+        }
+
         for (Transform? p = parent; p is not null; p = p._parent)
         {
             if (p == this)
@@ -222,6 +240,7 @@ public sealed class Transform : Component
         Vector3 pos = Position;
         Quaternion rot = Rotation;
         Vector3 scale = LossyScale;
+        Matrix4x4 world = LocalToWorld;
 
         if (_parent is null)
         {
@@ -247,8 +266,21 @@ public sealed class Transform : Component
         {
             _localPosition = parent is null ? pos : parent.InverseTransformPoint(pos);
             _localRotation = parent is null ? rot : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rot);
-            Vector3 ps = parent is null ? Vector3.One : parent.LossyScale;
-            _localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
+            if (parent is null)
+            {
+                _localScale = scale;
+            }
+            else if (Matrix4x4.Invert(parent.LocalToWorld, out Matrix4x4 toParent))
+            {
+                // the scale that rebuilds the old world matrix under the new parent, read along the child's own axes
+                _localScale = ScaleOf(world * toParent, _localRotation);
+            }
+            else
+            {
+                // a parent flattened to zero on some axis: keep what can be kept
+                Vector3 ps = parent.LossyScale;
+                _localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
+            }
         }
 
         MarkDirty();
@@ -374,6 +406,13 @@ public sealed class Transform : Component
 
         // values a hair below 360 read as 0, as a person would expect
         return w >= 359.9995f ? 0f : w;
+    }
+
+    // the diagonal of m with the rotation r divided out (row vectors: m = scale * rotation)
+    private static Vector3 ScaleOf(Matrix4x4 m, Quaternion r)
+    {
+        Matrix4x4 s = m * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(r));
+        return new Vector3(s.M11, s.M22, s.M33);
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -125,19 +125,35 @@ public sealed class RoutineScheduler
                 WaitKind.NextFrame => r.Frame < frame,
                 WaitKind.GameTime => r.Frame < frame && game >= r.ResumeAt,
                 WaitKind.RealTime => r.Frame < frame && real >= r.ResumeAt,
-                WaitKind.Until => r.Condition!(),
-                WaitKind.While => !r.Condition!(),
+                WaitKind.Until => ConditionHolds(r, true),
+                WaitKind.While => ConditionHolds(r, false),
                 WaitKind.Routine => !IsRunning(new Coroutine(r.AwaitSlot, r.AwaitGeneration)),
                 _ => false,
             };
 
-            if (due)
+            if (due && r.Active)
             {
                 Step(slot, r);
             }
         }
 
         Compact();
+    }
+
+    // a condition is the routine's own code: when it throws, that routine ends and is reported, as a failing step is
+    private bool ConditionHolds(Routine r, bool until)
+    {
+        Behaviour owner = r.Owner!;
+        try
+        {
+            return r.Condition!() == until;
+        }
+        catch (Exception e)
+        {
+            Finish(r);
+            _world.ReportException(owner, e);
+            return false;
+        }
     }
 
     internal void RunFixedWaits() => RunKind(WaitKind.FixedStep);

@@ -124,8 +124,15 @@ public sealed class SceneManagerState
 
     private void Activate(AsyncOperation op)
     {
+        Scene old = ActiveScene;
+        old.IsLoaded = false;
+        _world.Objects.DestroySceneNow(old);
+
+        var scene = new Scene(op.Scene.Name, op.BuildIndex);
+        ActiveScene = scene;
         if (!_firstLoadDone)
         {
+            // after the unload, so what the hooks create lands in the first scene instead of being unloaded at once
             _firstLoadDone = true;
             for (int i = 0; i < _beforeFirstLoad.Count; i++)
             {
@@ -133,12 +140,6 @@ public sealed class SceneManagerState
             }
         }
 
-        Scene old = ActiveScene;
-        old.IsLoaded = false;
-        _world.Objects.DestroySceneNow(old);
-
-        var scene = new Scene(op.Scene.Name, op.BuildIndex);
-        ActiveScene = scene;
         _building = scene;
         try
         {

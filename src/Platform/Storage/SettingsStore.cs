@@ -106,7 +106,11 @@ public sealed class SettingsStore : IFramePhaseHandler
 
     public void SetString(string key, string value)
     {
-        ArgumentNullException.ThrowIfNull(value, nameof(value));
+        if (value is null)
+        {
+            throw new ArgumentNullException(nameof(value), $"Stored setting '{key}' cannot be set to null; delete the key instead.");
+        }
+
         if (_strings.TryGetValue(key, out string? old) && string.Equals(old, value, StringComparison.Ordinal))
         {
             return;
@@ -120,7 +124,11 @@ public sealed class SettingsStore : IFramePhaseHandler
 
     public void DeleteKey(string key)
     {
-        if (_ints.Remove(key) || _floats.Remove(key) || _strings.Remove(key))
+        // every map, not the first that held it: a hand-edited file can hold one key under two types
+        bool removed = _ints.Remove(key);
+        removed |= _floats.Remove(key);
+        removed |= _strings.Remove(key);
+        if (removed)
         {
             _dirty = true;
         }

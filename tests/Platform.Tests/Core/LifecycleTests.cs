@@ -180,6 +180,22 @@ public sealed class LifecycleTests
         Assert.Equal(counted, host.World.TimeState.GameTime, 5);
     }
 
+    [Theory]
+    [InlineData(-2f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 100f)]
+    [InlineData(1e9f, 100f)]
+    public void A_broken_time_scale_cannot_break_game_time(float asked, float kept)
+    {
+        using var host = new HeadlessHost { FrameSeconds = 0.1 };
+        host.World.TimeState.TimeScale = asked;
+        Assert.Equal(kept, host.World.TimeState.TimeScale);
+        host.Step();
+        host.World.TimeState.TimeScale = 1f;
+        host.Step();
+        Assert.Equal((kept * 0.1) + 0.1, host.World.TimeState.GameTime, 4);
+    }
+
     [Fact]
     public void Destroy_takes_effect_at_the_end_of_the_frame()
     {
@@ -194,6 +210,35 @@ public sealed class LifecycleTests
         Assert.False(EngineObject.IsLive(go));
         Assert.False(EngineObject.IsLive(child));
         Assert.Null(GameObject.Find("a"));
+    }
+
+    [Fact]
+    public void A_delayed_destroy_of_a_transform_is_refused_where_it_is_asked()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("a");
+        Assert.Throws<System.InvalidOperationException>(() => GameObject.Destroy(go.Transform, 1f));
+        host.StepSeconds(2);
+        Assert.True(EngineObject.IsLive(go));
+    }
+
+    [Fact]
+    public void A_child_that_leaves_its_dying_parent_in_OnDestroy_is_refused_and_goes_with_it()
+    {
+        using var host = new HeadlessHost(rethrow: false);
+        var parent = new GameObject("parent");
+        var leaver = new GameObject("leaver", parent.Transform);
+        leaver.AddComponent<LeaveParentOnDestroy>();
+        var sibling = new GameObject("sibling", parent.Transform);
+        host.Step();
+
+        GameObject.Destroy(parent);
+        host.Step();
+
+        Assert.False(EngineObject.IsLive(leaver));
+        Assert.False(EngineObject.IsLive(sibling));
+        Assert.Equal(0, host.World.Scenes.ActiveScene.RootCount);
+        Assert.Contains(host.Log.Lines, l => l.Message.Contains("'leaver'") && l.Message.Contains("being destroyed"));
     }
 
     [Fact]
@@ -298,6 +343,11 @@ public sealed class LifecycleTests
         public int Steps;
 
         protected override void FixedUpdate() => Steps++;
+    }
+
+    public sealed class LeaveParentOnDestroy : Behaviour
+    {
+        protected override void OnDestroy() => Transform.SetParent(null);
     }
 
     public sealed class DestroyProbe : Behaviour

@@ -21,6 +21,23 @@ public sealed class SceneTests
         return host;
     }
 
+    [Fact]
+    public void An_object_made_before_the_first_scene_lives_in_it_instead_of_dying_at_once()
+    {
+        var log = new List<string>();
+        using HeadlessHost host = TwoScenes(log);
+        Recorder? early = null;
+        host.World.Scenes.BeforeFirstSceneLoad(() => early = new GameObject("Early").AddComponent<Recorder>());
+
+        host.World.Scenes.LoadSceneNow(0);
+        host.Step();
+
+        Assert.NotNull(early);
+        Assert.True(EngineObject.IsLive(early));
+        Assert.Same(host.World.Scenes.ActiveScene, early.GameObject.Scene);
+        Assert.Equal(new[] { "r.Awake", "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate" }, early.Journal);
+    }
+
     [Theory]
     [InlineData("Game")]
     [InlineData("1")]

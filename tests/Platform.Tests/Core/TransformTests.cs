@@ -52,6 +52,45 @@ public sealed class TransformTests
         Assert.Same(parent.Transform, child.Transform.Parent);
     }
 
+    [Theory]
+    // a turned child of a parent stretched along x: the stretch lies along the child's own z
+    [InlineData(false)]
+    // a turned object put under a stretched parent keeps its shape
+    [InlineData(true)]
+    public void Reparenting_a_turned_child_keeps_the_shape_a_stretched_parent_gave_it(bool intoParent)
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("p");
+        parent.Transform.Position = new Vector3(3, 0, 0);
+        parent.Transform.LocalScale = new Vector3(2, 1, 1);
+        var child = new GameObject("c");
+        if (intoParent)
+        {
+            child.Transform.EulerAngles = new Vector3(0, 90, 0);
+            child.Transform.LocalScale = new Vector3(1, 3, 1);
+        }
+        else
+        {
+            child.Transform.SetParent(parent.Transform, false);
+            child.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+            Near(new Vector3(1, 1, 2), child.Transform.LossyScale);
+        }
+
+        Vector3[] axes = { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ };
+        var before = new Vector3[axes.Length];
+        for (int i = 0; i < axes.Length; i++)
+        {
+            before[i] = child.Transform.TransformPoint(axes[i]);
+        }
+
+        child.Transform.SetParent(intoParent ? parent.Transform : null, true);
+
+        for (int i = 0; i < axes.Length; i++)
+        {
+            Near(before[i], child.Transform.TransformPoint(axes[i]));
+        }
+    }
+
     [Fact]
     public void World_values_follow_a_moving_parent_and_points_round_trip()
     {

@@ -1,6 +1,8 @@
+using System;
 using System.Collections;
 using System.Collections.Generic;
 using Platform.Core;
+using Platform.Device;
 using Platform.Hosting;
 using Platform.Routines;
 using Xunit;
@@ -100,6 +102,26 @@ public sealed class WaitTests
         Assert.True(host.World.Routines.IsRunning(second));
         host.StepSeconds(1);
         Assert.True(owner.Resumed);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_wait_condition_that_throws_ends_its_routine_and_the_frame_goes_on(bool until)
+    {
+        using var host = new HeadlessHost(rethrow: false);
+        var bad = new GameObject("bad").AddComponent<Waiter>();
+        var good = new GameObject("good").AddComponent<Waiter>();
+        Func<bool> broken = () => throw new InvalidOperationException("broken condition");
+        bad.StartCoroutine(until ? bad.WaitUntilTrue(broken) : bad.WaitWhileTrue(broken));
+        good.StartCoroutine(good.WaitGame(0.05f));
+
+        host.StepSeconds(0.2);
+
+        Assert.True(good.Resumed);
+        Assert.False(bad.Resumed);
+        Assert.Equal(0, host.World.Routines.ActiveCount);
+        Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("'bad'") && l.Message.Contains("broken condition"));
     }
 
     [Fact]
@@ -219,6 +241,18 @@ public sealed class WaitTests
         public IEnumerator WaitGame(float s)
         {
             yield return new WaitForSeconds(s);
+            Resumed = true;
+        }
+
+        public IEnumerator WaitUntilTrue(Func<bool> condition)
+        {
+            yield return new WaitUntil(condition);
+            Resumed = true;
+        }
+
+        public IEnumerator WaitWhileTrue(Func<bool> condition)
+        {
+            yield return new WaitWhile(condition);
             Resumed = true;
         }
 

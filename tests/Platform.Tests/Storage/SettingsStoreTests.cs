@@ -111,6 +111,31 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(3, StoredSettings.GetInt("Level"));
     }
 
+    [Fact]
+    public void A_key_a_hand_edited_file_holds_twice_is_gone_after_one_delete()
+    {
+        File.WriteAllText(SettingsPath, "{\"version\":1,\"ints\":{\"Money\":5},\"floats\":{\"Money\":2.5},\"strings\":{\"Money\":\"lots\"}}");
+        using (var host = new HeadlessHost(dataDirectory: _folder.Path))
+        {
+            StoredSettings.DeleteKey("Money");
+            Assert.False(StoredSettings.HasKey("Money"));
+            Assert.Equal("none", StoredSettings.GetString("Money", "none"));
+            host.Step();
+        }
+
+        using var again = new HeadlessHost(dataDirectory: _folder.Path);
+        Assert.False(StoredSettings.HasKey("Money"));
+    }
+
+    [Fact]
+    public void A_null_string_is_refused_with_its_key()
+    {
+        using var host = new HeadlessHost();
+        var e = Assert.Throws<ArgumentNullException>(() => StoredSettings.SetString("Interstitial_Timer", null!));
+        Assert.Contains("Interstitial_Timer", e.Message, StringComparison.Ordinal);
+        Assert.False(StoredSettings.HasKey("Interstitial_Timer"));
+    }
+
     [Theory]
     [InlineData("truncated", "{\"version\":1,\"ints\":{\"Level\":4")]
     [InlineData("garbage", "\u0000\u00ff\u0013binary\u0001")]
