@@ -25,6 +25,15 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
     private const float SleepAngularSquared = 0.1f * 0.1f;
     private const float SleepAfterSeconds = 0.3f;
 
+    // a jointed figure settles with joint and ground corrections trading tiny motions, so it is judged as a whole
+    private const float GroupSleepDriftSquared = 0.05f * 0.05f;
+    private const float GroupSleepSpeedSquared = 0.5f * 0.5f;
+    private const float GroupSleepAngularSquared = 2.5f * 2.5f;
+    private const float GroupSleepAfterSeconds = 0.5f;
+
+    // cosine of half the 10 degrees a resting body may turn
+    private const float GroupSleepTurnCos = 0.99619f;
+
     private Collider[] _colliders = new Collider[64];
     private int _colliderCount;
 
@@ -35,6 +44,10 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
     private Vector3[] _boundsMax = new Vector3[64];
     private Rigidbody[] _bodies = new Rigidbody[16];
     private int _bodyCount;
+    private int[] _groupOf = new int[16];
+    private int[] _groupSize = new int[16];
+    private bool[] _groupFlag = new bool[16];
+    private bool[] _groupFlag2 = new bool[16];
     private Joint[] _joints = new Joint[16];
     private int _jointCount;
     private bool _attachmentsDirty;
@@ -88,10 +101,16 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
             RebuildAttachments();
         }
 
+        if (_jointCount > 0)
+        {
+            BuildGroups();
+        }
+
         StepBodies(dt);
         if (_jointCount > 0)
         {
             SolveJoints(dt);
+            SleepGroups(dt);
         }
 
         FindTriggerContacts();
@@ -153,7 +172,12 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
 
         if (_bodyCount == _bodies.Length)
         {
-            Array.Resize(ref _bodies, _bodyCount * 2);
+            int size = _bodyCount * 2;
+            Array.Resize(ref _bodies, size);
+            Array.Resize(ref _groupOf, size);
+            Array.Resize(ref _groupSize, size);
+            Array.Resize(ref _groupFlag, size);
+            Array.Resize(ref _groupFlag2, size);
         }
 
         b.Slot = _bodyCount;
@@ -473,6 +497,7 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
             }
         }
 
+        b.Touched = _contactCount > 0;
         if (_contactCount == 0)
         {
             b.RestSeconds = 0f;
@@ -495,7 +520,11 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
 
         b.SimPosition += correction;
 
-        if (b.Velocity.LengthSquared() < SleepSpeedSquared && b.AngularVelocity.LengthSquared() < SleepAngularSquared)
+        if (_jointCount > 0 && _groupSize[b.Group] > 1)
+        {
+            // a jointed body sleeps with its whole figure
+        }
+        else if (b.Velocity.LengthSquared() < SleepSpeedSquared && b.AngularVelocity.LengthSquared() < SleepAngularSquared)
         {
             b.RestSeconds += dt;
             if (b.RestSeconds >= SleepAfterSeconds)
@@ -884,6 +913,162 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
         _contacts[_contactCount++] = new Contact(point, normal, depth);
     }
 
+    // ---- sleeping figures ----------------------------------------------------------------------------
+
+    // Joins simulated bodies tied by joints into groups (a ragdoll is one); a group with any body awake wakes whole.
+    private void BuildGroups()
+    {
+        Rigidbody[] bodies = _bodies;
+        int count = _bodyCount;
+        int[] parent = _groupOf;
+        for (int i = 0; i < count; i++)
+        {
+            parent[i] = i;
+            _groupSize[i] = 0;
+            _groupFlag[i] = false;
+            _groupFlag2[i] = false;
+        }
+
+        for (int k = 0; k < _jointCount; k++)
+        {
+            Joint j = _joints[k];
+            Rigidbody? a = j.Body;
+            Rigidbody? b = j.ConnectedBody;
+            if (a is null || b is null || !a.IsSimulated || !b.IsSimulated)
+            {
+                continue;
+            }
+
+            int ra = FindGroup(a.Slot);
+            int rb = FindGroup(b.Slot);
+            if (ra != rb)
+            {
+                parent[ra < rb ? rb : ra] = ra < rb ? ra : rb;
+            }
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            Rigidbody b = bodies[i];
+            int g = FindGroup(i);
+            b.Group = g;
+            _groupSize[g]++;
+            if (b.IsSimulated)
+            {
+                if (b.IsSleeping)
+                {
+                    _groupFlag2[g] = true;
+                }
+                else
+                {
+                    _groupFlag[g] = true;
+                }
+            }
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            Rigidbody b = bodies[i];
+            if (b.IsSleeping && _groupFlag[b.Group])
+            {
+                b.WakeUp();
+            }
+        }
+    }
+
+    private int FindGroup(int i)
+    {
+        int[] parent = _groupOf;
+        while (parent[i] != i)
+        {
+            parent[i] = parent[parent[i]];
+            i = parent[i];
+        }
+
+        return i;
+    }
+
+    // A group lying on something sleeps together once no body of it has strayed far from where it lay for a
+    // while. Its joint and ground corrections keep trading small motions, so speeds alone never all fall quiet
+    // at once, and a figure left awake creeps along instead of settling.
+    private void SleepGroups(float dt)
+    {
+        Rigidbody[] bodies = _bodies;
+        int count = _bodyCount;
+        bool[] strayed = _groupFlag;
+        bool[] ready = _groupFlag2;
+        for (int i = 0; i < count; i++)
+        {
+            strayed[i] = true;
+            ready[i] = true;
+        }
+
+        // something must hold the group up
+        for (int i = 0; i < count; i++)
+        {
+            Rigidbody b = bodies[i];
+            if (b.IsSimulated && !b.IsSleeping && b.Touched)
+            {
+                strayed[b.Group] = false;
+            }
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            Rigidbody b = bodies[i];
+            if (!b.IsSimulated || _groupSize[b.Group] < 2 || b.IsSleeping)
+            {
+                continue;
+            }
+
+            Transform t = b.CachedTransform;
+            if (b.GroupRestSeconds <= 0f
+                || Vector3.DistanceSquared(t.Position, b.GroupRestPosition) > GroupSleepDriftSquared
+                || MathF.Abs(Quaternion.Dot(t.Rotation, b.GroupRestRotation)) < GroupSleepTurnCos
+                || b.Velocity.LengthSquared() > GroupSleepSpeedSquared
+                || b.AngularVelocity.LengthSquared() > GroupSleepAngularSquared)
+            {
+                strayed[b.Group] = true;
+            }
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            Rigidbody b = bodies[i];
+            if (!b.IsSimulated || _groupSize[b.Group] < 2 || b.IsSleeping)
+            {
+                continue;
+            }
+
+            if (strayed[b.Group])
+            {
+                // start the watch again from here
+                Transform t = b.CachedTransform;
+                b.GroupRestPosition = t.Position;
+                b.GroupRestRotation = t.Rotation;
+                b.GroupRestSeconds = dt * 0.5f;
+            }
+            else
+            {
+                b.GroupRestSeconds += dt;
+            }
+
+            if (b.GroupRestSeconds < GroupSleepAfterSeconds)
+            {
+                ready[b.Group] = false;
+            }
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            Rigidbody b = bodies[i];
+            if (b.IsSimulated && _groupSize[b.Group] > 1 && !b.IsSleeping && ready[b.Group])
+            {
+                b.Sleep();
+            }
+        }
+    }
+
     // ---- joints ------------------------------------------------------------------------------------
 
     private void SolveJoints(float dt)
@@ -920,6 +1105,12 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
                 float wb = bLive ? b!.InverseMass : 0f;
                 float wSum = wa + wb;
                 if (wSum <= 0f)
+                {
+                    continue;
+                }
+
+                // a resting figure is left as it lies: its leftover joint errors would only make it creep
+                if (a.IsSleeping && (b is null || (bLive && b.IsSleeping)))
                 {
                     continue;
                 }
@@ -961,8 +1152,8 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
                 float lambda = error / (wA + wB);
                 if (MathF.Abs(lambda) * wSum > 1e-3f)
                 {
-                    a.WakeUp();
-                    b?.WakeUp();
+                    a.Nudge();
+                    b?.Nudge();
                 }
 
                 a.SimPosition += n * (lambda * wa);
@@ -1045,8 +1236,8 @@ public sealed class PhysicsWorld : WorldService, IFramePhaseHandler
         // the settling nudges of a figure lying at its limit must not keep it awake
         if (excess > 1e-3f)
         {
-            a.WakeUp();
-            live?.WakeUp();
+            a.Nudge();
+            live?.Nudge();
         }
     }
 

@@ -30,6 +30,11 @@ public sealed class Rigidbody : Behaviour
     internal bool HasMoveRotation;
     internal Quaternion MoveRotationTarget = Quaternion.Identity;
     internal float RestSeconds;
+    internal float GroupRestSeconds;
+    internal int Group;
+    internal bool Touched;
+    internal Vector3 GroupRestPosition;
+    internal Quaternion GroupRestRotation = Quaternion.Identity;
     internal Vector3 JointStart;
     internal Vector3 JointSpin;
     internal float InverseInertia = 10f;
@@ -211,6 +216,14 @@ public sealed class Rigidbody : Behaviour
     }
 
     public void WakeUp()
+    {
+        IsSleeping = false;
+        RestSeconds = 0f;
+        GroupRestSeconds = 0f;
+    }
+
+    // a joint pulled on the body: it moves again, but the figure's rest count is its own to judge
+    internal void Nudge()
     {
         IsSleeping = false;
         RestSeconds = 0f;

@@ -163,6 +163,54 @@ public sealed class RigidbodyTests : IDisposable
         Assert.True(pelvis.Transform.Position.Y < 0.3f, "the figure lies on the ground");
     }
 
+    [Fact]
+    public void A_jointed_figure_lying_on_the_ground_comes_to_rest_and_sleeps()
+    {
+        var root = new GameObject("npc");
+        var joints = new List<Joint>();
+        Rigidbody pelvis = Bone("pelvis", root.Transform, new Vector3(0, 1.0f, 0), new Vector3(0.4f, 0.3f, 0.25f), null, joints);
+        Rigidbody chest = Bone("chest", pelvis.Transform, new Vector3(0, 1.45f, 0), new Vector3(0.45f, 0.5f, 0.25f), pelvis, joints);
+        Bone("head", chest.Transform, new Vector3(0, 1.9f, 0), new Vector3(0.25f), chest, joints);
+        Bone("legL", pelvis.Transform, new Vector3(-0.12f, 0.45f, 0), new Vector3(0.15f, 0.8f, 0.15f), pelvis, joints);
+        _host.Step(2);
+
+        var bodies = new List<Rigidbody>();
+        root.GetComponentsInChildren(bodies);
+        foreach (Rigidbody b in bodies)
+        {
+            b.IsKinematic = false;
+        }
+
+        pelvis.AddForce(new Vector3(0, 3, -12), ForceMode.Impulse);
+        _host.StepSeconds(10);
+        var settled = new Vector3[bodies.Count];
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            settled[i] = bodies[i].Transform.Position;
+        }
+
+        _host.StepSeconds(10);
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody b = bodies[i];
+            float crept = Vector3.Distance(settled[i], b.Transform.Position);
+            Assert.True(crept < 0.005f, $"{b.Name} crept {crept} m, spinning at {b.AngularVelocity.Length()} rad/s");
+            Assert.True(b.IsSleeping, $"{b.Name} still awake at {b.Velocity}");
+        }
+
+        // a sleeping figure still answers a push, and all of it moves together
+        pelvis.AddForce(new Vector3(0, 0, 20), ForceMode.Impulse);
+        _host.Step();
+        foreach (Rigidbody b in bodies)
+        {
+            Assert.False(b.IsSleeping, $"{b.Name} slept through the push");
+        }
+
+        _host.StepSeconds(1);
+        Assert.True(pelvis.Transform.Position.Z > settled[0].Z + 0.2f, $"the push should move the figure, pelvis at {pelvis.Transform.Position}");
+    }
+
     [Theory]
     [InlineData(180f, 150f, 181f)] // free: swings right through, as far as the other side
     [InlineData(60f, 56f, 62f)]
