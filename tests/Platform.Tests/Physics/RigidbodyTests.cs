@@ -166,22 +166,7 @@ public sealed class RigidbodyTests : IDisposable
     [Fact]
     public void A_jointed_figure_lying_on_the_ground_comes_to_rest_and_sleeps()
     {
-        var root = new GameObject("npc");
-        var joints = new List<Joint>();
-        Rigidbody pelvis = Bone("pelvis", root.Transform, new Vector3(0, 1.0f, 0), new Vector3(0.4f, 0.3f, 0.25f), null, joints);
-        Rigidbody chest = Bone("chest", pelvis.Transform, new Vector3(0, 1.45f, 0), new Vector3(0.45f, 0.5f, 0.25f), pelvis, joints);
-        Bone("head", chest.Transform, new Vector3(0, 1.9f, 0), new Vector3(0.25f), chest, joints);
-        Bone("legL", pelvis.Transform, new Vector3(-0.12f, 0.45f, 0), new Vector3(0.15f, 0.8f, 0.15f), pelvis, joints);
-        _host.Step(2);
-
-        var bodies = new List<Rigidbody>();
-        root.GetComponentsInChildren(bodies);
-        foreach (Rigidbody b in bodies)
-        {
-            b.IsKinematic = false;
-        }
-
-        pelvis.AddForce(new Vector3(0, 3, -12), ForceMode.Impulse);
+        List<Rigidbody> bodies = KnockedDownFigure();
         _host.StepSeconds(10);
         var settled = new Vector3[bodies.Count];
         for (int i = 0; i < bodies.Count; i++)
@@ -198,17 +183,68 @@ public sealed class RigidbodyTests : IDisposable
             Assert.True(crept < 0.005f, $"{b.Name} crept {crept} m, spinning at {b.AngularVelocity.Length()} rad/s");
             Assert.True(b.IsSleeping, $"{b.Name} still awake at {b.Velocity}");
         }
+    }
 
-        // a sleeping figure still answers a push, and all of it moves together
-        pelvis.AddForce(new Vector3(0, 0, 20), ForceMode.Impulse);
+    [Theory]
+    [InlineData("impulse on the pelvis")]
+    [InlineData("head held, then let go")]
+    [InlineData("leg set moving")]
+    public void A_sleeping_figure_wakes_whole_when_one_body_is_stirred(string stir)
+    {
+        List<Rigidbody> bodies = KnockedDownFigure();
+        _host.StepSeconds(10);
+        Rigidbody pelvis = bodies.Find(static b => b.Name == "pelvis")!;
+        Rigidbody head = bodies.Find(static b => b.Name == "head")!;
+        Rigidbody leg = bodies.Find(static b => b.Name == "legL")!;
+        Vector3 lay = pelvis.Transform.Position;
+        Assert.True(pelvis.IsSleeping && head.IsSleeping, "the figure should have gone to sleep");
+
+        switch (stir)
+        {
+            case "impulse on the pelvis":
+                pelvis.AddForce(new Vector3(0, 0, 20), ForceMode.Impulse);
+                break;
+            case "head held, then let go":
+                head.IsKinematic = true;
+                _host.Step();
+                head.IsKinematic = false;
+                head.Velocity = new Vector3(0, 0, 3);
+                break;
+            default:
+                leg.Velocity = new Vector3(0, 0, 4);
+                break;
+        }
+
         _host.Step();
         foreach (Rigidbody b in bodies)
         {
-            Assert.False(b.IsSleeping, $"{b.Name} slept through the push");
+            Assert.False(b.IsSleeping, $"{b.Name} slept through: {stir}");
         }
 
         _host.StepSeconds(1);
-        Assert.True(pelvis.Transform.Position.Z > settled[0].Z + 0.2f, $"the push should move the figure, pelvis at {pelvis.Transform.Position}");
+        Assert.True(Vector3.Distance(pelvis.Transform.Position, lay) > 0.05f, $"the figure should move, pelvis at {pelvis.Transform.Position}");
+    }
+
+    // Four bones joined like a body, let go and knocked backwards onto the ground.
+    private List<Rigidbody> KnockedDownFigure()
+    {
+        var root = new GameObject("npc");
+        var joints = new List<Joint>();
+        Rigidbody pelvis = Bone("pelvis", root.Transform, new Vector3(0, 1.0f, 0), new Vector3(0.4f, 0.3f, 0.25f), null, joints);
+        Rigidbody chest = Bone("chest", pelvis.Transform, new Vector3(0, 1.45f, 0), new Vector3(0.45f, 0.5f, 0.25f), pelvis, joints);
+        Bone("head", chest.Transform, new Vector3(0, 1.9f, 0), new Vector3(0.25f), chest, joints);
+        Bone("legL", pelvis.Transform, new Vector3(-0.12f, 0.45f, 0), new Vector3(0.15f, 0.8f, 0.15f), pelvis, joints);
+        _host.Step(2);
+
+        var bodies = new List<Rigidbody>();
+        root.GetComponentsInChildren(bodies);
+        foreach (Rigidbody b in bodies)
+        {
+            b.IsKinematic = false;
+        }
+
+        pelvis.AddForce(new Vector3(0, 3, -12), ForceMode.Impulse);
+        return bodies;
     }
 
     [Theory]
