@@ -63,6 +63,46 @@ public sealed class PhysicsAllocationTests
         Assert.True(Counter.Total > 0, "bullets met barrels and characters");
     }
 
+    [Fact]
+    public void Settling_jointed_figures_allocate_nothing()
+    {
+        using var host = new HeadlessHost(rethrow: true);
+        var pelvises = new Rigidbody[6];
+        for (int i = 0; i < pelvises.Length; i++)
+        {
+            Rigidbody pelvis = Limb(new GameObject("pelvis"), new Vector3(i * 3, 1, 0), null);
+            Rigidbody chest = Limb(new GameObject("chest", pelvis.Transform), new Vector3(i * 3, 1.5f, 0), pelvis);
+            Limb(new GameObject("head", chest.Transform), new Vector3(i * 3, 2, 0), chest);
+            pelvis.AddForce(new Vector3(0, 2, -8 - i), ForceMode.Impulse);
+            pelvises[i] = pelvis;
+        }
+
+        host.Step(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(pelvises, static p => Assert.True(p.IsSleeping, "the figures should have come to rest"));
+    }
+
+    private static Rigidbody Limb(GameObject go, Vector3 position, Rigidbody? connected)
+    {
+        go.Transform.Position = position;
+        go.AddComponent<BoxCollider>(static c => c.Size = new Vector3(0.4f, 0.45f, 0.25f));
+        Rigidbody body = go.AddComponent<Rigidbody>(static r => r.Mass = 2f);
+        if (connected is not null)
+        {
+            go.AddComponent<CharacterJoint>(j =>
+            {
+                j.ConnectedBody = connected;
+                j.Anchor = new Vector3(0, -0.25f, 0);
+            });
+        }
+
+        return body;
+    }
+
     private sealed class Counter : Behaviour
     {
         public static int Total;
