@@ -51,6 +51,7 @@ public sealed class GameMain : Singleton<GameMain>
 
     private readonly List<WaypointPath> _pathBuffer = new();
     private DollyCart? _target;
+    private bool _completing;
     private WaypointPath[] targetPaths = [];
 
     public DollyCart? target
@@ -105,7 +106,7 @@ public sealed class GameMain : Singleton<GameMain>
             }
             else
             {
-                StartCoroutine(LevelComplete());
+                BeginLevelComplete();
             }
         }
         else
@@ -145,7 +146,7 @@ public sealed class GameMain : Singleton<GameMain>
         GameState.LoseGame();
     }
 
-    public void CompleteWithBonus() => StartCoroutine(LevelComplete());
+    public void CompleteWithBonus() => BeginLevelComplete();
 
     public IEnumerator LevelComplete()
     {
@@ -192,6 +193,19 @@ public sealed class GameMain : Singleton<GameMain>
         CreateTargetPaths();
         SetActive(_isNewGun, Var.isNewGun == 1);
         SetActive(_isNewCloth, Var.isNewCloth == 1);
+    }
+
+    // the seller's window can be closed again while it slides away, and a loss can come before it is closed: the
+    // hostages are freed and the win asked for once, and never after a loss
+    private void BeginLevelComplete()
+    {
+        if (_completing || (IsLive(gameStateConnect) && gameStateConnect.IsOver))
+        {
+            return;
+        }
+
+        _completing = true;
+        StartCoroutine(LevelComplete());
     }
 
     private DollyCart Cart => _target ?? throw new InvalidOperationException("GameMain has no aim cart yet: it is created from GameData.Target at the start step.");

@@ -39,6 +39,10 @@ public sealed class GameStateManager : Behaviour
 
     private bool isOver;
 
+    // set by the first restart: the scene is on its way out, so a second restart would raise its event and sound
+    // again, and a pause would carry time scale 0 into the reloaded level, which has no pause screen to resume it
+    private bool isReloading;
+
     public bool IsOver => isOver;
 
     // typed events go through the analytics manager when the process has one (it lives across scene loads)
@@ -56,6 +60,12 @@ public sealed class GameStateManager : Behaviour
 
     public void RestartGame()
     {
+        if (isReloading)
+        {
+            return;
+        }
+
+        isReloading = true;
         Play(0);
         Time.TimeScale = PlayTimeScale;
         onRestartGame.Invoke();
@@ -67,6 +77,11 @@ public sealed class GameStateManager : Behaviour
 
     public void PauseGame()
     {
+        if (isReloading)
+        {
+            return;
+        }
+
         Time.TimeScale = 0f;
         onPauseGame.Invoke();
     }

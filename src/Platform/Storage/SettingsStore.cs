@@ -31,6 +31,7 @@ public sealed class SettingsStore : IFramePhaseHandler
     private readonly ILogSink _log;
     private bool _dirty;
     private bool _lastSaveFailed;
+    private readonly string? _folder;
 
     /// <summary>The world's store, in <see cref="WorldOptions.DataDirectory"/> (memory only when none), saved at the end of each frame.</summary>
     public SettingsStore(World world)
@@ -50,6 +51,7 @@ public sealed class SettingsStore : IFramePhaseHandler
 
         directory = Path.GetFullPath(directory);
         Directory.CreateDirectory(directory);
+        _folder = directory;
         FilePath = Path.Combine(directory, FileName);
         Load(FilePath);
     }
@@ -182,6 +184,8 @@ public sealed class SettingsStore : IFramePhaseHandler
         string temp = path + TempSuffix;
         try
         {
+            // the folder can be removed while the game runs; without it every later save would fail until quit
+            Directory.CreateDirectory(_folder!);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 var file = new SettingsFile { Version = FormatVersion, Ints = _ints, Floats = _floats, Strings = _strings };

@@ -226,6 +226,36 @@ public sealed class GameMainTests
         Assert.Equal(3, EconomicsInfo.CurrentLevel);
     }
 
+    [Theory]
+    [InlineData(false, 0.3, 1, 1)]
+    [InlineData(false, 0.0, 1, 1)]
+    [InlineData(true, 0.0, 0, 0)]
+    public void A_second_close_of_the_sellers_window_or_one_after_a_loss_frees_no_hostage_again(bool lostFirst, double between, int freed, int won)
+    {
+        using var flow = new FlowHost(level: 2, checkPoint: 1);
+        int freedCount = 0;
+        int wonCount = 0;
+        flow.Main.OnFreedomHostage.Add(() => freedCount++);
+        flow.State.onWinGame.AddListener(_ => wonCount++);
+        if (lostFirst)
+        {
+            flow.Main.LevelLose();
+        }
+
+        int cameraCalls = flow.Camera.Calls.Count;
+
+        // the leave button can be tapped again while the window slides away
+        flow.Main.CompleteWithBonus();
+        flow.Host.StepSeconds(between);
+        flow.Main.CompleteWithBonus();
+        flow.Host.StepSeconds(2);
+
+        Assert.Equal(freed, freedCount);
+        Assert.Equal(won, wonCount);
+        Assert.Equal(freed, flow.Camera.Calls.Count - cameraCalls);
+        Assert.Equal(2 + won, EconomicsInfo.CurrentLevel);
+    }
+
     [Fact]
     public void Losing_stops_the_cart_switches_off_the_line_and_hands_over_to_the_finishing_camera()
     {

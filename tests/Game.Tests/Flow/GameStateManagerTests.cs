@@ -131,4 +131,44 @@ public sealed class GameStateManagerTests
         Assert.True(overlay.IsDestroyed);
         Assert.Equal(2f, Time.TimeScale);
     }
+
+    [Theory]
+    [InlineData("restart")]
+    [InlineData("pause")]
+    [InlineData("pause,restart,pause")]
+    public void Once_a_restart_is_under_way_further_restarts_and_pauses_leave_the_reload_alone(string after)
+    {
+        using var flow = new FlowHost();
+        GameMain before = flow.Main;
+        int restarting = 0;
+        int pausing = 0;
+        flow.State.onRestartGame.AddListener(() => restarting++);
+        flow.State.onPauseGame.AddListener(() => pausing++);
+        flow.State.PauseGame();
+        flow.State.RestartGame();
+        foreach (string call in after.Split(','))
+        {
+            if (call == "restart")
+            {
+                flow.State.RestartGame();
+            }
+            else
+            {
+                flow.State.PauseGame();
+            }
+        }
+
+        Assert.Equal(1, restarting);
+        Assert.Equal(1, pausing);
+        var loaders = new List<LoadSceneAsinc>();
+        GameObject.Find(GameStateManager.CanvasName)!.GetComponentsInChildren(loaders);
+        Assert.Single(loaders);
+
+        // the reloaded level has no pause screen open: it must play
+        flow.Host.RunUntil(() => GameMain.Instance != before, 2);
+        Assert.NotSame(before, GameMain.Instance);
+        Assert.Equal(GameStateManager.PlayTimeScale, Time.TimeScale);
+        flow.State.PauseGame();
+        Assert.Equal(0f, Time.TimeScale);
+    }
 }

@@ -1,6 +1,9 @@
 using System.Collections.Generic;
+using System.IO;
+using Game.Tests.Analytics;
 using Game.Progress;
 using Platform.Core;
+using Platform.Device;
 using Platform.Storage;
 using Xunit;
 
@@ -100,5 +103,30 @@ public sealed class StoreTests
 
         Assert.Equal(120, second.GetMoney());
         Assert.Equal(0, told);
+    }
+
+    [Fact]
+    public void Coins_won_after_the_data_folder_was_removed_are_saved_to_it_again_and_the_failure_is_told_at_most_once()
+    {
+        using var folder = new TempFolder();
+        string data = Path.Combine(folder.Path, "data");
+        using (var first = new GameHost(dataDirectory: data).Load())
+        {
+            IMoney money = GameObject.Find("Stores")!.GetComponent<MoneyStore>()!;
+            money.AddMoney(10);
+            first.Host.Step();
+
+            Directory.Delete(data, recursive: true);
+            money.AddMoney(25);
+            first.Host.Step(5);
+            money.AddMoney(5);
+            first.Host.Step(5);
+
+            Assert.Equal(40, money.GetMoney());
+            Assert.True(first.Host.Log.Lines.FindAll(static l => l.Level == LogLevel.Error).Count <= 1);
+        }
+
+        using var next = new GameHost(dataDirectory: data).Load();
+        Assert.Equal(40, GameObject.Find("Stores")!.GetComponent<MoneyStore>()!.GetMoney());
     }
 }
