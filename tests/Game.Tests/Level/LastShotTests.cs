@@ -287,6 +287,39 @@ public sealed class LastShotTests : IDisposable
         Assert.Equal((recorded, recorded), (justAfter, Scale));
     }
 
+    [Fact]
+    public void A_hostage_hit_while_the_last_bullet_flies_loses_at_once_and_the_enemy_still_dies_on_its_arrival()
+    {
+        // a level with a real hostage
+        _level = new LevelHost(2, 0);
+        Game.Host.Step();
+        Npc[] all = Director.EnemiesAtStart.ToArray();
+        NpcHostage hostage = (NpcHostage)Array.Find(all, n => n is NpcHostage)!;
+        Npc enemy = Array.Find(all, n => n is NpcEnemy)!;
+        foreach (Npc npc in all)
+        {
+            npc.health = npc == enemy || npc == hostage ? 1 : 0;
+        }
+
+        GameStateManager state = State();
+        int losses = 0;
+        int wins = 0;
+        state.onLoseGame.AddListener(() => losses++);
+        state.onWinGame.AddListener(_ => wins++);
+
+        enemy.Dead(true);
+        Assert.True(Director.IsActivated);
+        Game.Host.Step(2);
+        hostage.Dead(true);
+        int hostageRightAfter = hostage.GetHealth();
+        Game.Host.RunUntil(() => !Director.IsActivated, 20);
+        Game.Host.StepSeconds(3);
+
+        Assert.Equal((0, 1, 0), (hostageRightAfter, losses, wins));
+        Assert.Equal(0, enemy.GetHealth());
+        Assert.Equal(Director.TimeScaleDefault, Scale);
+    }
+
     private static GameStateManager State() => Platform.Core.World.Current.FindFirstActive<GameStateManager>()!;
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
