@@ -320,6 +320,53 @@ public sealed class LastShotTests : IDisposable
         Assert.Equal(Director.TimeScaleDefault, Scale);
     }
 
+    public enum Interrupt
+    {
+        PlayerShot,
+        ApplicationPause,
+        Escape,
+    }
+
+    [Theory]
+    [InlineData(Interrupt.PlayerShot, 1, 0)]
+    [InlineData(Interrupt.ApplicationPause, 0, 1)]
+    [InlineData(Interrupt.Escape, 0, 1)]
+    public void What_happens_during_the_last_flight_settles_on_one_result_and_the_recorded_time_scale(Interrupt what, int losses, int wins)
+    {
+        Npc hit = Leave(1, 1, 0);
+        GameMain.Instance!.EnemyCounter[1] = 1;
+        GameStateManager state = State();
+        int lost = 0;
+        int won = 0;
+        state.onLoseGame.AddListener(() => lost++);
+        state.onWinGame.AddListener(_ => won++);
+
+        hit.Dead(true);
+        Game.Host.Step(3);
+        switch (what)
+        {
+            case Interrupt.PlayerShot:
+                Player.Instance!.Dead(true);
+                break;
+            case Interrupt.ApplicationPause:
+                Game.Host.World.RaiseApplicationPause(true);
+                Game.Host.Clock.Advance(30);
+                Game.Host.Step(2);
+                Game.Host.World.RaiseApplicationPause(false);
+                break;
+            case Interrupt.Escape:
+                Game.Host.Back();
+                break;
+        }
+
+        Game.Host.RunUntil(() => state.IsOver, 20);
+        Game.Host.StepSeconds(3);
+
+        Assert.Equal((losses, wins), (lost, won));
+        Assert.Equal((0, false), (hit.GetHealth(), Director.IsActivated));
+        Assert.Equal(Director.TimeScaleDefault, Scale);
+    }
+
     private static GameStateManager State() => Platform.Core.World.Current.FindFirstActive<GameStateManager>()!;
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
