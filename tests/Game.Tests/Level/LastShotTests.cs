@@ -367,6 +367,19 @@ public sealed class LastShotTests : IDisposable
         Assert.Equal(Director.TimeScaleDefault, Scale);
     }
 
+    [Fact]
+    public void An_enemy_hit_while_running_in_waits_for_the_last_bullet_where_it_was_hit()
+    {
+        Npc hit = Leave(0, 1, 0);
+        Assert.True(hit.IsMove);
+        Vector3 at = hit.Transform.Position;
+
+        hit.Dead(true);
+        Game.Host.RunUntil(() => hit.GetHealth() == 0, 20);
+
+        Assert.True(Vector3.Distance(at, hit.Transform.Position) < 0.05f, $"hit at {at}, died at {hit.Transform.Position}");
+    }
+
     private static GameStateManager State() => Platform.Core.World.Current.FindFirstActive<GameStateManager>()!;
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
