@@ -380,6 +380,33 @@ public sealed class LastShotTests : IDisposable
         Assert.True(Vector3.Distance(at, hit.Transform.Position) < 0.05f, $"hit at {at}, died at {hit.Transform.Position}");
     }
 
+    [Theory]
+    [InlineData(2, new[] { 0, 1 })] // the last two in one physics step
+    [InlineData(1, new[] { 0, 0 })] // a pellet and the shot on the last one
+    [InlineData(2, new[] { 0, 1, 1, 0 })] // and the pellets of the volley after them
+    public void Hits_in_one_step_on_the_last_enemies_win_once_with_each_dead_once(int alive, int[] hits)
+    {
+        Leave(1, alive, 0);
+        Npc[] all = Director.EnemiesAtStart.ToArray();
+        GameMain.Instance!.EnemyCounter[1] = alive;
+        GameStateManager state = State();
+        int won = 0;
+        state.onWinGame.AddListener(_ => won++);
+
+        foreach (int i in hits)
+        {
+            all[i].Dead(true);
+        }
+
+        Game.Host.RunUntil(() => state.IsOver, 20);
+        Game.Host.StepSeconds(3);
+
+        Assert.Equal(1, won);
+        Assert.All(all[..alive], n => Assert.Equal(0, n.GetHealth()));
+        Assert.Equal(0, GameMain.Instance.EnemyCounter[1]);
+        Assert.Equal(Director.TimeScaleDefault, Scale);
+    }
+
     private static GameStateManager State() => Platform.Core.World.Current.FindFirstActive<GameStateManager>()!;
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
