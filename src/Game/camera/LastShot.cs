@@ -113,6 +113,18 @@ public sealed class LastShot : Singleton<LastShot>
     /// <summary>An enemy's last-shot listener: <paramref name="callback"/> is its death.</summary>
     public void OnLastShot(Transform tr, Action callback)
     {
+        // while a flight is on, only its own enemy waits for it: any other hit (a hostage's) acts at once and must
+        // not take the flight's death away from the enemy
+        if (activated)
+        {
+            if (callback != LastShotDel)
+            {
+                callback();
+            }
+
+            return;
+        }
+
         LastShotDel = callback;
         StartAction(tr);
     }

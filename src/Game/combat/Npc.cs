@@ -131,6 +131,9 @@ public abstract class Npc : Character
         }
 
         dieWait = true;
+
+        // the last bullet flies to where the hit landed: an enemy still running in must not run away from it
+        agent?.Stop();
         onLastShotBullet.Invoke(Transform, _die ??= Die);
     }
 

@@ -20,6 +20,7 @@ public sealed class NpcHostage : Npc
 
     private Action? _freeHostage;
     private Action? _showBubble;
+    private Action? _shelter;
     private GameStateManager? _gameState;
 
     public override void CashAll()
@@ -33,6 +34,7 @@ public sealed class NpcHostage : Npc
         if (GameMain.Instance is { } main)
         {
             main.OnFreedomHostage.Add(_freeHostage ??= FreeHostage);
+            main.OnCallSeller.Add(_shelter ??= Shelter);
         }
 
         _gameState = World.FindFirstActive<GameStateManager>();
@@ -63,6 +65,11 @@ public sealed class NpcHostage : Npc
             main.OnFreedomHostage.Remove(_freeHostage);
         }
 
+        if (_shelter is not null && GameMain.Instance is { } owner)
+        {
+            owner.OnCallSeller.Remove(_shelter);
+        }
+
         if (_showBubble is not null && IsLive(_gameState))
         {
             _gameState.onStartGame.RemoveListener(_showBubble);
@@ -89,6 +96,18 @@ public sealed class NpcHostage : Npc
         health--;
         CombatLinks.Require().LevelLose();
         ActivateRagdoll(Vector3.Zero);
+    }
+
+    /// <summary>
+    /// The level is cleared and the shop comes before the freeing: a late bullet, or one fired at the seller's
+    /// stand, must not lose it any more than in the second before a plain win.
+    /// </summary>
+    public void Shelter()
+    {
+        if (col is not null)
+        {
+            col.Enabled = false;
+        }
     }
 
     /// <summary>Takes the first free end point and stands on it, cheering.</summary>

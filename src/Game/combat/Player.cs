@@ -225,7 +225,8 @@ public sealed class Player : Character, ILevelPlayer
 
         Vector3 reticlePosition = aim.Position;
         Vector3 offset = reticlePosition - weapon.GetShellDot();
-        bool missed = hit.Point == Vector3.Zero;
+        // the ray is not cast while the player turns: a collider switched off since (the enemy that ended the part) is no target
+        bool missed = hit.Point == Vector3.Zero || hit.Collider is { Enabled: false };
         bool onEnemy = false;
         GameScreenUI? screen = Level.GameScreen;
         if (missed)

@@ -134,6 +134,82 @@ public sealed class HostageAndSellerTests
     }
 
     [Theory]
+    [InlineData(false)] // the seller still walks in
+    [InlineData(true)] // the window is open
+    public void A_bullet_through_a_hostage_after_the_last_part_of_a_shop_level_loses_nothing(bool windowOpen)
+    {
+        using var host = new LevelHost(2, 0, (_, levels) => levels.levels[2].WeaponShop = true);
+        host.Host.Step(2);
+        GameStateManager state = World.Current.FindFirstActive<GameStateManager>()!;
+        int lost = 0;
+        int won = 0;
+        state.onLoseGame.AddListener(() => lost++);
+        state.onWinGame.AddListener(_ => won++);
+        NpcHostage hostage = host.Map.GroupHostages(0)[0].GetComponent<NpcHostage>()!;
+        EconomicsInfo.CheckPoint = 1;
+
+        GameMain.Instance!.CheckPoint();
+        if (windowOpen)
+        {
+            host.Host.RunUntil(() => World.Current.FindFirstActive<ShopWindowStandIn>() is not null, 5);
+        }
+        else
+        {
+            host.Host.Step(5);
+        }
+
+        // a stray bullet dropping onto the hostage from above, clear of the player who now faces the shop
+        Vector3 chest = hostage.Transform.Position + new Vector3(0f, 2.9f, 0f);
+        GameObject stray = GameObject.Instantiate(Var.MainData!.Bullet!, chest + new Vector3(0f, 5f, 0f), Quaternion.Identity);
+        stray.GetComponent<Bullet>()!.SetDirection(chest);
+        host.Host.StepSeconds(1);
+        GameMain.Instance.CompleteWithBonus();
+        host.Host.RunUntil(() => state.IsOver, 3);
+
+        Assert.Equal((0, 1), (lost, won));
+        Assert.Equal(1, hostage.health);
+    }
+
+    [Theory]
+    [InlineData(false)] // the seller still walks in
+    [InlineData(true)] // the window is open
+    public void Taps_after_the_last_part_of_a_shop_level_lose_nothing_and_the_window_still_completes_it(bool windowOpen)
+    {
+        using var host = new LevelHost(2, 0, (_, levels) => levels.levels[2].WeaponShop = true);
+        host.Host.Step(2);
+        World.Current.FindFirstActive<TapToPlay>()!.Tap();
+        host.Host.StepSeconds(3);
+        GameStateManager state = World.Current.FindFirstActive<GameStateManager>()!;
+        int lost = 0;
+        int won = 0;
+        state.onLoseGame.AddListener(() => lost++);
+        state.onWinGame.AddListener(_ => won++);
+        EconomicsInfo.CheckPoint = 1;
+        Vector2 middle = GameObject.Find(GameScene.ShootButtonName)!.GetComponent<RectTransform>()!.WindowCenter;
+
+        GameMain.Instance!.CheckPoint();
+        if (windowOpen)
+        {
+            host.Host.RunUntil(() => World.Current.FindFirstActive<ShopWindowStandIn>() is not null, 5);
+        }
+
+        for (int i = 0; i < 8; i++)
+        {
+            host.Host.Tap(middle);
+            host.Host.Step(3);
+        }
+
+        host.Host.StepSeconds(1);
+        ShopWindowStandIn window = World.Current.FindFirstActive<ShopWindowStandIn>()!;
+        Transform button = window.Transform.Find("Panel/" + GameDataAsset.ContinueButtonName)!;
+        host.Host.Tap(button.GameObject.GetComponent<RectTransform>()!.WindowCenter);
+        host.Host.RunUntil(() => state.IsOver, 3);
+        host.Host.StepSeconds(1);
+
+        Assert.Equal((0, 1), (lost, won));
+    }
+
+    [Theory]
     [InlineData(true, true, "LotteryPanel")] // both set: the lottery wins
     [InlineData(true, false, "LotteryPanel")]
     [InlineData(false, true, "GunShopPanel")]

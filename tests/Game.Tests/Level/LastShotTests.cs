@@ -287,6 +287,126 @@ public sealed class LastShotTests : IDisposable
         Assert.Equal((recorded, recorded), (justAfter, Scale));
     }
 
+    [Fact]
+    public void A_hostage_hit_while_the_last_bullet_flies_loses_at_once_and_the_enemy_still_dies_on_its_arrival()
+    {
+        // a level with a real hostage
+        _level = new LevelHost(2, 0);
+        Game.Host.Step();
+        Npc[] all = Director.EnemiesAtStart.ToArray();
+        NpcHostage hostage = (NpcHostage)Array.Find(all, n => n is NpcHostage)!;
+        Npc enemy = Array.Find(all, n => n is NpcEnemy)!;
+        foreach (Npc npc in all)
+        {
+            npc.health = npc == enemy || npc == hostage ? 1 : 0;
+        }
+
+        GameStateManager state = State();
+        int losses = 0;
+        int wins = 0;
+        state.onLoseGame.AddListener(() => losses++);
+        state.onWinGame.AddListener(_ => wins++);
+
+        enemy.Dead(true);
+        Assert.True(Director.IsActivated);
+        Game.Host.Step(2);
+        hostage.Dead(true);
+        int hostageRightAfter = hostage.GetHealth();
+        Game.Host.RunUntil(() => !Director.IsActivated, 20);
+        Game.Host.StepSeconds(3);
+
+        Assert.Equal((0, 1, 0), (hostageRightAfter, losses, wins));
+        Assert.Equal(0, enemy.GetHealth());
+        Assert.Equal(Director.TimeScaleDefault, Scale);
+    }
+
+    public enum Interrupt
+    {
+        PlayerShot,
+        ApplicationPause,
+        Escape,
+    }
+
+    [Theory]
+    [InlineData(Interrupt.PlayerShot, 1, 0)]
+    [InlineData(Interrupt.ApplicationPause, 0, 1)]
+    [InlineData(Interrupt.Escape, 0, 1)]
+    public void What_happens_during_the_last_flight_settles_on_one_result_and_the_recorded_time_scale(Interrupt what, int losses, int wins)
+    {
+        Npc hit = Leave(1, 1, 0);
+        GameMain.Instance!.EnemyCounter[1] = 1;
+        GameStateManager state = State();
+        int lost = 0;
+        int won = 0;
+        state.onLoseGame.AddListener(() => lost++);
+        state.onWinGame.AddListener(_ => won++);
+
+        hit.Dead(true);
+        Game.Host.Step(3);
+        switch (what)
+        {
+            case Interrupt.PlayerShot:
+                Player.Instance!.Dead(true);
+                break;
+            case Interrupt.ApplicationPause:
+                Game.Host.World.RaiseApplicationPause(true);
+                Game.Host.Clock.Advance(30);
+                Game.Host.Step(2);
+                Game.Host.World.RaiseApplicationPause(false);
+                break;
+            case Interrupt.Escape:
+                Game.Host.Back();
+                break;
+        }
+
+        Game.Host.RunUntil(() => state.IsOver, 20);
+        Game.Host.StepSeconds(3);
+
+        Assert.Equal((losses, wins), (lost, won));
+        Assert.Equal((0, false), (hit.GetHealth(), Director.IsActivated));
+        Assert.Equal(Director.TimeScaleDefault, Scale);
+    }
+
+    [Fact]
+    public void An_enemy_hit_while_running_in_waits_for_the_last_bullet_where_it_was_hit()
+    {
+        Npc hit = Leave(0, 1, 0);
+        Assert.True(hit.IsMove);
+        Vector3 at = hit.Transform.Position;
+
+        hit.Dead(true);
+        Game.Host.RunUntil(() => hit.GetHealth() == 0, 20);
+
+        Assert.True(Vector3.Distance(at, hit.Transform.Position) < 0.05f, $"hit at {at}, died at {hit.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(2, new[] { 0, 1 })] // the last two in one physics step
+    [InlineData(1, new[] { 0, 0 })] // a pellet and the shot on the last one
+    [InlineData(2, new[] { 0, 1, 1, 0 })] // and the pellets of the volley after them
+    public void Hits_in_one_step_on_the_last_enemies_win_once_with_each_dead_once(int alive, int[] hits)
+    {
+        Leave(1, alive, 0);
+        Npc[] all = Director.EnemiesAtStart.ToArray();
+        GameMain.Instance!.EnemyCounter[1] = alive;
+        GameStateManager state = State();
+        int won = 0;
+        state.onWinGame.AddListener(_ => won++);
+
+        foreach (int i in hits)
+        {
+            all[i].Dead(true);
+        }
+
+        Game.Host.RunUntil(() => state.IsOver, 20);
+        Game.Host.StepSeconds(3);
+
+        Assert.Equal(1, won);
+        Assert.All(all[..alive], n => Assert.Equal(0, n.GetHealth()));
+        Assert.Equal(0, GameMain.Instance.EnemyCounter[1]);
+        Assert.Equal(Director.TimeScaleDefault, Scale);
+    }
+
     private static GameStateManager State() => Platform.Core.World.Current.FindFirstActive<GameStateManager>()!;
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
