@@ -87,7 +87,7 @@ public sealed class GameMain : Singleton<GameMain>
     {
         // a part that ends once the level is lost or won (a bullet still in flight) must not move the stored
         // checkpoint: the restart would skip that part, or the whole lost level, or start the next level late
-        if (IsLive(gameStateConnect) && gameStateConnect.IsOver)
+        if (LevelIsOver)
         {
             return;
         }
@@ -199,7 +199,7 @@ public sealed class GameMain : Singleton<GameMain>
     // hostages are freed and the win asked for once, and never after a loss
     private void BeginLevelComplete()
     {
-        if (_completing || (IsLive(gameStateConnect) && gameStateConnect.IsOver))
+        if (_completing || LevelIsOver)
         {
             return;
         }
@@ -207,6 +207,9 @@ public sealed class GameMain : Singleton<GameMain>
         _completing = true;
         StartCoroutine(LevelComplete());
     }
+
+    // the switchboard has taken the win or the loss: late calls change nothing
+    private bool LevelIsOver => IsLive(gameStateConnect) && gameStateConnect.IsOver;
 
     private DollyCart Cart => _target ?? throw new InvalidOperationException("GameMain has no aim cart yet: it is created from GameData.Target at the start step.");
 
