@@ -21,6 +21,12 @@ public static class Input
     /// <summary>The device's back key (Escape) went down this frame.</summary>
     public static bool BackDown => State.BackDown;
 
+    /// <summary>The fire key (Space) went down this frame.</summary>
+    public static bool FireDown => State.FireDown;
+
+    /// <summary>The submit key (Enter) went down this frame.</summary>
+    public static bool SubmitDown => State.SubmitDown;
+
     /// <summary>This frame's pointer-down was taken by a UI element.</summary>
     public static bool PointerOverUi => State.PointerOverUi;
 }

@@ -11,6 +11,8 @@ public sealed class InputState
     private bool _pendingPointerDown;
     private bool _pendingPointerUp;
     private bool _pendingBack;
+    private bool _pendingFire;
+    private bool _pendingSubmit;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -21,6 +23,12 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
 
     public bool BackDown { get; private set; }
+
+    /// <summary>The fire key (Space) went down this frame.</summary>
+    public bool FireDown { get; private set; }
+
+    /// <summary>The submit key (Enter) went down this frame.</summary>
+    public bool SubmitDown { get; private set; }
 
     /// <summary>Set when a UI element took this frame's pointer-down.</summary>
     public bool PointerOverUi { get; set; }
@@ -44,13 +52,19 @@ public sealed class InputState
 
     public void PressBack() => _pendingBack = true;
 
+    public void PressFire() => _pendingFire = true;
+
+    public void PressSubmit() => _pendingSubmit = true;
+
     /// <summary>Frame loop: latch what happened since the last poll.</summary>
     internal void Poll()
     {
         PointerDown = _pendingPointerDown;
         PointerUp = _pendingPointerUp;
         BackDown = _pendingBack;
+        FireDown = _pendingFire;
+        SubmitDown = _pendingSubmit;
         PointerOverUi = false;
-        _pendingPointerDown = _pendingPointerUp = _pendingBack = false;
+        _pendingPointerDown = _pendingPointerUp = _pendingBack = _pendingFire = _pendingSubmit = false;
     }
 }

@@ -37,7 +37,8 @@ public static partial class GameScene
         Combat,
         Decor,
         LastShotPart,
-        TapCovers,
+        Hud,
+        Screens,
     };
 
     public static SceneDefinition Definition() => new(SceneName, static scene => Build());
