@@ -116,7 +116,7 @@ internal static class Program
         if (bot is not null)
         {
             AutoPlayer p = bot.Player;
-            Console.WriteLine($"autoplay: {p.Starts} levels started, {p.Wins} won, {p.Losses} lost, {p.Shots} shots");
+            Console.WriteLine($"autoplay: {p.Starts} levels started, {p.Wins} won, {p.Losses} lost, {p.Shots} shots, {p.AdsClosed} ads closed");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame of play: {bot.FirstPlayFrameSeconds:0.00} s after launch"));
         }
 
