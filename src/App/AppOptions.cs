@@ -27,4 +27,7 @@ internal sealed class AppOptions
     public int? Level { get; set; }
 
     public bool AutoPlay { get; set; }
+
+    /// <summary>The language code asked for with --lang (null: the system's language).</summary>
+    public string? Language { get; set; }
 }

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Game.Audio;
 using Game.Core;
+using Game.Localization;
 using Game.Progress;
 using Platform.Content;
 using Platform.Core;
@@ -23,6 +24,7 @@ public static partial class GameScene
 
     private static readonly Action<GameSceneContext>[] s_parts =
     {
+        Localization,
         LevelEnvironment,
         Managers,
         Suits,
@@ -73,6 +75,9 @@ public static partial class GameScene
         c.GameState = state;
         c.GameMain = new GameObject("GameMain").AddComponent<GameMain>(m => m.gameStateConnect = state);
     }
+
+    // first, so every label built after it finds the language chosen
+    private static void Localization(GameSceneContext c) => new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
 
     private static void CanvasPart(GameSceneContext c) => c.Canvas = UiBuilder.CreateCanvas(GameStateManager.CanvasName);
 
