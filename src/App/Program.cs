@@ -5,6 +5,7 @@ using App.AutoPlay;
 using App.Showcase;
 using Game.Content;
 using Game.Core;
+using Game.Localization;
 using Platform.Content;
 using Platform.Core;
 using Platform.Device;
@@ -86,6 +87,7 @@ internal static class Program
         else
         {
             GameLaunch.Install(world);
+            Localizator.RequestLanguage(options.Language);
             if (options.Level is int level)
             {
                 EconomicsInfo.CurrentLevel = level;
