@@ -21,6 +21,7 @@ public static class AdsObject
             AdvertisementLogic logic = go.AddComponent<AdvertisementLogic>();
             go.AddComponent<InterstitialLaunchConditions>();
             GoogleAds google = go.AddComponent<GoogleAds>();
+            go.AddComponent<NoVideoMessage>();
             logic.AdsModules = new List<Component?> { google };
             new GameObject(IapName).AddComponent<IAP>();
             return go;

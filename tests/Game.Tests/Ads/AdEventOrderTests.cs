@@ -140,6 +140,25 @@ public sealed class AdEventOrderTests
         Assert.Null(ads.Network.FullScreen);
     }
 
+    [Theory]
+    [InlineData("en", "No video right now. Try again soon.")]
+    [InlineData("de", "Gerade kein Video. Versuch es gleich noch einmal.")]
+    public void With_nothing_loaded_the_player_reads_no_video_right_now_for_a_moment(string lang, string text)
+    {
+        using var ads = new AdsWorld(failToFill: true).Load();
+        Game.Localization.Localizator.Load(Game.Content.GameContent.ReadLocales(), Game.Content.GameContent.LocalesFile);
+        Game.Localization.Localizator.activeLanguage = lang;
+        NoVideoMessage message = ads.Facade.GetComponent<NoVideoMessage>()!;
+
+        ads.Facade.ShowRewarded(null, null);
+        ads.Host.Step();
+        Assert.True(message.IsShown);
+        Assert.Equal(text, message.Text);
+
+        ads.Host.StepSeconds(NoVideoMessage.ShowSeconds);
+        Assert.False(message.IsShown);
+    }
+
     [Fact]
     public void The_banner_loads_shows_and_counts_its_clicks()
     {

@@ -5,7 +5,7 @@ using System.IO;
 using System.Text;
 using System.Text.Json;
 using Platform.Core;
-using Platform.Device;
+using Platform.Storage;
 
 namespace Game.Ads.Sdk;
 
@@ -18,22 +18,24 @@ public sealed class AdJournal
 {
     public const string FileName = "ads.jsonl";
 
-    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
     private static readonly string[] s_adNames = ["banner", "interstitial", "rewarded"];
 
     private readonly World _world;
     private readonly List<AdJournalEntry> _entries = new();
-    private bool _writeFailed;
+    private readonly JournalFile? _file;
 
     public AdJournal(World world)
     {
         _world = world;
         string? folder = world.Options.DataDirectory;
-        FilePath = folder is null ? null : Path.Combine(Path.GetFullPath(folder), FileName);
+        if (folder is not null)
+        {
+            _file = new JournalFile(Path.Combine(Path.GetFullPath(folder), FileName), world.Log);
+        }
     }
 
     /// <summary>The JSON-lines file, or null when the world keeps no data folder.</summary>
-    public string? FilePath { get; }
+    public string? FilePath => _file?.Path;
 
     public IReadOnlyList<AdJournalEntry> Entries => _entries;
 
@@ -86,26 +88,8 @@ public sealed class AdJournal
     private void Add(AdJournalEntry entry)
     {
         _entries.Add(entry);
-        if (FilePath is null || _writeFailed)
-        {
-            return;
-        }
 
-        try
-        {
-            string? folder = Path.GetDirectoryName(FilePath);
-            if (folder is not null)
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            File.AppendAllText(FilePath, ToJsonLine(entry, _world.Device.LocalNow) + "\n", s_utf8);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // the journal is for people reading what happened; losing it must not stop the game
-            _writeFailed = true;
-            Debug.LogWarning($"Ads: cannot append to '{FilePath}', the journal stays in memory: {ex.Message}");
-        }
+        // whole lines only; a failed write is logged by the file and must not stop the game
+        _file?.AppendLine(ToJsonLine(entry, _world.Device.LocalNow));
     }
 }
