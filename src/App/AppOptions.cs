@@ -28,6 +28,9 @@ internal sealed class AppOptions
 
     public bool AutoPlay { get; set; }
 
+    /// <summary>The window's size at launch in pixels (the view inside it stays 9:16).</summary>
+    public (int Width, int Height) WindowSize { get; set; } = (540, 960);
+
     /// <summary>The language code asked for with --lang (null: the system's language).</summary>
     public string? Language { get; set; }
 

@@ -62,6 +62,19 @@ public sealed class AppArgumentsTests
     }
 
     [Theory]
+    [InlineData(new string[0], 540, 960)]
+    [InlineData(new[] { "--window-size", "1080x1920" }, 1080, 1920)]
+    [InlineData(new[] { "--window-size=1920X1080" }, 1920, 1080)]
+    public void The_window_size_flag_sets_the_launch_size(string[] args, int width, int height)
+    {
+        AppOptions? o = AppArguments.Parse(args, out string error);
+
+        Assert.NotNull(o);
+        Assert.Equal(string.Empty, error);
+        Assert.Equal((width, height), o.WindowSize);
+    }
+
+    [Theory]
     [InlineData(new[] { "--fly" }, "--fly")]
     [InlineData(new[] { "frames" }, "frames")]
     [InlineData(new[] { "--frames", "ten" }, "--frames")]
@@ -73,6 +86,10 @@ public sealed class AppArgumentsTests
     [InlineData(new[] { "--look", "3" }, "--look")]
     [InlineData(new[] { "--look", "-1" }, "--look")]
     [InlineData(new[] { "--screenshot", "" }, "--screenshot")]
+    [InlineData(new[] { "--window-size", "1080" }, "--window-size")]
+    [InlineData(new[] { "--window-size", "-5x960" }, "--window-size")]
+    [InlineData(new[] { "--window-size", "10x960" }, "--window-size")]
+    [InlineData(new[] { "--window-size", "540x960x2" }, "--window-size")]
     [InlineData(new[] { "--lang", " " }, "--lang")]
     public void Bad_flags_are_refused_with_a_message_naming_the_flag(string[] args, string named)
     {

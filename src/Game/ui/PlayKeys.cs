@@ -41,7 +41,7 @@ public sealed class PlayKeys : Behaviour
 
     protected override void Update()
     {
-        if (Input.FireDown && Playing)
+        if (Input.GetKeyDown(Key.Space) && Playing)
         {
             gameScreen?.Shoot();
         }

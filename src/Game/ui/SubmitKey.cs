@@ -16,7 +16,7 @@ public sealed class SubmitKey : Behaviour
 
     protected override void Update()
     {
-        if (!Input.SubmitDown || button is null || !button.IsActiveAndEnabled || !button.Interactable)
+        if (!Input.GetKeyDown(Key.Enter) || button is null || !button.IsActiveAndEnabled || !button.Interactable)
         {
             return;
         }

@@ -44,7 +44,7 @@ public sealed class ScreenFlowTests
         s.WaitOpen(pause);
         if (enterInstead)
         {
-            s.Host.World.Input.PressSubmit();
+            s.Host.World.Input.PressKey(Platform.Device.Key.Enter);
             s.Host.Step();
         }
         else
@@ -147,19 +147,19 @@ public sealed class ScreenFlowTests
         int shots = 0;
         GameMain.Instance!._gameScreenUI!.AddListenerShoot(() => shots++);
 
-        s.Host.World.Input.PressFire();
+        s.Host.World.Input.PressKey(Platform.Device.Key.Space);
         s.Host.Step();
         Assert.Equal(0, shots);
 
-        s.Host.World.Input.PressSubmit();
+        s.Host.World.Input.PressKey(Platform.Device.Key.Enter);
         s.Host.Step();
         s.Host.RunUntil(() => !ScreenHost.Find(GameScene.StartScreenName).ActiveSelf, 3);
-        s.Host.World.Input.PressFire();
+        s.Host.World.Input.PressKey(Platform.Device.Key.Space);
         s.Host.Step();
         Assert.Equal(1, shots);
 
         s.State.PauseGame();
-        s.Host.World.Input.PressFire();
+        s.Host.World.Input.PressKey(Platform.Device.Key.Space);
         s.Host.Step();
         Assert.Equal(1, shots);
     }

@@ -35,6 +35,7 @@ public static partial class GameScene
         CameraRig,
         LevelMap,
         Combat,
+        AdsPart,
         Decor,
         LastShotPart,
         Hud,
@@ -59,6 +60,8 @@ public static partial class GameScene
             ?? throw new InvalidOperationException($"The game scene needs the level table at '{GameLaunch.LevelsPath}'.");
         Equipments catalogue = Resources.Load<Equipments>(GameLaunch.EquipmentsPath)
             ?? throw new InvalidOperationException($"The game scene needs the catalogue at '{GameLaunch.EquipmentsPath}'.");
+        // before anything reads them: a stored value out of range is replaced here, not met mid-level
+        StoredValueCheck.Run(new StoredRuleContext(levels, catalogue));
         new GameObject("Var").AddComponent<Var>();
         new GameObject("EconomicsInfo").AddComponent<EconomicsInfo>(e => e.Info = levels);
         new GameObject("EquipmentsInfo").AddComponent<EquipmentsInfo>(e => e.equip = catalogue);
