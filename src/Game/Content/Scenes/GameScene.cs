@@ -35,6 +35,7 @@ public static partial class GameScene
         Combat,
         Decor,
         LastShotPart,
+        Cast,
         TapCovers,
     };
 
