@@ -1,5 +1,6 @@
 using Game.Core;
 using Platform.Core;
+using Platform.Device;
 using Platform.Tweens;
 using Platform.UI;
 
@@ -73,6 +74,9 @@ public sealed class StartScreenUI : Behaviour
             equipmentWindow?.Open();
         }
     }
+
+    // the start screen is the player's first chance to act
+    protected override void OnEnable() => Device.RaiseReadyForInput();
 
     protected override void Start()
     {
