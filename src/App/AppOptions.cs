@@ -27,4 +27,10 @@ internal sealed class AppOptions
     public int? Level { get; set; }
 
     public bool AutoPlay { get; set; }
+
+    /// <summary>The window's size at launch in pixels (the view inside it stays 9:16).</summary>
+    public (int Width, int Height) WindowSize { get; set; } = (540, 960);
+
+    /// <summary>The language code asked for with --lang (null: the system's language).</summary>
+    public string? Language { get; set; }
 }

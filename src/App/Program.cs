@@ -6,6 +6,7 @@ using App.Showcase;
 using App.Tools;
 using Game.Content;
 using Game.Core;
+using Game.Localization;
 using Platform.Content;
 using Platform.Core;
 using Platform.Device;
@@ -63,7 +64,7 @@ internal static class Program
             return 2;
         }
 
-        using var host = new RaylibHost(new HostOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath, BatchMovingParts = options.BatchMovingParts });
+        using var host = new RaylibHost(new HostOptions { Width = options.WindowSize.Width, Height = options.WindowSize.Height, MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath, BatchMovingParts = options.BatchMovingParts });
         if (!host.TryOpen(out string problem))
         {
             Console.Error.WriteLine(problem);
@@ -93,6 +94,7 @@ internal static class Program
         else
         {
             GameLaunch.Install(world);
+            Localizator.RequestLanguage(options.Language);
             if (options.Level is int level)
             {
                 EconomicsInfo.CurrentLevel = level;
@@ -120,11 +122,11 @@ internal static class Program
         }
 
         Console.WriteLine(stats.ToString());
+        Console.WriteLine(stats.ReadyLine());
         if (bot is not null)
         {
             AutoPlayer p = bot.Player;
-            Console.WriteLine($"autoplay: {p.Starts} levels started, {p.Wins} won, {p.Losses} lost, {p.Shots} shots");
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame of play: {bot.FirstPlayFrameSeconds:0.00} s after launch"));
+            Console.WriteLine($"autoplay: {p.Starts} levels started, {p.Wins} won, {p.Losses} lost, {p.Shots} shots, {p.AdsClosed} ads closed");
         }
 
         return options.ScreenshotPath is not null && !stats.ScreenshotSaved ? 1 : 0;

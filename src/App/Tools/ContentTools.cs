@@ -312,17 +312,21 @@ internal static class ContentTools
 
         // what is written must load: its own rules and the level table's
         MapContent.Parse(text, MapContent.MapsFile, levels);
-        int enemies = 0, hostages = 0;
+        int enemies = 0, air = 0, bosses = 0, hostages = 0, barrels = 0, boxes = 0;
         foreach (MapInfo map in set.maps)
         {
             foreach (MapGroupInfo group in map.groups)
             {
-                enemies += group.enemies.Count;
+                enemies += group.CountedEnemies;
+                air += group.air.Count;
+                bosses += group.boss is null ? 0 : 1;
                 hostages += group.hostages.Count;
+                barrels += group.barrels.Count;
+                boxes += group.boxes.Count;
             }
         }
 
-        return new ToolOutput(MapContent.MapsFile, text, $"{set.maps.Count} maps, {enemies} enemies, {hostages} hostages");
+        return new ToolOutput(MapContent.MapsFile, text, $"{set.maps.Count} maps, {enemies} enemies ({air} under balloons, {bosses} bosses), {hostages} hostages, {barrels} barrels, {boxes} crates");
     }
 
     private static List<(string Map, int Location, int Seed, MapInfo? Info)> TownList(ToolWorld w, ToolOptions o)

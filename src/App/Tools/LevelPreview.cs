@@ -10,7 +10,9 @@ namespace App.Tools;
 
 /// <summary>
 /// A level seen from above, the player's stand in the middle of the bottom half and the street ahead going up:
-/// streets and houses, each part's enemy posts (a red disc each, the spawn spot joined to it), hostages (green),
+/// streets and houses, each part's enemy posts (a red disc each, the spawn spot joined to it; a violet ring for one
+/// under a balloon, a brown frame for a crate over it, a large dark disc and squares for a boss and its points),
+/// barrels (orange), hostages (green),
 /// the aim paths in the part's colour with arrows along the sweep, and the player's stand (blue, facing the first
 /// part). Drawn from the maps and town layouts, without the game's renderer.
 /// </summary>
@@ -30,6 +32,10 @@ internal static class LevelPreview
     public static readonly Color32 EnemyColor = new(220, 30, 30);
     public static readonly Color32 HostageColor = new(40, 180, 60);
     public static readonly Color32 PlayerColor = new(30, 60, 230);
+    public static readonly Color32 AirColor = new(150, 60, 220);
+    public static readonly Color32 BossColor = new(120, 0, 20);
+    public static readonly Color32 BarrelColor = new(255, 120, 0);
+    public static readonly Color32 CrateColor = new(140, 90, 30);
     public static readonly Color32[] PartColors = { new(255, 210, 0), new(0, 200, 255), new(255, 0, 200) };
 
     private static readonly Color32[] s_ground = { new(222, 196, 150), new(228, 234, 240), new(120, 108, 128) };
@@ -77,9 +83,42 @@ internal static class LevelPreview
                 image.Disc(Pixel(g, group.hostages[h]), 4.5f, HostageColor);
             }
 
+            for (int b = 0; b < group.barrels.Count; b++)
+            {
+                Vector2 at = Pixel(g, group.barrels[b]);
+                image.Rect((int)at.X - 4, (int)at.Y - 4, 9, 9, BarrelColor);
+            }
+
             for (int e = 0; e < group.enemies.Count; e++)
             {
                 image.Disc(Pixel(g, group.enemies[e].stand), 4.5f, EnemyColor);
+            }
+
+            // an enemy under a balloon: a ring round its post; a crate over an enemy: a frame round it
+            for (int a = 0; a < group.air.Count; a++)
+            {
+                Vector2 at = Pixel(g, group.air[a]);
+                image.Disc(at, 7f, AirColor);
+                image.Disc(at, 4.5f, EnemyColor);
+            }
+
+            for (int b = 0; b < group.boxes.Count; b++)
+            {
+                Vector2 at = Pixel(g, group.boxes[b]);
+                Frame(image, at, 8, CrateColor);
+            }
+
+            if (group.boss is { } boss)
+            {
+                for (int p = 0; p < boss.points.Count; p++)
+                {
+                    Vector2 at = Pixel(g, boss.points[p]);
+                    image.Rect((int)at.X - 3, (int)at.Y - 3, 7, 7, BossColor);
+                }
+
+                image.Line(Pixel(g, boss.spawn), Pixel(g, boss.stand), 1.5f, s_spawn);
+                image.Disc(Pixel(g, boss.stand), 8f, BossColor);
+                image.Disc(Pixel(g, boss.stand), 4.5f, EnemyColor);
             }
         }
 
@@ -187,6 +226,15 @@ internal static class LevelPreview
         image.Disc(start, 4f, color);
         image.Arrow(Pixel(g, group.path[^1]), Pixel(g, group.path[^1]) - Pixel(g, group.path[^2]), 10f, color);
         image.Number(g + 1, (int)start.X - 5, (int)start.Y - 22, 3, color);
+    }
+
+    private static void Frame(Raster image, Vector2 at, int half, Color32 c)
+    {
+        int x = (int)at.X - half, y = (int)at.Y - half, size = (half * 2) + 1;
+        image.Rect(x, y, size, 2, c);
+        image.Rect(x, y + size - 2, size, 2, c);
+        image.Rect(x, y, 2, size, c);
+        image.Rect(x + size - 2, y, 2, size, c);
     }
 
     private static void Player(Raster image, Vector3 shop)

@@ -28,6 +28,27 @@ public static class MapGenerator
     private const double HostageSideX = 4.0;
     private const int FirstHostageLevel = 2;
 
+    // Enemies under balloons hang with their feet this high; the reticle crosses them a little below their chest, so
+    // the bob never lifts them off it.
+    private const double AirHeight = 4.0;
+    private const double AirChest = AirHeight + 2.4;
+    private const int FirstAirLevel = 3;
+
+    // A crate hangs high over one enemy (its bottom well above their hats) and falls on it when its balloon is shot.
+    private const double BoxHeight = 7.6;
+    private const int FirstBoxLevel = 5;
+
+    // A barrel stands just behind one enemy on the line of fire, so the bullet that fells that enemy flies on into it.
+    private const double BarrelBehind = 2.6;
+    private const int FirstBarrelLevel = 4;
+
+    // Bosses: catalogue look per boss level in turn; the boss runs between its points, the last one its stand point.
+    private static readonly double[] s_bossStand = { 0.0, 0.0, 42.0 };
+    private static readonly double[][] s_bossPoints = { new[] { -4.2, 0.0, 47.0 }, new[] { 3.8, 0.0, 37.0 } };
+    private static readonly int[] s_bossHealth = { 3, 4, 5 };
+    private static readonly double[] s_bossMenX = { -5.8, 5.8, -3.0, 3.0, -6.2 };
+    private const double BossMenZ = 55.0;
+
     // where freed hostages end up: beside the player (the points turn with the player), in the finishing camera's view
     private static readonly double[][] s_hostageEnds = { new[] { 1.9, 0.0, -0.6 }, new[] { -1.9, 0.0, 0.6 }, new[] { 1.8, 0.0, -3.2 }, new[] { -3.2, 0.0, -1.6 } };
 
@@ -44,15 +65,16 @@ public static class MapGenerator
         }
 
         var set = new MapSet();
+        int bosses = 0;
         for (int index = 0; index < MapCount; index++)
         {
-            set.maps.Add(Map(index, levels.levels[index], unchecked((uint)(seed - 1) * 1_000_003u)));
+            set.maps.Add(Map(index, levels.levels[index], unchecked((uint)(seed - 1) * 1_000_003u), ref bosses));
         }
 
         return set;
     }
 
-    private static MapInfo Map(int index, LevelRewardInfo row, uint offset)
+    private static MapInfo Map(int index, LevelRewardInfo row, uint offset, ref int bosses)
     {
         var rng = new MersenneTwister(unchecked((uint)(7000 + index) + offset));
         int parts = row.CheckPoints + 1;
@@ -100,20 +122,50 @@ public static class MapGenerator
                 enemies = Layout(rng, counts[g], -HostageSideX, StreetX);
             }
 
-            var group = new MapGroupInfo { name = MapRules.GroupNames[g] };
+            MapBossInfo? boss = null;
+            var bossStops = new List<double[]>();
+            var air = new List<double[]>();
+            if (row.IsBossLevel && g == parts - 1)
+            {
+                (enemies, boss, bossStops) = BossGroup(rng, counts[g], bosses % s_bossHealth.Length);
+                bosses++;
+            }
+            else if (enemies.Count > 0)
+            {
+                air = TakeAir(new MersenneTwister(unchecked((uint)(11000 + (index * 3) + g) + offset)), enemies, index);
+            }
+
+            var group = new MapGroupInfo { name = MapRules.GroupNames[g], boss = boss };
             for (int e = 0; e < enemies.Count; e++)
             {
                 group.enemies.Add(new MapEnemySpot { spawn = ToFloats(enemies[e].Spawn), stand = ToFloats(enemies[e].Stand) });
             }
 
-            if (enemies.Count > 0)
+            for (int a = 0; a < air.Count; a++)
+            {
+                group.air.Add(ToFloats(air[a]));
+            }
+
+            bool plain = enemies.Count > 0 && held.Count == 0 && boss is null;
+            if (plain && index >= FirstBoxLevel && (index + g) % 3 == 0)
+            {
+                double[] under = enemies[0].Stand;
+                group.boxes.Add(ToFloats(new[] { under[0], BoxHeight, under[2] }));
+            }
+
+            if (plain && index >= FirstBarrelLevel && (index + g) % 2 == 0)
+            {
+                group.barrels.Add(ToFloats(Behind(enemies[^1].Stand, BarrelBehind)));
+            }
+
+            if (enemies.Count > 0 || air.Count > 0 || boss is not null)
             {
                 for (int h = 0; h < held.Count; h++)
                 {
                     group.hostages.Add(ToFloats(held[h]));
                 }
 
-                List<double[]> path = AimPath(enemies, held, leftToRight);
+                List<double[]> path = AimPath(enemies, held, leftToRight, air, bossStops);
                 for (int w = 0; w < path.Count; w++)
                 {
                     group.path.Add(ToFloats(path[w]));
@@ -186,19 +238,29 @@ public static class MapGenerator
         return new[] { R2(x), 0.0, R2(rng.Uniform(HostageZLow, HostageZHigh)) };
     }
 
-    /// <summary>Over open sky, down across each enemy's (and hostage's) chest and up again between them, then away into the sky.</summary>
-    private static List<double[]> AimPath(List<Spot> enemies, List<double[]> hostages, bool leftToRight)
+    /// <summary>
+    /// Over open sky, down across each enemy's (and hostage's) chest and up again between them, then away into the
+    /// sky. Air enemies are crossed at their own chest height; a boss's stops come last, in the order it runs to them.
+    /// </summary>
+    private static List<double[]> AimPath(List<Spot> enemies, List<double[]> hostages, bool leftToRight, List<double[]> air, List<double[]> bossStops)
     {
-        var stops = new List<double[]>(enemies.Count + hostages.Count);
+        var stops = new List<double[]>(enemies.Count + hostages.Count + air.Count);
         for (int i = 0; i < enemies.Count; i++)
         {
-            stops.Add(enemies[i].Stand);
+            stops.Add(new[] { enemies[i].Stand[0], Chest, enemies[i].Stand[2] });
         }
 
-        stops.AddRange(hostages);
+        for (int i = 0; i < hostages.Count; i++)
+        {
+            stops.Add(new[] { hostages[i][0], Chest, hostages[i][2] });
+        }
+
+        for (int i = 0; i < air.Count; i++)
+        {
+            stops.Add(new[] { air[i][0], AirChest, air[i][2] });
+        }
 
         // a stable sort, so stops at the same x keep their order whichever way the sweep runs
-        var order = new List<double[]>(stops);
         var keys = new List<(double X, int At)>(stops.Count);
         for (int i = 0; i < stops.Count; i++)
         {
@@ -210,9 +272,15 @@ public static class MapGenerator
             int c = leftToRight ? a.X.CompareTo(b.X) : b.X.CompareTo(a.X);
             return c != 0 ? c : a.At.CompareTo(b.At);
         });
+        var order = new List<double[]>(stops.Count + bossStops.Count);
         for (int i = 0; i < keys.Count; i++)
         {
-            order[i] = stops[keys[i].At];
+            order.Add(stops[keys[i].At]);
+        }
+
+        for (int i = 0; i < bossStops.Count; i++)
+        {
+            order.Add(new[] { bossStops[i][0], Chest, bossStops[i][2] });
         }
 
         double step = leftToRight ? 1.0 : -1.0;
@@ -220,20 +288,107 @@ public static class MapGenerator
         var points = new List<double[]> { new[] { R2(first[0] - (5.0 * step)), Sky, R2(first[2]) } };
         for (int i = 0; i < order.Count; i++)
         {
-            double x = order[i][0], z = order[i][2];
+            double x = order[i][0], y = order[i][1], z = order[i][2];
             if (i > 0)
             {
                 double px = order[i - 1][0], pz = order[i - 1][2];
-                points.Add(new[] { R2((px + x) / 2), Sky, R2((pz + z) / 2) });
+                if (i >= order.Count - bossStops.Count)
+                {
+                    // the boss runs while the reticle climbs over the rooftops' line and comes down on its next point
+                    points.Add(new[] { R2(px), Sky + 1.5, R2(pz) });
+                    points.Add(new[] { R2(x), Sky + 1.5, R2(z) });
+                }
+                else
+                {
+                    points.Add(new[] { R2((px + x) / 2), Math.Max(Sky, y > Chest ? y + 1.0 : Sky), R2((pz + z) / 2) });
+                }
             }
 
-            points.Add(new[] { R2(x), Chest, R2(z) });
+            points.Add(new[] { R2(x), y, R2(z) });
         }
 
         double[] last = order[^1];
         points.Add(new[] { R2(last[0] + (3.0 * step)), Sky, R2(last[2]) });
         points.Add(new[] { R2(last[0] + (6.0 * step)), Sky + 3.0, R2(last[2]) });
         return points;
+    }
+
+    /// <summary>From the fourth level on one enemy of a group of three or more hangs under a balloon; two late in the game.</summary>
+    private static List<double[]> TakeAir(MersenneTwister rng, List<Spot> enemies, int index)
+    {
+        var air = new List<double[]>();
+        if (index < FirstAirLevel || enemies.Count < 3)
+        {
+            return air;
+        }
+
+        int n = index >= 20 && enemies.Count >= 5 ? 2 : 1;
+        for (int k = 0; k < n; k++)
+        {
+            int at = Below(rng, enemies.Count);
+            double[] stand = enemies[at].Stand;
+            enemies.RemoveAt(at);
+            air.Add(new[] { stand[0], AirHeight, stand[2] });
+        }
+
+        return air;
+    }
+
+    /// <summary>A point further out along the line of fire from the player through a stand point.</summary>
+    private static double[] Behind(double[] stand, double distance)
+    {
+        double x = stand[0], z = stand[2];
+        double length = Math.Sqrt((x * x) + (z * z));
+        return new[] { R2(x + (x / length * distance)), 0.0, R2(z + (z / length * distance)) };
+    }
+
+    /// <summary>The boss, its path stops, and the common enemies of its street kept to the sides.</summary>
+    private static (List<Spot> Commons, MapBossInfo Boss, List<double[]> Stops) BossGroup(MersenneTwister rng, int count, int bossNumber)
+    {
+        // the boss's men stand further down the street, off the lines of fire through the boss's stand point
+        var commons = new List<Spot>();
+        int end = count - 1;
+        int men = end >= 0 ? Math.Min(end, s_bossMenX.Length) : Math.Max(0, s_bossMenX.Length + end);
+        for (int i = 0; i < men; i++)
+        {
+            double z = BossMenZ + (i % 2 == 1 ? 4.0 : 0.0) + rng.Uniform(-1.0, 1.0);
+            double x = s_bossMenX[i] + rng.Uniform(-0.2, 0.2);
+            double spawnX = R2((x * 0.5) + rng.Uniform(-2.0, 2.0));
+            double spawnZ = R2(z + rng.Uniform(18.0, 24.0));
+            commons.Add(new Spot(new[] { spawnX, 0.0, spawnZ }, new[] { R2(x), 0.0, R2(z) }));
+        }
+
+        double[] spawn = { R2(s_bossStand[0] + rng.Uniform(-2.0, 2.0)), 0.0, R2(s_bossStand[2] + 24.0) };
+        int health = s_bossHealth[bossNumber];
+
+        // where each hit finds it: first its stand point, then its points in turn (the last of them is the stand point)
+        var points = new List<double[]>(s_bossPoints) { s_bossStand };
+        var stops = new List<double[]> { s_bossStand };
+        for (int k = 0; k < health - 1; k++)
+        {
+            stops.Add(points[k % points.Count]);
+        }
+
+        var boss = new MapBossInfo { spawn = ToFloats(spawn), stand = ToFloats(s_bossStand), look = bossNumber };
+        for (int p = 0; p < points.Count; p++)
+        {
+            boss.points.Add(ToFloats(points[p]));
+        }
+
+        return (commons, boss, stops);
+    }
+
+    // a uniform index below n from the fewest whole bits that hold n, drawing again past it
+    private static int Below(MersenneTwister rng, int n)
+    {
+        int bits = 32 - System.Numerics.BitOperations.LeadingZeroCount((uint)n);
+        uint r = rng.NextUInt() >> (32 - bits);
+        while (r >= (uint)n)
+        {
+            r = rng.NextUInt() >> (32 - bits);
+        }
+
+        return (int)r;
     }
 
     // the exact decimal of the double, rounded to the centimetre (ties on an exact half cannot come from the draws)

@@ -1,5 +1,6 @@
 using Game.Core;
 using Platform.Core;
+using Platform.Device;
 
 namespace Game.UI;
 
@@ -11,6 +12,9 @@ public sealed class TapToPlay : Behaviour
 {
     /// <summary>Set by the scene.</summary>
     public GameStateManager? gameState;
+
+    // the cover's tap is the player's first chance to act
+    protected override void OnEnable() => Device.RaiseReadyForInput();
 
     public void Tap()
     {

@@ -22,6 +22,9 @@ public static class TownBuilder
     /// <summary>The streets' names in the order they are built; the houses behind the player are "back".</summary>
     public static readonly string[] StreetNames = { "ta", "tb_left", "tb_right", "back" };
 
+    /// <summary>Side of the square ground the town stands on, centred on the player's point.</summary>
+    public const float GroundSize = 420f;
+
     private const float StreetLength = 38f;
 
     public static TownLayout Build(LocationLook look, int seed, Transform? parent = null)
@@ -121,7 +124,7 @@ public static class TownBuilder
 
     private static void Ground(ArtBatch batch, LocationLook look)
     {
-        batch[Surface.Ground].Mesh(Meshes.Plane(420f, 420f, 1, 105f), Matrix4x4.Identity, new Color32(255, 255, 255));
+        batch[Surface.Ground].Mesh(Meshes.Plane(GroundSize, GroundSize, 1, GroundSize / 4f), Matrix4x4.Identity, new Color32(255, 255, 255));
         ShapeBuilder road = batch[Surface.Road];
         road.TilesPerMeter = 0.25f;
         var white = new Color32(255, 255, 255);
