@@ -119,7 +119,7 @@ internal static class Program
         if (bot is not null)
         {
             AutoPlayer p = bot.Player;
-            Console.WriteLine($"autoplay: {p.Starts} levels started, {p.Wins} won, {p.Losses} lost, {p.Shots} shots");
+            Console.WriteLine($"autoplay: {p.Starts} levels started, {p.Wins} won, {p.Losses} lost, {p.Shots} shots, {p.AdsClosed} ads closed");
         }
 
         return options.ScreenshotPath is not null && !stats.ScreenshotSaved ? 1 : 0;

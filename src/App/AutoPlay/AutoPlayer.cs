@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Ads.Sdk;
 using Game.Combat;
 using Game.Content;
 using Game.Core;
@@ -53,6 +54,9 @@ internal sealed class AutoPlayer
 
     public int Losses { get; private set; }
 
+    /// <summary>Full-screen ads the bot closed through their close control.</summary>
+    public int AdsClosed { get; private set; }
+
     /// <summary>Levels started (taps on the start cover).</summary>
     public int Starts { get; private set; }
 
@@ -73,6 +77,12 @@ internal sealed class AutoPlayer
         }
 
         float now = (float)world.TimeState.RealTime;
+        if (WatchAd(world))
+        {
+            _wasRed = false;
+            return;
+        }
+
         object? cover = (object?)world.FindFirstActive<TapToPlay>() ?? world.FindFirstActive<TapToRestart>() ?? (object?)world.FindFirstActive<ShopWindowStandIn>();
         if (cover is not null)
         {
@@ -154,6 +164,30 @@ internal sealed class AutoPlayer
 
         _bullets.Clear();
         return found;
+    }
+
+    // a full-screen ad covers everything: close an interstitial once its close control shows, watch a rewarded
+    // video to its reward and then close it
+    private bool WatchAd(World world)
+    {
+        MobileAds? network = world.ServiceIfCreated<MobileAds>();
+        if (network?.FullScreen is not { } shown)
+        {
+            return false;
+        }
+
+        if (shown is RewardBasedVideoAd && !network.RewardPaid)
+        {
+            return true;
+        }
+
+        if (network.View?.VisibleClose is { } close)
+        {
+            AdsClosed++;
+            Press(world, close.WindowCenter);
+        }
+
+        return true;
     }
 
     private static bool AimOnHostage()

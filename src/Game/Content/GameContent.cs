@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Game.Audio;
 using Game.Core;
 using Game.Progress;
 using Platform.Content;
@@ -67,7 +68,9 @@ public static class GameContent
     private static Equipments Check(Equipments equip, string fileName)
     {
         var errors = new ContentErrors();
-        CatalogueRules.Check(equip, new RuleReport(errors, fileName));
+        // the clips the weapons name come from the sound table the game plays
+        SoundLibrary sounds = SoundLibrary.Shared;
+        CatalogueRules.Check(equip, new RuleReport(errors, fileName), id => sounds.TryGetClip(id, out _));
         errors.ThrowIfAny();
         CatalogueRules.Number(equip);
         return equip;

@@ -32,6 +32,8 @@ public sealed class MapContentTests
         ["unknown member"] = (j => j.Replace("\"townSeed\": 1000,", "\"townSeed\": 1000, \"seed\": 3,", StringComparison.Ordinal), "$.maps[0]", "seed"),
         ["wrong type"] = (j => j.Replace("\"townSeed\": 1017", "\"townSeed\": \"many\"", StringComparison.Ordinal), "$.maps[1].townSeed", "whole number"),
         ["repeated member"] = (j => j.Replace("\"townSeed\": 1017", "\"townSeed\": 5, \"townSeed\": 1017", StringComparison.Ordinal), "$.maps[1].townSeed", "Duplicate"),
+        ["a stand point beyond the town"] = (Node(m => Groups(m, 4)[0]!["enemies"]![0]!["stand"] = JsonNode.Parse("[1e9, 0, 40]")), "$.maps[4].groups[0].enemies[0].stand", "beyond the town's ground"),
+        ["a waypoint in the sky"] = (Node(m => Groups(m, 5)[0]!["path"]![2] = JsonNode.Parse("[0, 500, 40]")), "$.maps[5].groups[0].path[2]", "height 500"),
         ["a null map"] = (Node(m => m["maps"]![9] = null), "$.maps[9]", "null"),
         ["a null enemy"] = (Node(m => Groups(m, 10)[0]!["enemies"]![1] = null), "$.maps[10].groups[0].enemies[1]", "null"),
         ["a null waypoint"] = (Node(m => Groups(m, 11)[1]!["path"]![0] = null), "$.maps[11].groups[1].path[0]", "null"),

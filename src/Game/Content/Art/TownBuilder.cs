@@ -16,6 +16,9 @@ public static class TownBuilder
     /// <summary>Half the width between the house fronts of a street.</summary>
     public const float StreetHalfWidth = 4.5f;
 
+    /// <summary>Side of the square ground the town stands on, centred on the player's point.</summary>
+    public const float GroundSize = 420f;
+
     private const float StreetLength = 38f;
 
     public static TownLayout Build(LocationLook look, int seed, Transform? parent = null)
@@ -84,7 +87,7 @@ public static class TownBuilder
 
     private static void Ground(ArtBatch batch, LocationLook look)
     {
-        batch[Surface.Ground].Mesh(Meshes.Plane(420f, 420f, 1, 105f), Matrix4x4.Identity, new Color32(255, 255, 255));
+        batch[Surface.Ground].Mesh(Meshes.Plane(GroundSize, GroundSize, 1, GroundSize / 4f), Matrix4x4.Identity, new Color32(255, 255, 255));
         ShapeBuilder road = batch[Surface.Road];
         road.TilesPerMeter = 0.25f;
         var white = new Color32(255, 255, 255);

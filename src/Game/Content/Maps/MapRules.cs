@@ -32,6 +32,12 @@ internal static class MapRules
     /// </summary>
     public const float HostageClearance = 3.2f;
 
+    /// <summary>How far from the player's point a map point may lie across the ground: the edge of the town's ground.</summary>
+    public const float TownReach = Art.TownBuilder.GroundSize / 2f;
+
+    /// <summary>The highest a map point may lie; the aim paths climb over the enemies' heads, not into the sky.</summary>
+    public const float MaxHeight = 40f;
+
     public static readonly string[] GroupNames = { "ta", "tb_left", "tb_right" };
 
     /// <returns>False when a list held a null, so the set cannot be compared with the level table.</returns>
@@ -337,6 +343,19 @@ internal static class MapRules
                 errors.Fail(at, "holds a number that is not finite");
                 return false;
             }
+        }
+
+        // beyond the ground the point stands over nothing; far beyond it the float maths of the aim loses its way
+        if (MathF.Abs(p[0]) > TownReach || MathF.Abs(p[2]) > TownReach)
+        {
+            errors.Fail(at, string.Create(CultureInfo.InvariantCulture, $"lies at x {p[0]}, z {p[2]}, beyond the town's ground (x and z within -{TownReach} to {TownReach})"));
+            return false;
+        }
+
+        if (p[1] < -1f || p[1] > MaxHeight)
+        {
+            errors.Fail(at, string.Create(CultureInfo.InvariantCulture, $"lies at height {p[1]}; a map point lies from -1 to {MaxHeight}"));
+            return false;
         }
 
         return true;

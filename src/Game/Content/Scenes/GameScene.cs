@@ -35,6 +35,7 @@ public static partial class GameScene
         CameraRig,
         LevelMap,
         Combat,
+        AdsPart,
         Decor,
         LastShotPart,
         TapCovers,
