@@ -30,7 +30,7 @@ public sealed class HostageAndSellerTests
         var hostages = new List<NpcHostage>();
         for (int g = 0; g < 3; g++)
         {
-            Assert.Equal(info.groups[g].enemies.Count, main.EnemyCounter[g]);
+            Assert.Equal(info.groups[g].CountedEnemies, main.EnemyCounter[g]);
             Assert.Equal(info.groups[g].hostages.Count, host.Map.GroupHostages(g).Count);
             hostages.AddRange(host.Map.GroupHostages(g).Select(h => h.GetComponent<NpcHostage>()!));
         }

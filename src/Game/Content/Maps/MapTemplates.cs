@@ -31,16 +31,14 @@ public static class MapTemplates
     // the hostage ends ride with the player (see the map set-up): freed hostages face the finishing camera ahead of it
     private static readonly Vector3 s_endsFace = new(0f, 0f, 12f);
 
-    /// <summary>
-    /// The map's template; <paramref name="enemy"/> is the common enemy placed at every stand point and
-    /// <paramref name="hostage"/> the hostage placed at every hostage point.
-    /// </summary>
-    public static Template Map(MapInfo info, Template enemy, Template hostage)
+    public const string BossPointName = "Boss point ";
+
+    /// <summary>The map's template, its characters, crates and barrels made from <paramref name="cast"/>.</summary>
+    public static Template Map(MapInfo info, MapCast cast)
     {
         ArgumentNullException.ThrowIfNull(info);
-        ArgumentNullException.ThrowIfNull(enemy);
-        ArgumentNullException.ThrowIfNull(hostage);
-        return new Template(info.name, root => BuildMap(root, info, enemy, hostage));
+        ArgumentNullException.ThrowIfNull(cast);
+        return new Template(info.name, root => BuildMap(root, info, cast));
     }
 
     /// <summary>The map's aim paths, in part order, as children of one object.</summary>
@@ -51,14 +49,14 @@ public static class MapTemplates
     }
 
     /// <summary>Templates of every map and path set, in level order.</summary>
-    public static (List<Template> Maps, List<Template> Paths) All(MapSet set, Template enemy, Template hostage)
+    public static (List<Template> Maps, List<Template> Paths) All(MapSet set, MapCast cast)
     {
         ArgumentNullException.ThrowIfNull(set);
         var maps = new List<Template>(set.maps.Count);
         var paths = new List<Template>(set.maps.Count);
         for (int i = 0; i < set.maps.Count; i++)
         {
-            maps.Add(Map(set.maps[i], enemy, hostage));
+            maps.Add(Map(set.maps[i], cast));
             paths.Add(Paths(set.maps[i]));
         }
 
@@ -67,7 +65,7 @@ public static class MapTemplates
 
     public static Quaternion GroupRotation(int group) => Transform.FromEuler(new Vector3(0f, GroupYaw[group], 0f));
 
-    private static void BuildMap(GameObject root, MapInfo info, Template enemy, Template hostage)
+    private static void BuildMap(GameObject root, MapInfo info, MapCast cast)
     {
         TownLayout town = TownBuilder.Build(LocationLooks.Get(info.location - 1), info.townSeed, root.Transform);
         town.Root.Transform.LocalScale = new Vector3(TownScale, TownScale, TownScale);
@@ -97,7 +95,29 @@ public static class MapTemplates
                 // the stand point faces down the street, so an enemy turned to local yaw 180 faces the player
                 var stand = new GameObject("Stand " + n, spawn.Transform);
                 stand.Transform.LocalPosition = standAt - spawnAt;
-                GameObject.Instantiate(enemy, stand.Transform);
+                GameObject.Instantiate(cast.Enemy, stand.Transform);
+            }
+
+            for (int a = 0; a < data.air.Count; a++)
+            {
+                var spot = new GameObject("Air " + a.ToString(CultureInfo.InvariantCulture), group.Transform);
+                spot.Transform.LocalPosition = MapRules.ToVector(data.air[a]);
+                GameObject.Instantiate(cast.Air, spot.Transform).Transform.LocalRotation = s_facePlayer;
+            }
+
+            if (data.boss is { } boss)
+            {
+                Boss(group.Transform, boss, cast);
+            }
+
+            for (int b = 0; b < data.boxes.Count; b++)
+            {
+                GameObject.Instantiate(cast.Box, group.Transform).Transform.LocalPosition = MapRules.ToVector(data.boxes[b]);
+            }
+
+            for (int b = 0; b < data.barrels.Count; b++)
+            {
+                GameObject.Instantiate(cast.Barrel, group.Transform).Transform.LocalPosition = MapRules.ToVector(data.barrels[b]);
             }
 
             // a hostage stands on its placeholder, facing the player
@@ -107,7 +127,7 @@ public static class MapTemplates
                 var spot = new GameObject("Hostage spot " + h.ToString(CultureInfo.InvariantCulture), group.Transform);
                 spot.Transform.LocalPosition = at;
                 spot.Transform.LocalRotation = FacingOrigin(at);
-                GameObject.Instantiate(hostage, spot.Transform);
+                GameObject.Instantiate(cast.Hostage, spot.Transform);
             }
         }
 
@@ -124,6 +144,28 @@ public static class MapTemplates
             end.Transform.LocalPosition = p;
             end.Transform.LocalRotation = Facing(p, s_endsFace);
         }
+    }
+
+    private static readonly Quaternion s_facePlayer = Transform.FromEuler(new Vector3(0f, 180f, 0f));
+
+    // the boss runs in like a common enemy; its points lie on the street of its group
+    private static void Boss(Transform group, MapBossInfo boss, MapCast cast)
+    {
+        Vector3 spawnAt = MapRules.ToVector(boss.spawn);
+        var spawn = new GameObject("Boss spawn", group);
+        spawn.Transform.LocalPosition = spawnAt;
+        var stand = new GameObject("Boss stand", spawn.Transform);
+        stand.Transform.LocalPosition = MapRules.ToVector(boss.stand) - spawnAt;
+        var points = new Transform[boss.points.Count];
+        for (int p = 0; p < points.Length; p++)
+        {
+            var point = new GameObject(BossPointName + p.ToString(CultureInfo.InvariantCulture), group);
+            point.Transform.LocalPosition = MapRules.ToVector(boss.points[p]);
+            points[p] = point.Transform;
+        }
+
+        GameObject figure = GameObject.Instantiate(cast.Boss(boss.look), stand.Transform);
+        figure.GetComponent<Game.Combat.NpcEnemyBoss>()!.trBossPath = points;
     }
 
     private static void BuildPaths(GameObject root, MapInfo info)

@@ -38,6 +38,7 @@ public static partial class GameScene
         AdsPart,
         Decor,
         LastShotPart,
+        Cast,
         TapCovers,
     };
 
