@@ -3,6 +3,7 @@ using System.Globalization;
 using System.IO;
 using App.AutoPlay;
 using App.Showcase;
+using App.Tools;
 using Game.Content;
 using Game.Core;
 using Game.Localization;
@@ -24,6 +25,12 @@ internal static class Program
     /// <summary>The whole program; returns the exit code (2 for a bad command line).</summary>
     internal static int Run(string[] args)
     {
+        // the level-building tools run headless and never open the window
+        if (args.Length > 0 && args[0] == ToolCommand.Name)
+        {
+            return ToolCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
         AppOptions? options = AppArguments.Parse(args, out string error);
         if (options is null)
         {

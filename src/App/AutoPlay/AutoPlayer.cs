@@ -26,9 +26,15 @@ internal sealed class AutoPlayer
     /// <summary>Real seconds a cover is shown before the bot taps it (a person reads it first).</summary>
     public const float CoverSeconds = 0.6f;
 
+    // physics steps a new bullet may have flown before the bot looks (two or three in a slow frame)
+    private const float MaxStepsOut = 4f;
+
     private static readonly System.Collections.Generic.List<SubmitKey> s_keys = new();
 
+    private readonly System.Collections.Generic.List<Bullet> _bullets = new();
+
     private bool _pressed;
+    private bool _shotTapped;
     private bool _wasRed;
     private float _redSince;
     private object? _cover;
@@ -41,7 +47,10 @@ internal sealed class AutoPlayer
     /// <summary>True makes a careless player who also fires whenever the aim lies on a hostage.</summary>
     public bool ShootsHostages { get; init; }
 
-    /// <summary>Shots tapped while the reticle was red.</summary>
+    /// <summary>Taps made while the reticle was red, whether or not the gun fired.</summary>
+    public int ShotTaps { get; private set; }
+
+    /// <summary>Shots that left the gun: taps on a red reticle after which a bullet flew from the player's muzzle.</summary>
     public int Shots { get; private set; }
 
     public int Wins { get; private set; }
@@ -58,9 +67,15 @@ internal sealed class AutoPlayer
     {
         if (_pressed)
         {
-            // a tap is one frame long: press, then let go
+            // a tap is one frame long: press, then let go; the frame just run read it, so its bullet exists now
             world.Input.ReleasePointer();
             _pressed = false;
+            if (_shotTapped && BulletLeftTheMuzzle(world))
+            {
+                Shots++;
+            }
+
+            _shotTapped = false;
             return;
         }
 
@@ -115,7 +130,8 @@ internal sealed class AutoPlayer
         if (Shoots && red && (!_wasRed || now - _redSince >= RepeatSeconds))
         {
             _redSince = now;
-            Shots++;
+            ShotTaps++;
+            _shotTapped = true;
             Tap(world);
         }
 
@@ -132,6 +148,28 @@ internal sealed class AutoPlayer
 
         SpriteRenderer? sprite = cart.GetComponentInChildren<SpriteRenderer>();
         return sprite is not null && sprite.Color == Color.Red;
+    }
+
+    // a bullet that starts at the player's muzzle and flies away from it, at most a few physics steps out
+    private bool BulletLeftTheMuzzle(World world)
+    {
+        if (Player.Instance?.weapon is not { } gun)
+        {
+            return false;
+        }
+
+        Vector3 muzzle = gun.GetShellDot();
+        world.FindAllActive(_bullets);
+        bool found = false;
+        for (int i = 0; i < _bullets.Count && !found; i++)
+        {
+            Bullet b = _bullets[i];
+            Vector3 away = b.Transform.Position - muzzle;
+            found = Vector3.Dot(away, b.dir) >= 0f && away.Length() <= (MaxStepsOut * b.dir.Length()) + 0.01f;
+        }
+
+        _bullets.Clear();
+        return found;
     }
 
     // a full-screen ad covers everything: close an interstitial once its close control shows, watch a rewarded

@@ -1,5 +1,6 @@
 using Game.Content.Art;
 using Game.Content.Maps;
+using Game.Content.Town;
 using Game.Content.Templates;
 using Game.Core;
 using Game.Progress;
@@ -43,6 +44,6 @@ public static partial class GameDataAsset
     {
         // checked against the level table when the world has one (the maps' own rules always)
         MapSet set = MapContent.Load(Resources.Load<RewardsInfo>(GameLaunch.LevelsPath));
-        (data.Level, data.TargetPaths) = MapTemplates.All(set, cast);
+        (data.Level, data.TargetPaths) = MapTemplates.All(set, cast, TownFiles.LoadColliders(), TownFiles.LoadScenery());
     }
 }
