@@ -22,6 +22,7 @@ internal static class AppArguments
         new("--autoplay", null, "let a bot play: it taps when the reticle turns red and goes on after every level", static (o, _) => o.AutoPlay = true),
         new("--showcase", null, "show the engine showcase instead of the game", static (o, _) => o.Showcase = true),
         new("--no-batching", null, "draw each moving part on its own (to compare with the batched draws)", static (o, _) => o.BatchMovingParts = false),
+        new("--verbose", null, "print the debug log too (warnings and errors are always printed)", static (o, _) => o.Verbose = true),
         new("--help", null, "show this help", static (o, _) => o.Help = true),
     };
 
@@ -81,6 +82,13 @@ internal static class AppArguments
                 error = e.Message;
                 return null;
             }
+        }
+
+        // a look only dresses the showcase; silently ignoring it would show the player something else
+        if (options.Look is not null && !options.Showcase)
+        {
+            error = "Option '--look' needs '--showcase'.";
+            return null;
         }
 
         error = string.Empty;

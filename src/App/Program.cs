@@ -18,6 +18,9 @@ namespace App;
 
 internal static class Program
 {
+    /// <summary>The frame time of a bounded run (<c>--frames N</c>).</summary>
+    internal const double FixedFrameSeconds = 1.0 / 60.0;
+
     private static int Main(string[] args) => Run(args);
 
     /// <summary>The whole program; returns the exit code (2 for a bad command line).</summary>
@@ -56,13 +59,21 @@ internal static class Program
             return 2;
         }
 
-        using var host = new RaylibHost(new HostOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath, BatchMovingParts = options.BatchMovingParts });
+        using var host = new RaylibHost(new HostOptions
+        {
+            MaxFrames = options.Frames,
+            // a bounded run plays on a fixed clock, so one command gives one frame on any machine
+            FixedFrameSeconds = options.Frames > 0 ? FixedFrameSeconds : 0,
+            ScreenshotPath = options.ScreenshotPath, BatchMovingParts = options.BatchMovingParts,
+        });
         if (!host.TryOpen(out string problem))
         {
             Console.Error.WriteLine(problem);
             return 1;
         }
 
+        // Ctrl+C and SIGTERM quit like the window's close button
+        using var signals = new QuitSignals(host.RequestStop);
         using var audio = new RaylibAudioPass();
         host.AddPass(audio);
         using var effects = new EffectsPass(host);
@@ -73,6 +84,7 @@ internal static class Program
         {
             Seed = options.Seed,
             DataDirectory = dataDirectory,
+            Log = new ConsoleLogSink(showInfo: options.Verbose),
             UrlOpener = new SystemUrlOpener(static line => Console.Error.WriteLine(line)),
         });
         world.MakeCurrent();
@@ -81,7 +93,7 @@ internal static class Program
         world.Device.SystemLanguage = SystemLanguages.FromEnvironment();
         if (options.Showcase)
         {
-            world.Scenes.AddToBuild(ShowcaseScene.Definition(options.Look));
+            world.Scenes.AddToBuild(ShowcaseScene.Definition(options.Look ?? 0));
         }
         else
         {
@@ -120,6 +132,11 @@ internal static class Program
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame of play: {bot.FirstPlayFrameSeconds:0.00} s after launch"));
         }
 
-        return options.ScreenshotPath is not null && !stats.ScreenshotSaved ? 1 : 0;
+        if (options.ScreenshotPath is not null && !stats.ScreenshotSaved)
+        {
+            return 1;
+        }
+
+        return signals.ExitCode ?? 0;
     }
 }
