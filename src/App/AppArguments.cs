@@ -11,6 +11,9 @@ namespace App;
 /// </summary>
 internal static class AppArguments
 {
+    private const int MinWindowSide = 90;
+    private const int MaxWindowSide = 8192;
+
     private static readonly Flag[] s_flags =
     {
         new("--frames", "N", "run N frames, then quit (exit code 0)", static (o, v) => o.Frames = PositiveInt("--frames", v)),
@@ -20,7 +23,10 @@ internal static class AppArguments
         new("--data-dir", "DIR", "keep stored settings in DIR (default: GAME_DATA_DIR, else the per-user data folder)", static (o, v) => o.DataDirectory = NonEmpty("--data-dir", v)),
         new("--level", "N", "start at level index N (0 is the first level), from its first part", static (o, v) => o.Level = NotNegativeInt("--level", v)),
         new("--autoplay", null, "let a bot play: it taps when the reticle turns red and goes on after every level", static (o, _) => o.AutoPlay = true),
+        new("--lang", "CODE", "show the texts in language CODE (en ar cn de es fr id ja pl pt ru vi; default: the system's)", static (o, v) => o.Language = NonEmpty("--lang", v)),
+        new("--debug-panel", null, "show the development panel (win, reload the gun, spend a bullet) during play", static (o, _) => o.DebugPanel = true),
         new("--showcase", null, "show the engine showcase instead of the game", static (o, _) => o.Showcase = true),
+        new("--window-size", "WxH", "open the window at W x H pixels (default 540x960; the view stays 9:16)", static (o, v) => o.WindowSize = Size("--window-size", v)),
         new("--no-batching", null, "draw each moving part on its own (to compare with the batched draws)", static (o, _) => o.BatchMovingParts = false),
         new("--verbose", null, "print the debug log too (warnings and errors are always printed)", static (o, _) => o.Verbose = true),
         new("--help", null, "show this help", static (o, _) => o.Help = true),
@@ -143,6 +149,20 @@ internal static class AppArguments
         int n = AnyInt(flag, value);
         int count = Game.Content.Art.LocationLooks.All.Count;
         return n >= 0 && n < count ? n : throw new FormatException($"Option '{flag}' needs a look from 0 to {count - 1}, not '{value}'.");
+    }
+
+    private static (int Width, int Height) Size(string flag, string value)
+    {
+        string[] parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= MinWindowSide and <= MaxWindowSide && h is >= MinWindowSide and <= MaxWindowSide)
+        {
+            return (w, h);
+        }
+
+        throw new FormatException($"Option '{flag}' needs a size WxH with each side from {MinWindowSide} to {MaxWindowSide} pixels, not '{value}'.");
     }
 
     private static string NonEmpty(string flag, string value) =>

@@ -30,4 +30,13 @@ internal sealed class AppOptions
 
     /// <summary>Prints the debug log's info lines too (warnings and errors are always printed).</summary>
     public bool Verbose { get; set; }
+
+    /// <summary>The window's size at launch in pixels (the view inside it stays 9:16).</summary>
+    public (int Width, int Height) WindowSize { get; set; } = (540, 960);
+
+    /// <summary>The language code asked for with --lang (null: the system's language).</summary>
+    public string? Language { get; set; }
+
+    /// <summary>Show the development panel (win, reload, shoot) on the game screen.</summary>
+    public bool DebugPanel { get; set; }
 }

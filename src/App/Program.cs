@@ -3,8 +3,10 @@ using System.Globalization;
 using System.IO;
 using App.AutoPlay;
 using App.Showcase;
+using App.Tools;
 using Game.Content;
 using Game.Core;
+using Game.Localization;
 using Platform.Content;
 using Platform.Core;
 using Platform.Device;
@@ -26,6 +28,12 @@ internal static class Program
     /// <summary>The whole program; returns the exit code (2 for a bad command line).</summary>
     internal static int Run(string[] args)
     {
+        // the level-building tools run headless and never open the window
+        if (args.Length > 0 && args[0] == ToolCommand.Name)
+        {
+            return ToolCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
         AppOptions? options = AppArguments.Parse(args, out string error);
         if (options is null)
         {
@@ -61,6 +69,8 @@ internal static class Program
 
         using var host = new RaylibHost(new HostOptions
         {
+            Width = options.WindowSize.Width,
+            Height = options.WindowSize.Height,
             MaxFrames = options.Frames,
             // a bounded run plays on a fixed clock, so one command gives one frame on any machine
             FixedFrameSeconds = options.Frames > 0 ? FixedFrameSeconds : 0,
@@ -98,6 +108,8 @@ internal static class Program
         else
         {
             GameLaunch.Install(world);
+            Localizator.RequestLanguage(options.Language);
+            LaunchOptions.Current.DebugPanel = options.DebugPanel;
             if (options.Level is int level)
             {
                 EconomicsInfo.CurrentLevel = level;
@@ -125,11 +137,11 @@ internal static class Program
         }
 
         Console.WriteLine(stats.ToString());
+        Console.WriteLine(stats.ReadyLine());
         if (bot is not null)
         {
             AutoPlayer p = bot.Player;
-            Console.WriteLine($"autoplay: {p.Starts} levels started, {p.Wins} won, {p.Losses} lost, {p.Shots} shots");
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame of play: {bot.FirstPlayFrameSeconds:0.00} s after launch"));
+            Console.WriteLine($"autoplay: {p.Starts} levels started, {p.Wins} won, {p.Losses} lost, {p.Shots} shots, {p.AdsClosed} ads closed");
         }
 
         if (options.ScreenshotPath is not null && !stats.ScreenshotSaved)

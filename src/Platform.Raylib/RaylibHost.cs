@@ -5,13 +5,15 @@ using System.Globalization;
 using System.IO;
 using System.Numerics;
 using Platform.Core;
+using Platform.Device;
 using Raylib_cs;
 
 namespace Platform.RaylibHost;
 
 /// <summary>
-/// The desktop window: opens it, feeds mouse and Escape to the world's input, runs one world frame per window
-/// frame with the scene renderer, runs the host passes, and reports pause and quit to the game. Holds no game rules.
+/// The desktop window: opens it, feeds every press and key since the last frame to the world's input, runs one
+/// world frame per window frame with the scene renderer in a 9:16 view (letterboxed when the window is not 9:16),
+/// runs the host passes, and reports pause and quit to the game. F11 toggles full screen. Holds no game rules.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -30,13 +32,16 @@ public sealed class RaylibHost : IDisposable
     private SceneRenderer? _renderer;
     private bool _open;
     private string _statsText = string.Empty;
-    private Vector2? _lastMouse;
+    private WindowInput? _input;
     private volatile bool _stopRequested;
 
     public RaylibHost(HostOptions options) => _options = options ?? throw new ArgumentNullException(nameof(options));
 
     /// <summary>GL draws of scene meshes in the last frame.</summary>
     public int LastFrameDraws => _renderer?.Draws ?? 0;
+
+    /// <summary>Raw window events on their way to the next frame's input (a recorder may watch them here).</summary>
+    public InputEvents Events { get; } = new();
 
     /// <summary>Engine textures on the GPU, one copy for the scene and every pass that draws them.</summary>
     internal GpuTextures Textures => _textures;
@@ -90,10 +95,11 @@ public sealed class RaylibHost : IDisposable
         }
 
         _open = true;
-        Raylib.SetWindowMinSize(_options.Width / 4, _options.Height / 4);
+        Raylib.SetWindowMinSize(ViewRect.AspectWidth * 15, ViewRect.AspectHeight * 15);
 
         // Escape is the game's back key, not a way out of the window
         Raylib.SetExitKey(KeyboardKey.Null);
+        _input = new WindowInput();
         try
         {
             _renderer = new SceneRenderer(_passes, _textures, _options.BatchMovingParts);
@@ -113,43 +119,75 @@ public sealed class RaylibHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         SceneRenderer renderer = _renderer ?? throw new InvalidOperationException("Open the window with TryOpen before running.");
+        WindowInput input = _input!;
         world.MakeCurrent();
         // the median is taken over the latest frames only, so an endless session keeps a fixed buffer
-        var frameMs = new double[_options.MaxFrames > 0 ? Math.Clamp(_options.MaxFrames, 16, 100_000) : 36_000];
+        int kept = _options.MaxFrames > 0 ? Math.Clamp(_options.MaxFrames, 16, 100_000) : 36_000;
+        var frameMs = new double[kept];
+        var workMs = new double[kept];
         var focus = new FocusPause();
         bool screenshotSaved = false;
+        double? readySeconds = null;
         int frames = 0;
         long last = Stopwatch.GetTimestamp();
         while (true)
         {
+            long workStart = Stopwatch.GetTimestamp();
             if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
             {
                 world.RaiseApplicationPause(focus.Paused);
             }
 
-            _lastMouse = FeedInput(world, _lastMouse);
-            world.Screen.Width = Raylib.GetScreenWidth();
-            world.Screen.Height = Raylib.GetScreenHeight();
+            int windowWidth = Raylib.GetScreenWidth();
+            int windowHeight = Raylib.GetScreenHeight();
+            var view = ViewRect.Fit(windowWidth, windowHeight);
+            input.Collect(Events, view);
+            if (input.FullScreenPressed)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            world.Screen.Width = view.Width;
+            world.Screen.Height = view.Height;
+            Events.DeliverTo(world.Input, world.TimeState.FrameCount + 1);
 
             Raylib.BeginDrawing();
+            bool letterboxed = !view.Fills(windowWidth, windowHeight);
+            if (letterboxed)
+            {
+                BeginView(view, windowHeight);
+            }
+
             _textures.BeginFrame();
             world.RunFrame(_options.FixedFrameSeconds > 0 ? _options.FixedFrameSeconds : Raylib.GetFrameTime(), renderer);
             renderer.RunPasses(world, HostStage.AfterFrame);
-            frames++;
-
-            bool lastFrame = (_options.MaxFrames > 0 && frames >= _options.MaxFrames) || world.Device.QuitRequested || Raylib.WindowShouldClose() || _stopRequested;
-            if (lastFrame && _options.ScreenshotPath is { } path)
+            if (letterboxed)
             {
-                screenshotSaved = SaveScreenshot(path);
+                EndView(windowWidth, windowHeight);
             }
 
+            frames++;
+            bool ready = world.Device.ReadyForInput;
+            bool lastFrame = (_options.MaxFrames > 0 && frames >= _options.MaxFrames) || world.Device.QuitRequested || Raylib.WindowShouldClose() || _stopRequested;
             if (_options.ShowStats)
             {
                 DrawStats(renderer);
             }
 
+            workMs[(frames - 1) % workMs.Length] = Stopwatch.GetElapsedTime(workStart).TotalMilliseconds;
+            if (lastFrame && _options.ScreenshotPath is { } path)
+            {
+                screenshotSaved = SaveScreenshot(path);
+            }
+
             Raylib.EndDrawing();
             long now = Stopwatch.GetTimestamp();
+            if (ready && readySeconds is null)
+            {
+                // taken after the swap: this frame, the first with a control the player can use, is on screen
+                readySeconds = SecondsSinceLaunch();
+            }
+
             frameMs[(frames - 1) % frameMs.Length] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
             if (lastFrame)
@@ -161,33 +199,50 @@ public sealed class RaylibHost : IDisposable
         world.RaiseApplicationQuit();
         // what the quit hooks wrote would otherwise miss the last end-of-frame save
         world.Settings.SaveIfChanged();
-        return new HostRunStats(frames, Median(frameMs.AsSpan(0, Math.Min(frames, frameMs.Length))), renderer.Draws, screenshotSaved);
+        int n = Math.Min(frames, frameMs.Length);
+        return new HostRunStats(frames, Median(frameMs.AsSpan(0, n)), renderer.Draws, screenshotSaved)
+        {
+            MedianWorkMilliseconds = Median(workMs.AsSpan(0, n)),
+            FirstReadyFrameSeconds = readySeconds,
+        };
     }
 
-    // the pointer follows the mouse only when it moves, so a press made by another input source (the bot) keeps its place
-    private static Vector2 FeedInput(World world, Vector2? lastMouse)
+    /// <summary>False when presses are read only as button states between frames (a click inside one frame is lost).</summary>
+    public bool SeesEveryPress => _input?.SeesEveryPress ?? false;
+
+    private static double SecondsSinceLaunch()
     {
-        Vector2 mouse = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            world.Input.PressPointer(mouse);
-        }
-        else if (lastMouse != mouse)
-        {
-            world.Input.SetPointer(mouse);
-        }
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalSeconds;
+    }
 
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            world.Input.ReleasePointer();
-        }
+    // the bars are cleared once; the frame then draws into the view as if it were the whole window
+    private static void BeginView(ViewRect view, int windowHeight)
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Rlgl.DrawRenderBatchActive();
+        int glY = windowHeight - view.Y - view.Height;
+        Rlgl.Viewport(view.X, glY, view.Width, view.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(view.X, glY, view.Width, view.Height);
+        LoadScreenProjection(view.Width, view.Height);
+    }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            world.Input.PressBack();
-        }
+    private static void EndView(int windowWidth, int windowHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        LoadScreenProjection(windowWidth, windowHeight);
+    }
 
-        return mouse;
+    private static void LoadScreenProjection(int width, int height)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     private static bool SaveScreenshot(string path)

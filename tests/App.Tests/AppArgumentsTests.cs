@@ -49,6 +49,19 @@ public sealed class AppArgumentsTests
     }
 
     [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--lang", "ar" }, "ar")]
+    [InlineData(new[] { "--lang=cn" }, "cn")]
+    public void The_lang_flag_asks_for_a_language(string[] args, string? language)
+    {
+        AppOptions? o = AppArguments.Parse(args, out string error);
+
+        Assert.NotNull(o);
+        Assert.Equal(string.Empty, error);
+        Assert.Equal(language, o.Language);
+    }
+
+    [Theory]
     [InlineData(new string[0], true)]
     [InlineData(new[] { "--no-batching" }, false)]
     public void The_no_batching_flag_turns_batching_off(string[] args, bool batched)
@@ -58,6 +71,19 @@ public sealed class AppArgumentsTests
         Assert.NotNull(o);
         Assert.Equal(string.Empty, error);
         Assert.Equal(batched, o.BatchMovingParts);
+    }
+
+    [Theory]
+    [InlineData(new string[0], 540, 960)]
+    [InlineData(new[] { "--window-size", "1080x1920" }, 1080, 1920)]
+    [InlineData(new[] { "--window-size=1920X1080" }, 1920, 1080)]
+    public void The_window_size_flag_sets_the_launch_size(string[] args, int width, int height)
+    {
+        AppOptions? o = AppArguments.Parse(args, out string error);
+
+        Assert.NotNull(o);
+        Assert.Equal(string.Empty, error);
+        Assert.Equal((width, height), o.WindowSize);
     }
 
     [Theory]
@@ -74,6 +100,11 @@ public sealed class AppArgumentsTests
     [InlineData(new[] { "--screenshot", "" }, "--screenshot")]
     [InlineData(new[] { "--look", "1" }, "--showcase")]
     [InlineData(new[] { "--look", "1", "--autoplay" }, "--look")]
+    [InlineData(new[] { "--window-size", "1080" }, "--window-size")]
+    [InlineData(new[] { "--window-size", "-5x960" }, "--window-size")]
+    [InlineData(new[] { "--window-size", "10x960" }, "--window-size")]
+    [InlineData(new[] { "--window-size", "540x960x2" }, "--window-size")]
+    [InlineData(new[] { "--lang", " " }, "--lang")]
     public void Bad_flags_are_refused_with_a_message_naming_the_flag(string[] args, string named)
     {
         AppOptions? o = AppArguments.Parse(args, out string error);

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using Game.Audio;
 using Game.Content.Art;
 using Game.Core;
 using Game.Progress;
@@ -16,10 +17,12 @@ internal static class CatalogueRules
     public const int MaxVariants = 9;
     public const int MinSuits = 6;
     public const int MaxSuits = 9;
+    public const int MaxBossHealth = 100;
 
     private static readonly string[] s_groupNames = ["pistols", "automatics", "shotguns"];
 
-    public static void Check(Equipments equip, RuleReport errors)
+    /// <summary><paramref name="knowsClip"/> says whether the sound table has a clip of that id.</summary>
+    public static void Check(Equipments equip, RuleReport errors, Func<string, bool> knowsClip)
     {
         var names = new Dictionary<string, string>(StringComparer.Ordinal);
         if (equip.Gun.Length != WeaponGroups)
@@ -51,9 +54,13 @@ internal static class CatalogueRules
                 CheckName(record, names);
                 record.NotEmpty("Name", w.Name);
                 record.NotEmpty("Icon", w.Icon);
-                record.NotEmpty("mesh", w.mesh);
-                record.NotEmpty("clipShot", w.clipShot);
-                record.NotEmpty("clipReload", w.clipReload);
+                if (!WeaponBuilder.TryModel(w.mesh, out _, out _))
+                {
+                    record.Fail("mesh", $"mesh '{w.mesh}' is no weapon model of the art kit (pistol_1 to pistol_9, auto_1 to auto_9, shotgun_1 to shotgun_9)");
+                }
+
+                record.Clip("clipShot", w.clipShot, knowsClip);
+                record.Clip("clipReload", w.clipReload, knowsClip);
             }
         }
 
@@ -97,9 +104,9 @@ internal static class CatalogueRules
 
             var record = new Record(errors, Path($"$.Boss[{i}]"), b.assetName);
             CheckName(record, names);
-            if (b.Health < 1)
+            if (b.Health < 1 || b.Health > MaxBossHealth)
             {
-                record.Fail("Health", $"Health is {b.Health}; a boss has at least 1");
+                record.Fail("Health", $"Health is {b.Health}; a boss has 1 to {MaxBossHealth}");
             }
 
             record.NotEmpty("tex", b.tex);
@@ -159,6 +166,19 @@ internal static class CatalogueRules
     {
         public void Fail(string field, string message) =>
             Errors.Fail(Path + "." + field, string.IsNullOrWhiteSpace(AssetName) ? message : AssetName + ": " + message);
+
+        // a clip the sound table lacks would throw at the first shot, so no level could be won
+        public void Clip(string field, string id, Func<string, bool> knowsClip)
+        {
+            if (string.IsNullOrWhiteSpace(id))
+            {
+                Fail(field, $"{field} is empty");
+            }
+            else if (!knowsClip(id))
+            {
+                Fail(field, $"{field} '{id}' is no clip of {SoundLibrary.FileName}");
+            }
+        }
 
         public void NotEmpty(string field, string value)
         {

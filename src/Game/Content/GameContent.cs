@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Game.Audio;
 using Game.Core;
 using Game.Progress;
 using Platform.Content;
@@ -14,6 +15,7 @@ public static class GameContent
 {
     public const string LevelsFile = "levels.json";
     public const string EquipmentsFile = "equipments.json";
+    public const string LocalesFile = "locales.json";
 
     /// <summary>The folder the data files are copied to.</summary>
     public static string Directory => Path.Combine(AppContext.BaseDirectory, "Content");
@@ -30,6 +32,21 @@ public static class GameContent
     {
         string path = Path.Combine(directory ?? Directory, EquipmentsFile);
         return Check(DataFile.Load(path, ContentJsonContext.Default.Equipments), path);
+    }
+
+    /// <summary>The text of the translation table.</summary>
+    /// <exception cref="ContentException">The file is missing or unreadable.</exception>
+    public static string ReadLocales(string? directory = null)
+    {
+        string path = Path.Combine(directory ?? Directory, LocalesFile);
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(path, null, null, "cannot read the translation table: " + e.Message, e);
+        }
     }
 
     /// <exception cref="ContentException">The text is not a valid level table; the message names each fault.</exception>
@@ -51,7 +68,9 @@ public static class GameContent
     private static Equipments Check(Equipments equip, string fileName)
     {
         var errors = new ContentErrors();
-        CatalogueRules.Check(equip, new RuleReport(errors, fileName));
+        // the clips the weapons name come from the sound table the game plays
+        SoundLibrary sounds = SoundLibrary.Shared;
+        CatalogueRules.Check(equip, new RuleReport(errors, fileName), id => sounds.TryGetClip(id, out _));
         errors.ThrowIfAny();
         CatalogueRules.Number(equip);
         return equip;

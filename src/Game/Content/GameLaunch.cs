@@ -1,6 +1,7 @@
 using Game.Analytics;
 using Game.Content.Scenes;
 using Game.Core;
+using Game.Localization;
 using Game.Progress;
 using Platform.Core;
 
@@ -25,6 +26,10 @@ public static class GameLaunch
             world.Resources.Register(Var.GAME_DATA_PATH, GameDataAsset.Create);
             world.Resources.Register<RewardsInfo>(LevelsPath, () => GameContent.LoadLevels(contentDirectory));
             world.Resources.Register<Equipments>(EquipmentsPath, () => GameContent.LoadEquipments(contentDirectory));
+            world.Resources.RegisterText(Localizator.ResourcePath, () => GameContent.ReadLocales(contentDirectory));
+
+            // the texts are loaded once, before the first scene asks for any
+            Localizator.InitilizeDictionary();
             AnalyticsConfig analytics = world.Service<AnalyticsConfig>();
             analytics.ContentDirectory = contentDirectory;
             // read now, so a damaged identifiers file stops the game instead of leaving its services queueing forever

@@ -17,6 +17,11 @@ internal static class LevelTableRules
     public const int LotteryRow = 10;
     public const int MaxGunStores = 3;
 
+    // far above any row a designer writes, far below where adding rows' rewards up could wrap a counter
+    public const int MaxCoins = 100_000;
+    public const int MaxEnemies = 100;
+    public const int MaxSkinExp = 1_000;
+
     public static void Check(RewardsInfo table, RuleReport errors)
     {
         List<LevelRewardInfo> rows = table.levels;
@@ -57,9 +62,9 @@ internal static class LevelTableRules
                 errors.Fail(name + ".Location", $"Location is {row.Location}; the town has looks for locations 1 to {MapContent.Locations}");
             }
 
-            NotNegative(errors, name, "Coins", row.Coins);
-            NotNegative(errors, name, "enemies", row.enemies);
-            NotNegative(errors, name, "SkinExp", row.SkinExp);
+            Within(errors, name, "Coins", row.Coins, MaxCoins);
+            Within(errors, name, "enemies", row.enemies, MaxEnemies);
+            Within(errors, name, "SkinExp", row.SkinExp, MaxSkinExp);
             if (row.Location > maxLocation)
             {
                 maxLocation = row.Location;
@@ -183,11 +188,15 @@ internal static class LevelTableRules
         }
     }
 
-    private static void NotNegative(RuleReport errors, string record, string field, int value)
+    private static void Within(RuleReport errors, string record, string field, int value, int max)
     {
         if (value < 0)
         {
             errors.Fail(record + "." + field, $"{field} is {value}; must not be negative");
+        }
+        else if (value > max)
+        {
+            errors.Fail(record + "." + field, $"{field} is {value}; must be at most {max}");
         }
     }
 

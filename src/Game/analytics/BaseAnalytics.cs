@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using Game.Core;
 using Platform.Core;
 using Platform.Device;
 using Platform.Storage;
@@ -92,7 +93,7 @@ public sealed class BaseAnalytics : Behaviour
     /// <summary>Counts one more event of its kind and starts its parameters: "count", then "session_number".</summary>
     public void RefreshCustom(string memberName)
     {
-        int count = StoredSettings.GetInt(memberName, 0) + 1;
+        int count = Saturating.Add(StoredSettings.GetInt(memberName, 0), 1);
         StoredSettings.SetInt(memberName, count);
         CustomEvents = new OrderedDictionary<string, object>
         {
@@ -101,7 +102,7 @@ public sealed class BaseAnalytics : Behaviour
         };
     }
 
-    public void AddCounter(int i, string key) => StoredSettings.SetInt(key, StoredSettings.GetInt(key, 0) + i);
+    public void AddCounter(int i, string key) => StoredSettings.SetInt(key, Saturating.Add(StoredSettings.GetInt(key, 0), i));
 
     public int GetCounter(string key) => StoredSettings.GetInt(key, 0);
 
@@ -125,7 +126,7 @@ public sealed class BaseAnalytics : Behaviour
         DateTime last = ReadTimer();
         if ((now - last).TotalMinutes > SESSION_GAP_MINUTES)
         {
-            SessionId++;
+            SessionId = Saturating.Add(SessionId, 1);
             SessionStart();
             return;
         }

@@ -14,16 +14,19 @@ public sealed class EconomicsInfo : Singleton<EconomicsInfo>
     public const string CURRENT_LEVEL = "Level";
     public const string CHECK_POINT = "checkPoint";
 
+    /// <summary>The highest stored level: one below the top, so the next level's number is still a whole number.</summary>
+    public const int MaxLevel = int.MaxValue - 1;
+
     /// <summary>The level table, set by the scene.</summary>
     private RewardsInfo info = new();
 
-    /// <summary>Zero-based current level; writes are clamped to at least 0 and reset the checkpoint.</summary>
+    /// <summary>Zero-based current level; writes are clamped to 0 to <see cref="MaxLevel"/> and reset the checkpoint.</summary>
     public static int CurrentLevel
     {
         get => StoredSettings.GetInt(CURRENT_LEVEL, 0);
         set
         {
-            StoredSettings.SetInt(CURRENT_LEVEL, Math.Max(value, 0));
+            StoredSettings.SetInt(CURRENT_LEVEL, Math.Clamp(value, 0, MaxLevel));
             CheckPoint = 0;
         }
     }

@@ -128,7 +128,7 @@ public sealed class GameStateManager : Behaviour
         LevelRewardInfo row = economics.GetCurrentLevel();
         Money.AddMoney(row.Coins);
         onWinGame.Invoke(row);
-        EconomicsInfo.CurrentLevel += 1;
+        EconomicsInfo.CurrentLevel = Saturating.Add(EconomicsInfo.CurrentLevel, 1);
     }
 
     /// <summary>Brings up the loading overlay on "Canvas", which loads scene <paramref name="nextScene"/> a second later.</summary>
@@ -151,7 +151,7 @@ public sealed class GameStateManager : Behaviour
 
     private IMoney Money => moneyConnect!;
 
-    private static string LevelNumber() => (EconomicsInfo.CurrentLevel + 1).ToString(CultureInfo.InvariantCulture);
+    private static string LevelNumber() => ((long)EconomicsInfo.CurrentLevel + 1).ToString(CultureInfo.InvariantCulture);
 
     private static void Play(int track)
     {

@@ -200,7 +200,7 @@ public sealed class MapSettings : Singleton<MapSettings>
         // the last part was finished but the win never recorded (the game was closed in between): move on
         if (EconomicsInfo.CheckPoint > economics.GetCountCheckpoints())
         {
-            EconomicsInfo.CurrentLevel += 1;
+            EconomicsInfo.CurrentLevel = Saturating.Add(EconomicsInfo.CurrentLevel, 1);
         }
 
         CreateMap(EconomicsInfo.CurrentLevel);

@@ -1,11 +1,13 @@
 using System;
 using System.Collections.Generic;
+using Game.Progress;
 
 namespace Game.Core;
 
 /// <summary>
 /// Every fixed key the game reads or writes, with its default. The catalogue's asset names are keys too and must
-/// not collide with these. The two dates default to the text of the earliest representable date.
+/// not collide with these. The two dates default to the text of the earliest representable date. Each key's rule says
+/// what its stored value must be; a new key adds its line here with its rule.
 /// </summary>
 public static class StoredKeys
 {
@@ -13,41 +15,41 @@ public static class StoredKeys
 
     public static readonly IReadOnlyList<StoredKey> All =
     [
-        new("Level", false, 0),
-        new("checkPoint", false, 0),
-        new("Money", false, 0),
-        new("Exp", false, 0),
-        new("ExpLevel", false, 1),
-        new("counterSession", false, 0),
-        new("counter_REW", false, 0),
-        new("actWeaponType", false, 0),
-        new("actWeaponIndex", false, 0),
-        new("actClothType", false, 0),
-        new("isNewGun", false, 0),
-        new("isNewCloth", false, 0),
-        new("OfferNimber", false, 0),
-        new("SoundKey", false, 1),
-        new("MusicKey", false, 1),
-        new("PersonolizedAdsCheck.NonPersonKey", true, 0, "0"),
-        new("PrivacyPolicyApplyWindow.Appear", false, 0),
-        new("GoogleAds.RewardCount", false, 0),
-        new("GoogleAds.InterstitialCount", false, 0),
-        new("Interstitial_Timer", true, 0, EarliestDateText),
-        new("Session_Timer", true, 0, EarliestDateText),
-        new("AnalyticsEvents.IsFirstLaunch", false, 1),
-        new("Session.Count", false, 0),
-        new("FirstOpen", false, 0),
-        new("SessionStart", false, 0),
-        new("InterstitialStart", false, 0),
-        new("InterstitialShow", false, 0),
-        new("InterstitialFail", false, 0),
-        new("InterstitialClick", false, 0),
-        new("RewardedStart", false, 0),
-        new("RewardedShow", false, 0),
-        new("RewardedFail", false, 0),
-        new("BannerStart", false, 0),
-        new("BannerFail", false, 0),
-        new("BannerClick", false, 0),
+        new("Level", false, 0, Rule: StoredRule.Between(0, EconomicsInfo.MaxLevel)),
+        new("checkPoint", false, 0, Rule: StoredRule.Within(static c => (0, PartsOfLevel(c)), toDefault: true)),
+        new("Money", false, 0, Rule: StoredRule.Count),
+        new("Exp", false, 0, Rule: StoredRule.Count),
+        new("ExpLevel", false, 1, Rule: StoredRule.AtLeast(1)),
+        new("counterSession", false, 0, Rule: StoredRule.Count),
+        new("counter_REW", false, 0, Rule: StoredRule.Count),
+        new("actWeaponType", false, 0, Rule: StoredRule.Within(static c => (0, c.Catalogue.Gun.Length - 1), toDefault: true)),
+        new("actWeaponIndex", false, 0, Rule: StoredRule.Within(static c => (0, WeaponVariants(c) - 1), toDefault: true)),
+        new("actClothType", false, 0, Rule: StoredRule.Within(static c => (0, c.Catalogue.Suit.Length - 1), toDefault: true)),
+        new("isNewGun", false, 0, Rule: StoredRule.Flag),
+        new("isNewCloth", false, 0, Rule: StoredRule.Flag),
+        new("OfferNimber", false, 0, Rule: StoredRule.Count),
+        new("SoundKey", false, 1, Rule: StoredRule.Flag),
+        new("MusicKey", false, 1, Rule: StoredRule.Flag),
+        new("PersonolizedAdsCheck.NonPersonKey", true, 0, "0", StoredRule.OneOf("0", "1")),
+        new("PrivacyPolicyApplyWindow.Appear", false, 0, Rule: StoredRule.Flag),
+        new("GoogleAds.RewardCount", false, 0, Rule: StoredRule.Count),
+        new("GoogleAds.InterstitialCount", false, 0, Rule: StoredRule.Count),
+        new("Interstitial_Timer", true, 0, EarliestDateText, StoredRule.DateText),
+        new("Session_Timer", true, 0, EarliestDateText, StoredRule.DateText),
+        new("AnalyticsEvents.IsFirstLaunch", false, 1, Rule: StoredRule.Flag),
+        new("Session.Count", false, 0, Rule: StoredRule.Count),
+        new("FirstOpen", false, 0, Rule: StoredRule.Count),
+        new("SessionStart", false, 0, Rule: StoredRule.Count),
+        new("InterstitialStart", false, 0, Rule: StoredRule.Count),
+        new("InterstitialShow", false, 0, Rule: StoredRule.Count),
+        new("InterstitialFail", false, 0, Rule: StoredRule.Count),
+        new("InterstitialClick", false, 0, Rule: StoredRule.Count),
+        new("RewardedStart", false, 0, Rule: StoredRule.Count),
+        new("RewardedShow", false, 0, Rule: StoredRule.Count),
+        new("RewardedFail", false, 0, Rule: StoredRule.Count),
+        new("BannerStart", false, 0, Rule: StoredRule.Count),
+        new("BannerFail", false, 0, Rule: StoredRule.Count),
+        new("BannerClick", false, 0, Rule: StoredRule.Count),
     ];
 
     public static bool IsFixed(string key)
@@ -61,5 +63,21 @@ public static class StoredKeys
         }
 
         return false;
+    }
+
+    // a level of n + 1 parts stores 0 to n parts passed, and n + 1 once its last part ended before the win was recorded;
+    // any other count is no sign of progress, so the level starts again from its first part
+    private static int PartsOfLevel(StoredRuleContext c)
+    {
+        var rows = c.Levels.levels;
+        return rows.Count == 0 ? 0 : rows[Math.Clamp(StoredRuleContext.Settled("Level", 0), 0, rows.Count - 1)].CheckPoints + 1;
+    }
+
+    // the equipped group is settled first; an out-of-range group falls back to the first, whose variants count then
+    private static int WeaponVariants(StoredRuleContext c)
+    {
+        int group = StoredRuleContext.Settled("actWeaponType", 0);
+        Equipments.Weapon[] gun = c.Catalogue.Gun;
+        return (uint)group < (uint)gun.Length ? gun[group].Params.Length : 0;
     }
 }

@@ -77,7 +77,7 @@ public sealed class Var : Singleton<Var>
         base.Awake();
         VarState s = S;
         s._counterSession = StoredSettings.GetInt(COUNTER_SESSION, 0);
-        counterSession = s._counterSession + 1;
+        counterSession = Saturating.Add(s._counterSession, 1);
         s._isNewGun = StoredSettings.GetInt(IS_NEW_GUN, 0);
         s._isNewCloth = StoredSettings.GetInt(IS_NEW_CLOTH, 0);
         s._actWeaponType = StoredSettings.GetInt(ACT_WEAPON_TYPE, 0);

@@ -34,20 +34,20 @@ public sealed class ExpStore : Behaviour, IExp
     /// <summary>At most one reward per call: 230 points leave 130, and the next addition completes the next.</summary>
     public bool AddExp(int count)
     {
-        exp += Math.Abs(count);
+        exp = Saturating.Add(exp, Saturating.Abs(count));
         if (exp < EXP_PER_REWARD)
         {
             return false;
         }
 
-        userLevel++;
+        userLevel = Saturating.Add(userLevel, 1);
         exp -= EXP_PER_REWARD;
         return true;
     }
 
     public void DecExp(int count)
     {
-        int c = Math.Abs(count);
+        int c = Saturating.Abs(count);
         int points = exp;
         if (points >= c)
         {

@@ -22,12 +22,12 @@ public sealed class MoneyStore : Behaviour, IMoney
         }
     }
 
-    public void AddMoney(int count) => moneyCount += Math.Abs(count);
+    public void AddMoney(int count) => moneyCount = Saturating.Add(moneyCount, Saturating.Abs(count));
 
     /// <summary>Refused silently when the balance is short; callers check it first.</summary>
     public void DecMoney(int count)
     {
-        int c = Math.Abs(count);
+        int c = Saturating.Abs(count);
         int balance = moneyCount;
         if (balance >= c)
         {

@@ -210,8 +210,9 @@ public sealed class World : IDisposable
         {
             hook(b);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not ContentException)
         {
+            // a damaged data file is not one behaviour's fault: it stops the game once, named by the file, not here
             ReportException(b, e);
         }
     }

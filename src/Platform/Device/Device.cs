@@ -18,5 +18,8 @@ public static class Device
 
     public static void Quit() => State.Quit();
 
+    /// <summary>Tells the host the player can act from this frame on (it measures the first such frame shown).</summary>
+    public static void RaiseReadyForInput() => State.RaiseReadyForInput();
+
     public static bool OpenUrl(string address) => State.OpenUrl(address);
 }

@@ -28,6 +28,15 @@ public sealed class DeviceState
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// True once the game said the player can act (its first control that takes input is shown); the host notes
+    /// the first frame it puts on screen after this.
+    /// </summary>
+    public bool ReadyForInput { get; private set; }
+
+    /// <summary>The game's first control that takes the player's input is live from this frame on.</summary>
+    public void RaiseReadyForInput() => ReadyForInput = true;
+
     /// <summary>Opens http(s) addresses only; anything else is refused with a log line.</summary>
     public bool OpenUrl(string address)
     {

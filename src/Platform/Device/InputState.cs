@@ -1,16 +1,23 @@
+using System;
 using System.Numerics;
 
 namespace Platform.Device;
 
 /// <summary>
-/// Input as polled at the start of a frame. Pointer positions are window pixels, origin at the top left.
-/// Hosts write the raw state; the frame loop latches it so "went down this frame" holds for one frame only.
+/// Input as polled at the start of a frame. Pointer positions are view pixels, origin at the top left.
+/// Hosts write what happened since the last frame; the frame loop latches it so "went down this frame" holds for
+/// one frame only, and a press already released before the frame still reads as that frame's press.
 /// </summary>
 public sealed class InputState
 {
+    private static readonly int s_keyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] _pendingKeys = new bool[s_keyCount];
+    private readonly bool[] _keys = new bool[s_keyCount];
     private bool _pendingPointerDown;
     private bool _pendingPointerUp;
-    private bool _pendingBack;
+    private Vector2 _latestPosition;
+    private Vector2 _pressPosition;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -20,18 +27,36 @@ public sealed class InputState
 
     public bool PointerHeld { get; private set; }
 
-    public bool BackDown { get; private set; }
+    /// <summary>The back key (Escape) went down this frame.</summary>
+    public bool BackDown => _keys[(int)Key.Escape];
 
     /// <summary>Set when a UI element took this frame's pointer-down.</summary>
     public bool PointerOverUi { get; set; }
 
+    /// <summary>The key went down since the last frame (held keys repeat nothing).</summary>
+    public bool KeyDown(Key key) => (uint)key < (uint)_keys.Length && key != Key.None && _keys[(int)key];
+
     /// <summary>Host side: the pointer is at this position.</summary>
-    public void SetPointer(Vector2 position) => PointerPosition = position;
+    public void SetPointer(Vector2 position)
+    {
+        _latestPosition = position;
+        if (!_pendingPointerDown)
+        {
+            PointerPosition = position;
+        }
+    }
 
     /// <summary>Host side: a press happened since the last frame.</summary>
     public void PressPointer(Vector2 position)
     {
-        PointerPosition = position;
+        // the first press of a frame is where its tap lands, wherever the pointer went after it
+        if (!_pendingPointerDown)
+        {
+            _pressPosition = position;
+        }
+
+        _latestPosition = position;
+        PointerPosition = _pressPosition;
         _pendingPointerDown = true;
         PointerHeld = true;
     }
@@ -42,15 +67,26 @@ public sealed class InputState
         PointerHeld = false;
     }
 
-    public void PressBack() => _pendingBack = true;
+    public void PressBack() => PressKey(Key.Escape);
+
+    /// <summary>Host side: a key went down since the last frame.</summary>
+    public void PressKey(Key key)
+    {
+        if ((uint)key < (uint)_pendingKeys.Length && key != Key.None)
+        {
+            _pendingKeys[(int)key] = true;
+        }
+    }
 
     /// <summary>Frame loop: latch what happened since the last poll.</summary>
     internal void Poll()
     {
         PointerDown = _pendingPointerDown;
         PointerUp = _pendingPointerUp;
-        BackDown = _pendingBack;
+        PointerPosition = _pendingPointerDown ? _pressPosition : _latestPosition;
+        Array.Copy(_pendingKeys, _keys, _keys.Length);
+        Array.Clear(_pendingKeys);
         PointerOverUi = false;
-        _pendingPointerDown = _pendingPointerUp = _pendingBack = false;
+        _pendingPointerDown = _pendingPointerUp = false;
     }
 }

@@ -6,6 +6,8 @@ namespace Platform.Device;
 /// <summary>Maps culture names ("ru-RU", "zh-Hant", "pt_BR.UTF-8") to <see cref="SystemLanguage"/>.</summary>
 public static class SystemLanguages
 {
+    private static readonly string[] s_variables = { "LC_ALL", "LC_MESSAGES", "LANG" };
+
     public static SystemLanguage FromCultureName(string? name)
     {
         if (string.IsNullOrWhiteSpace(name))
@@ -53,12 +55,30 @@ public static class SystemLanguages
         };
     }
 
-    /// <summary>The desktop's language: LC_ALL, LC_MESSAGES, LANG, then the UI culture.</summary>
-    public static SystemLanguage FromEnvironment()
+    /// <summary>The desktop's language: LANGUAGE (its first entry), LC_ALL, LC_MESSAGES, LANG, then the UI culture.</summary>
+    public static SystemLanguage FromEnvironment() => FromEnvironment(Environment.GetEnvironmentVariable);
+
+    /// <summary>As <see cref="FromEnvironment()"/>, reading the variables through <paramref name="read"/>.</summary>
+    public static SystemLanguage FromEnvironment(Func<string, string?> read)
     {
-        foreach (string variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        ArgumentNullException.ThrowIfNull(read);
+
+        // LANGUAGE is a list of preferences, "zh_TW:zh:en"
+        string? preferred = read("LANGUAGE");
+        if (!string.IsNullOrEmpty(preferred))
         {
-            string? value = Environment.GetEnvironmentVariable(variable);
+            foreach (string entry in preferred.Split(':'))
+            {
+                if (entry.Length > 0)
+                {
+                    return FromCultureName(entry);
+                }
+            }
+        }
+
+        foreach (string variable in s_variables)
+        {
+            string? value = read(variable);
             if (!string.IsNullOrEmpty(value))
             {
                 return FromCultureName(value);

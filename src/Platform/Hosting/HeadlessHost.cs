@@ -44,6 +44,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Real seconds each frame takes on the virtual clock.</summary>
     public double FrameSeconds { get; set; }
 
+    /// <summary>Raw events for the next frame, as a window host would take them; <see cref="Step"/> delivers them.</summary>
+    public InputEvents Events { get; } = new();
+
     /// <summary>Optional renderer (benchmarks pass a no-op one).</summary>
     public IFrameRenderer? Renderer { get; set; }
 
@@ -52,6 +55,7 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Clock.Advance(FrameSeconds);
+            Events.DeliverTo(World.Input, World.TimeState.FrameCount + 1);
             World.RunFrame(FrameSeconds, Renderer);
         }
     }

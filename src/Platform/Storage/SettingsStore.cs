@@ -77,6 +77,16 @@ public sealed class SettingsStore : IFramePhaseHandler
 
     public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out string? value) ? value : defaultValue;
 
+    /// <summary>The whole number under <paramref name="key"/>, if the key holds one (and not a float or a text).</summary>
+    public bool TryGetInt(string key, out int value) => _ints.TryGetValue(key, out value);
+
+    public bool TryGetFloat(string key, out float value) => _floats.TryGetValue(key, out value);
+
+    public bool TryGetString(string key, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out string value) => _strings.TryGetValue(key, out value);
+
+    /// <summary>How many of the three types <paramref name="key"/> is held under (a hand-edited file can hold it twice).</summary>
+    public int TypesHeld(string key) => (_ints.ContainsKey(key) ? 1 : 0) + (_floats.ContainsKey(key) ? 1 : 0) + (_strings.ContainsKey(key) ? 1 : 0);
+
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
 
     public void SetInt(string key, int value)

@@ -102,6 +102,7 @@ public sealed class SoundContentTests
     [InlineData("""{ "clips": [ { "id": "a", "kind": "Whistle" } ], "tracks": [], "weapons": [] }""", "$.clips[0].kind")]
     [InlineData("""{ "clips": [ { "id": "a", "kind": "Click", "pitch": "high" } ], "tracks": [], "weapons": [] }""", "$.clips[0].pitch")]
     [InlineData("""{ "clips": [ { "kind": "Click" } ], "tracks": [], "weapons": [] }""", "id")]
+    [InlineData("""{ "clips": [ { "id": "a", "id": "b", "kind": "Click" } ], "tracks": [], "weapons": [] }""", "$.clips[0].id")]
     public void Malformed_files_name_the_file_and_the_field(string json, string field)
     {
         ContentException e = Assert.Throws<ContentException>(() => SoundLibrary.Parse(json, "bad-sounds.json"));

@@ -18,6 +18,8 @@ public sealed class ContentTests
         ["checkpoints out of range"] = Node(t => Row(t, 3)["CheckPoints"] = 3),
         ["location zero"] = Node(t => Row(t, 0)["Location"] = 0),
         ["negative coins"] = Node(t => Row(t, 5)["Coins"] = -10),
+        ["coins past the limit"] = Node(t => Row(t, 6)["Coins"] = int.MaxValue),
+        ["enemies and experience past the limits"] = Node(t => { Row(t, 7)["enemies"] = 101; Row(t, 8)["SkinExp"] = 5000; }),
         ["location without a closing boss"] = Node(t => Row(t, 9)["IsBossLevel"] = false),
         ["eleventh level without lottery"] = Node(t => Row(t, 10)["Lottery"] = false),
         ["a fourth gun store"] = Node(t => Row(t, 7)["WeaponShop"] = true),
@@ -75,6 +77,13 @@ public sealed class ContentTests
         ["empty display name"] = Node(c => c["Gun"]![0]!["Params"]![2]!["Name"] = ""),
         ["bracelet slot undressed"] = Node(c => c["Suit"]![1]!["Bracelet"] = new JsonArray("b")),
         ["boss without health"] = Node(c => c["Boss"]![0]!["Health"] = 0),
+        ["boss health past the limit"] = Node(c => c["Boss"]![1]!["Health"] = 1_000_000),
+        ["shot sound that does not exist"] = Node(c => c["Gun"]![0]!["Params"]![1]!["clipShot"] = "shot_nothing"),
+        ["reload sound and mesh that do not exist"] = Node(c =>
+        {
+            c["Gun"]![2]!["Params"]![0]!["clipReload"] = "reload_nothing";
+            c["Gun"]![1]!["Params"]![3]!["mesh"] = "auto_10";
+        }),
         ["null texture"] = Node(c => c["Suit"]![0]!["Tex"] = null),
         ["unknown hat"] = Node(c => c["Suit"]![2]!["HatMesh"] = "hat_sombrero"),
         ["unknown armband"] = Node(c => c["Boss"]![1]!["Armband"]![1] = "armband_disco"),
@@ -181,7 +190,7 @@ public sealed class ContentTests
             [
                 "equipments.json: $.Gun[0].Params[1].Name: Pistol2: Name is empty",
                 "equipments.json: $.Suit[5].assetName: Level: 'Level' is a fixed stored-settings key; ownership would overwrite it",
-                "equipments.json: $.Boss[2].Health: BossKingpin: Health is -1; a boss has at least 1",
+                "equipments.json: $.Boss[2].Health: BossKingpin: Health is -1; a boss has 1 to 100",
             ],
             e.Errors.Select(x => x.ToString()));
     }
@@ -191,6 +200,8 @@ public sealed class ContentTests
         ["checkpoints out of range"] = ["$.levels[3].CheckPoints: CheckPoints is 3"],
         ["location zero"] = ["$.levels[0].Location: Location is 0"],
         ["negative coins"] = ["$.levels[5].Coins: Coins is -10"],
+        ["coins past the limit"] = ["$.levels[6].Coins: Coins is 2147483647; must be at most 100000"],
+        ["enemies and experience past the limits"] = ["$.levels[7].enemies: enemies is 101; must be at most 100", "$.levels[8].SkinExp: SkinExp is 5000; must be at most 1000"],
         ["location without a closing boss"] = ["$.levels[9].IsBossLevel: IsBossLevel is false", "location 1"],
         ["eleventh level without lottery"] = ["$.levels[10].Lottery: Lottery is false"],
         ["a fourth gun store"] = ["$.levels: WeaponShop is set on 4 rows", "$.levels[7]"],
@@ -226,6 +237,9 @@ public sealed class ContentTests
         ["empty display name"] = ["$.Gun[0].Params[2].Name: Pistol3: Name is empty"],
         ["bracelet slot undressed"] = ["$.Suit[1].Bracelet: Suit2: Bracelet has 1 entries"],
         ["boss without health"] = ["$.Boss[0].Health: BossBrute: Health is 0"],
+        ["boss health past the limit"] = ["$.Boss[1].Health: ", "Health is 1000000; a boss has 1 to 100"],
+        ["shot sound that does not exist"] = ["$.Gun[0].Params[1].clipShot: Pistol2: clipShot 'shot_nothing' is no clip of sounds.json"],
+        ["reload sound and mesh that do not exist"] = ["$.Gun[2].Params[0].clipReload: Shotgun1: clipReload 'reload_nothing' is no clip", "$.Gun[1].Params[3].mesh: Auto4: mesh 'auto_10' is no weapon model"],
         ["null texture"] = ["$.Suit[0].Tex", "(line "],
         ["unknown hat"] = ["$.Suit[2].HatMesh: Suit3: HatMesh 'hat_sombrero' is no suit part mesh"],
         ["unknown armband"] = ["$.Boss[1].Armband[1]: BossChief: Armband[1] 'armband_disco' is no suit part mesh"],

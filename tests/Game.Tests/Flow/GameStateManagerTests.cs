@@ -76,6 +76,20 @@ public sealed class GameStateManagerTests
     }
 
     [Fact]
+    public void A_win_at_the_top_keeps_coins_and_level_at_the_top_instead_of_wrapping()
+    {
+        using var flow = new FlowHost(level: 0);
+        StoredSettings.SetInt("Money", int.MaxValue - 5);
+        StoredSettings.SetInt("Level", EconomicsInfo.MaxLevel);
+
+        flow.State.WinGame();
+
+        Assert.Equal(int.MaxValue, StoredSettings.GetInt("Money", 0));
+        Assert.Equal(EconomicsInfo.MaxLevel, EconomicsInfo.CurrentLevel);
+        Assert.Contains("EV_WIN_2147483647", flow.TypedEvents());
+    }
+
+    [Fact]
     public void Starting_reports_the_level_readies_the_player_and_moves_the_camera_before_the_event()
     {
         using var flow = new FlowHost(level: 4);

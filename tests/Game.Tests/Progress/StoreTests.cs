@@ -129,4 +129,26 @@ public sealed class StoreTests
         using var next = new GameHost(dataDirectory: data).Load();
         Assert.Equal(40, GameObject.Find("Stores")!.GetComponent<MoneyStore>()!.GetMoney());
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 10, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MinValue, int.MaxValue)]
+    [InlineData(5, -7, 12)]
+    public void Coins_and_experience_saturate_at_the_top(int start, int add, int expected)
+    {
+        using var host = new GameHost();
+        var stores = new GameObject("Stores");
+        MoneyStore money = stores.AddComponent<MoneyStore>();
+        ExpStore exp = stores.AddComponent<ExpStore>();
+        StoredSettings.SetInt("Money", start);
+        StoredSettings.SetInt("Exp", start);
+        StoredSettings.SetInt("ExpLevel", int.MaxValue);
+
+        money.AddMoney(add);
+        bool reward = exp.AddExp(add);
+
+        Assert.Equal(expected, money.GetMoney());
+        Assert.Equal(reward ? expected - ExpStore.EXP_PER_REWARD : expected, exp.GetExp());
+        Assert.Equal(int.MaxValue, exp.GetUserLevel());
+    }
 }

@@ -17,6 +17,7 @@ public sealed class DeviceTests
     [InlineData("pt-BR", SystemLanguage.Portuguese)]
     [InlineData("zh-Hant-TW", SystemLanguage.ChineseTraditional)]
     [InlineData("zh_TW", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh_HK.UTF-8", SystemLanguage.ChineseTraditional)]
     [InlineData("zh_CN.UTF-8", SystemLanguage.ChineseSimplified)]
     [InlineData("C", SystemLanguage.English)]
     [InlineData("en_US.UTF-8@euro", SystemLanguage.English)]
@@ -24,6 +25,19 @@ public sealed class DeviceTests
     [InlineData("", SystemLanguage.Unknown)]
     public void Culture_names_map_to_system_languages(string name, SystemLanguage expected) =>
         Assert.Equal(expected, SystemLanguages.FromCultureName(name));
+
+    [Theory]
+    [InlineData("zh_TW:zh:en", "fr_FR", "de_DE", "es_ES", SystemLanguage.ChineseTraditional)]
+    [InlineData(":ja", "fr_FR", null, null, SystemLanguage.Japanese)]
+    [InlineData("", "fr_FR.UTF-8", "de_DE", "es_ES", SystemLanguage.French)]
+    [InlineData(null, null, "de_DE", "es_ES", SystemLanguage.German)]
+    [InlineData(null, null, null, "ru_RU.UTF-8", SystemLanguage.Russian)]
+    public void The_desktop_language_comes_from_LANGUAGE_then_LC_ALL_LC_MESSAGES_and_LANG(string? language, string? all, string? messages, string? lang, SystemLanguage expected)
+    {
+        var env = new Dictionary<string, string?> { ["LANGUAGE"] = language, ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+
+        Assert.Equal(expected, SystemLanguages.FromEnvironment(name => env.GetValueOrDefault(name)));
+    }
 
     [Theory]
     [InlineData("https://example.org/game", true)]

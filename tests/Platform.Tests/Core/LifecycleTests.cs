@@ -241,6 +241,25 @@ public sealed class LifecycleTests
         Assert.Contains(host.Log.Lines, l => l.Message.Contains("'leaver'") && l.Message.Contains("being destroyed"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_damaged_data_file_met_in_a_hook_stops_the_run_unwrapped_and_unlogged(bool rethrow)
+    {
+        using var host = new HeadlessHost(rethrow: rethrow);
+        var go = new GameObject("reader");
+
+        var e = Assert.Throws<Platform.Content.ContentException>(() => go.AddComponent<LoadDamagedFile>());
+
+        Assert.Contains("maps.json", e.Message, System.StringComparison.Ordinal);
+        Assert.DoesNotContain(host.Log.Lines, l => l.Message.Contains("maps.json", System.StringComparison.Ordinal));
+    }
+
+    private sealed class LoadDamagedFile : Behaviour
+    {
+        protected override void Awake() => throw new Platform.Content.ContentException("maps.json", "$.maps[0]", 3, "Duplicate property 'location'");
+    }
+
     [Fact]
     public void Destroying_a_component_keeps_its_object()
     {

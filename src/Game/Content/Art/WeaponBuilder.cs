@@ -21,6 +21,36 @@ public static class WeaponBuilder
         (new Color32(200, 160, 60), new Color32(40, 30, 28), 4, 1.2f),
     };
 
+    private static readonly string[] s_modelPrefixes = ["pistol_", "auto_", "shotgun_"];
+
+    /// <summary>
+    /// The model a catalogue mesh id names: "pistol_", "auto_" or "shotgun_" and a variant number from 1 to
+    /// <see cref="VariantsPerGroup"/> (e.g. "auto_3").
+    /// </summary>
+    public static bool TryModel(string? id, out int group, out int variant)
+    {
+        group = -1;
+        variant = -1;
+        if (id is null)
+        {
+            return false;
+        }
+
+        for (int g = 0; g < s_modelPrefixes.Length; g++)
+        {
+            // one digit: the variants are numbered 1 to 9
+            string prefix = s_modelPrefixes[g];
+            if (id.Length == prefix.Length + 1 && id.StartsWith(prefix, StringComparison.Ordinal) && id[^1] is >= '1' and <= '9')
+            {
+                group = g;
+                variant = id[^1] - '1';
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The plan of variant <paramref name="variant"/> (0..8) of <paramref name="group"/> (0..2).</summary>
     public static WeaponPlan Plan(int group, int variant)
     {

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Game.Audio;
 using Game.Core;
+using Game.Localization;
 using Game.Progress;
 using Platform.Content;
 using Platform.Core;
@@ -23,6 +24,7 @@ public static partial class GameScene
 
     private static readonly Action<GameSceneContext>[] s_parts =
     {
+        Localization,
         LevelEnvironment,
         Managers,
         Suits,
@@ -33,9 +35,12 @@ public static partial class GameScene
         CameraRig,
         LevelMap,
         Combat,
+        AdsPart,
         Decor,
         LastShotPart,
-        TapCovers,
+        Cast,
+        Hud,
+        Screens,
     };
 
     public static SceneDefinition Definition() => new(SceneName, static scene => Build());
@@ -56,6 +61,8 @@ public static partial class GameScene
             ?? throw new InvalidOperationException($"The game scene needs the level table at '{GameLaunch.LevelsPath}'.");
         Equipments catalogue = Resources.Load<Equipments>(GameLaunch.EquipmentsPath)
             ?? throw new InvalidOperationException($"The game scene needs the catalogue at '{GameLaunch.EquipmentsPath}'.");
+        // before anything reads them: a stored value out of range is replaced here, not met mid-level
+        StoredValueCheck.Run(new StoredRuleContext(levels, catalogue));
         new GameObject("Var").AddComponent<Var>();
         new GameObject("EconomicsInfo").AddComponent<EconomicsInfo>(e => e.Info = levels);
         new GameObject("EquipmentsInfo").AddComponent<EquipmentsInfo>(e => e.equip = catalogue);
@@ -71,6 +78,9 @@ public static partial class GameScene
         c.GameState = state;
         c.GameMain = new GameObject("GameMain").AddComponent<GameMain>(m => m.gameStateConnect = state);
     }
+
+    // first, so every label built after it finds the language chosen
+    private static void Localization(GameSceneContext c) => new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
 
     private static void CanvasPart(GameSceneContext c) => c.Canvas = UiBuilder.CreateCanvas(GameStateManager.CanvasName);
 

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Game.Core;
+using Game.Localization;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.Scenes;
@@ -28,6 +29,7 @@ public static partial class StartScene
 
     private static void Build()
     {
+        new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
         var context = new StartSceneContext { Canvas = UiBuilder.CreateCanvas(GameStateManager.CanvasName) };
         for (int i = 0; i < s_parts.Length; i++)
         {

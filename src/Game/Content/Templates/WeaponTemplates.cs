@@ -27,25 +27,29 @@ public static class WeaponTemplates
             WeaponInfo[] variants = equip.Gun[g].Params;
             for (int i = 0; i < variants.Length; i++)
             {
-                variants[i].weaponTemplate ??= Create(g, i, variants[i].mesh, material);
+                // the catalogue's rules made sure every mesh id names a model of the art kit
+                string mesh = variants[i].mesh;
+                WeaponPlan? model = WeaponBuilder.TryModel(mesh, out int modelGroup, out int modelVariant) ? WeaponBuilder.Plan(modelGroup, modelVariant) : null;
+                variants[i].weaponTemplate ??= Create(g, i, mesh, material, model);
             }
         }
     }
 
-    public static Template Create(int group, int variant, string model, Material material)
+    /// <summary>A weapon of <paramref name="group"/>; it looks like <paramref name="plan"/>, or like the group's variant when none is given.</summary>
+    public static Template Create(int group, int variant, string model, Material material, WeaponPlan? plan = null)
     {
         if (group is < Pistols or > Shotguns)
         {
             throw new ArgumentOutOfRangeException(nameof(group), group, $"Weapon '{model}': group must be 0 (pistols), 1 (automatics) or 2 (shotguns).");
         }
 
-        WeaponPlan plan = WeaponBuilder.Plan(group, variant % WeaponBuilder.VariantsPerGroup);
+        WeaponPlan looks = plan ?? WeaponBuilder.Plan(group, variant % WeaponBuilder.VariantsPerGroup);
         return new Template(model, go =>
         {
             // the pick-up turns the weapon by 90 degrees of pitch; the model undoes it, so it lies along the hand
-            GameObject looks = WeaponBuilder.Build(plan, material, go.Transform);
-            looks.Transform.LocalRotation = Transform.FromEuler(new Vector3(-90f, 0f, 0f));
-            Transform muzzle = looks.Transform.Find(WeaponBuilder.MuzzleName)!;
+            GameObject built = WeaponBuilder.Build(looks, material, go.Transform);
+            built.Transform.LocalRotation = Transform.FromEuler(new Vector3(-90f, 0f, 0f));
+            Transform muzzle = built.Transform.Find(WeaponBuilder.MuzzleName)!;
             switch (group)
             {
                 case Pistols:

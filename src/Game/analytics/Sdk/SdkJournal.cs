@@ -6,6 +6,7 @@ using System.Text;
 using System.Text.Json;
 using Platform.Core;
 using Platform.Device;
+using Platform.Storage;
 
 namespace Game.Analytics.Sdk;
 
@@ -16,25 +17,25 @@ namespace Game.Analytics.Sdk;
 /// </summary>
 public sealed class SdkJournal
 {
-    // no byte-order mark: every line of the file, the first too, must be plain JSON for line-by-line readers
-    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
-
     private readonly World _world;
     private readonly List<SdkEvent> _events = new();
-    private bool _writeFailed;
+    private readonly JournalFile? _file;
 
     public SdkJournal(World world, string service)
     {
         _world = world;
         Service = service;
         string? folder = world.Options.DataDirectory;
-        FilePath = folder is null ? null : Path.Combine(Path.GetFullPath(folder), FileNameFor(service));
+        if (folder is not null)
+        {
+            _file = new JournalFile(Path.Combine(Path.GetFullPath(folder), FileNameFor(service)), world.Log);
+        }
     }
 
     public string Service { get; }
 
     /// <summary>The JSON-lines file, or null when the world keeps no data folder.</summary>
-    public string? FilePath { get; }
+    public string? FilePath => _file?.Path;
 
     public IReadOnlyList<SdkEvent> Events => _events;
 
@@ -50,27 +51,8 @@ public sealed class SdkJournal
 
     private void Append(SdkEvent e)
     {
-        if (FilePath is null || _writeFailed)
-        {
-            return;
-        }
-
-        try
-        {
-            string? folder = Path.GetDirectoryName(FilePath);
-            if (folder is not null)
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            File.AppendAllText(FilePath, ToJsonLine(e, _world.TimeState.FrameCount) + "\n", s_utf8);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // the report is a convenience for people; losing it must not stop the game
-            _writeFailed = true;
-            Debug.LogWarning($"Analytics ({Service}): cannot append to '{FilePath}', events stay in memory: {ex.Message}");
-        }
+        // the report is a convenience for people: a failed line is logged by the journal and play goes on
+        _file?.AppendLine(ToJsonLine(e, _world.TimeState.FrameCount));
     }
 
     internal static string ToJsonLine(SdkEvent e, long frame)

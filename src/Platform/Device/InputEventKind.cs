@@ -1,0 +1,9 @@
+namespace Platform.Device;
+
+public enum InputEventKind
+{
+    PointerMove,
+    PointerDown,
+    PointerUp,
+    KeyDown,
+}

@@ -1,0 +1,38 @@
+namespace Platform.Device;
+
+/// <summary>The keyboard keys the game can read; Escape is the device's back key.</summary>
+public enum Key
+{
+    None = 0,
+    Escape,
+    Space,
+    Enter,
+    F9,
+    F11,
+    A,
+    B,
+    C,
+    D,
+    E,
+    F,
+    G,
+    H,
+    I,
+    J,
+    K,
+    L,
+    M,
+    N,
+    O,
+    P,
+    Q,
+    R,
+    S,
+    T,
+    U,
+    V,
+    W,
+    X,
+    Y,
+    Z,
+}

@@ -1,0 +1,122 @@
+using System.Linq;
+using Game.Content;
+using Game.Localization;
+using Platform.Device;
+using Platform.Hosting;
+using Xunit;
+
+namespace Game.Tests.Localization;
+
+public sealed class LocalizatorTests
+{
+    private static readonly string[] s_languages = { "en", "ar", "fr", "de", "id", "ja", "pl", "pt", "ru", "es", "vi", "cn" };
+
+    private static HeadlessHost Shipped()
+    {
+        var host = new HeadlessHost();
+        Localizator.Load(GameContent.ReadLocales(), GameContent.LocalesFile);
+        return host;
+    }
+
+    [Fact]
+    public void Every_key_of_English_is_translated_in_every_language()
+    {
+        using HeadlessHost host = Shipped();
+
+        Assert.Equal(s_languages.OrderBy(l => l), Localizator.Languages.OrderBy(l => l));
+        string[] keys = Localizator.Keys("en").ToArray();
+        Assert.Contains("level", keys);
+        foreach (string lang in s_languages)
+        {
+            string[] missing = keys.Where(k => string.IsNullOrWhiteSpace(Localizator.GetTextValue(k, lang))).ToArray();
+            Assert.True(missing.Length == 0, $"'{lang}' lacks: {string.Join(", ", missing)}");
+            Assert.Equal(keys.OrderBy(k => k), Localizator.Keys(lang).OrderBy(k => k));
+        }
+
+        Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("levelCompleted", "level\ncompleted!")]
+    [InlineData("soon", "SOON")]
+    [InlineData("level", "LEVEL {0}")]
+    public void English_keeps_the_texts_the_screens_always_had(string key, string text)
+    {
+        using HeadlessHost host = Shipped();
+
+        Assert.Equal(text, Localizator.GetTextValue(key, "en"));
+    }
+
+    [Theory]
+    [InlineData("abc", "cba")]
+    [InlineData("a", "a")]
+    [InlineData("ab 12", "12 ba")]
+    [InlineData("x 2024 y", "y 2024 x")]
+    [InlineData("e\u0301f", "fe\u0301")]
+    [InlineData("a\U0001F600b", "b\U0001F600a")]
+    [InlineData("ab\ncd", "ba\ndc")]
+    public void Reverse_turns_text_elements_round_and_keeps_numbers_and_lines_in_reading_order(string text, string reversed) =>
+        Assert.Equal(reversed, Localizator.Reverse(text));
+
+    [Fact]
+    public void A_right_to_left_format_is_filled_before_it_is_reversed()
+    {
+        using var host = new HeadlessHost();
+        Localizator.Load("""{ "en": { "level": "LEVEL {0}" }, "ar": { "level": "abc {0}", "bad": "x {0" } }""", "locales");
+        Localizator.activeLanguage = "ar";
+
+        Assert.Equal("12 cba", Localizator.GetFormattedValue("level", 12));
+        Assert.Equal("LEVEL 12", Localizator.GetFormattedValue("level", "en", 12));
+        Assert.Equal("0{ x", Localizator.GetFormattedValue("bad", 3));
+    }
+
+    [Fact]
+    public void A_missing_key_or_language_reads_empty_and_says_so_in_the_log()
+    {
+        using var host = new HeadlessHost();
+        Localizator.Load("""{ "en": { "a": "A" } }""", "locales");
+
+        Assert.Equal(string.Empty, Localizator.GetTextValue("missing"));
+        Assert.Equal(string.Empty, Localizator.GetTextValue("a", "xx"));
+        Assert.Equal(string.Empty, Localizator.GetFormattedValue("missing", 1));
+        Assert.Contains(host.Log.Lines, l => l.Message.Contains("'missing'", System.StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("""{ "en": { "a": "A" }, "fr": { "a": "A", "a": "B" } }""", "key 'a' occurs twice", "A")]
+    [InlineData("""{ "en": { "a": "A" }, "en": { "b": "B" } }""", "language 'en' occurs twice", "A")]
+    [InlineData("""{ "en": { "a": "A" }, "fr": { "a": 3 } }""", "'fr.a' must be a string", "A")]
+    [InlineData("{ \"en\": { \"a\": \"A\" },\n \"fr\": { \"a\" \"A\" } }", "(line 2)", "")]
+    public void A_damaged_table_is_named_in_an_error_and_keeps_what_loaded_before(string json, string message, string kept)
+    {
+        using var host = new HeadlessHost();
+
+        Localizator.Load(json, "locales.json");
+
+        var error = Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("locales.json", error.Message, System.StringComparison.Ordinal);
+        Assert.Contains(message, error.Message, System.StringComparison.Ordinal);
+        Assert.Equal(kept, Localizator.GetTextValue("a", "en"));
+    }
+
+    [Fact]
+    public void Upper_case_follows_the_language_not_the_machine()
+    {
+        using var host = new HeadlessHost();
+
+        Assert.Equal("İSTANBUL", Localizator.ToUpper("istanbul", "tr"));
+        Assert.Equal("ISTANBUL", Localizator.ToUpper("istanbul", "en"));
+    }
+
+    [Fact]
+    public void The_languages_list_their_own_names_in_upper_case_in_table_order()
+    {
+        using HeadlessHost host = Shipped();
+
+        var names = Localizator.GetLanguages();
+
+        Assert.Equal(Localizator.Languages.Count, names.Count);
+        Assert.Equal("ENGLISH", names[0]);
+        Assert.Contains("РУССКИЙ", names);
+    }
+}
