@@ -33,4 +33,7 @@ internal sealed class AppOptions
 
     /// <summary>The language code asked for with --lang (null: the system's language).</summary>
     public string? Language { get; set; }
+
+    /// <summary>Show the development panel (win, reload, shoot) on the game screen.</summary>
+    public bool DebugPanel { get; set; }
 }
