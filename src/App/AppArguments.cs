@@ -29,6 +29,7 @@ internal static class AppArguments
         new("--showcase", null, "show the engine showcase instead of the game", static (o, _) => o.Showcase = true),
         new("--window-size", "WxH", "open the window at W x H pixels (default 540x960; the view stays 9:16)", static (o, v) => o.WindowSize = Size("--window-size", v)),
         new("--no-batching", null, "draw each moving part on its own (to compare with the batched draws)", static (o, _) => o.BatchMovingParts = false),
+        new("--verbose", null, "print the debug log too (warnings and errors are always printed)", static (o, _) => o.Verbose = true),
         new("--help", null, "show this help", static (o, _) => o.Help = true),
     };
 
@@ -88,6 +89,13 @@ internal static class AppArguments
                 error = e.Message;
                 return null;
             }
+        }
+
+        // a look only dresses the showcase; silently ignoring it would show the player something else
+        if (options.Look is not null && !options.Showcase)
+        {
+            error = "Option '--look' needs '--showcase'.";
+            return null;
         }
 
         error = string.Empty;

@@ -10,8 +10,8 @@ internal sealed class AppOptions
 
     public int Seed { get; set; } = 1;
 
-    /// <summary>The showcase town's look (0: desert, 1: snow, 2: evening).</summary>
-    public int Look { get; set; }
+    /// <summary>The showcase town's look (0: desert, 1: snow, 2: evening); null when not given.</summary>
+    public int? Look { get; set; }
 
     public string? DataDirectory { get; set; }
 
@@ -27,6 +27,9 @@ internal sealed class AppOptions
     public int? Level { get; set; }
 
     public bool AutoPlay { get; set; }
+
+    /// <summary>Prints the debug log's info lines too (warnings and errors are always printed).</summary>
+    public bool Verbose { get; set; }
 
     /// <summary>The window's size at launch in pixels (the view inside it stays 9:16).</summary>
     public (int Width, int Height) WindowSize { get; set; } = (540, 960);

@@ -325,7 +325,7 @@ public static class MapGenerator
         int n = index >= 20 && enemies.Count >= 5 ? 2 : 1;
         for (int k = 0; k < n; k++)
         {
-            int at = Below(rng, enemies.Count);
+            int at = rng.Below(enemies.Count);
             double[] stand = enemies[at].Stand;
             enemies.RemoveAt(at);
             air.Add(new[] { stand[0], AirHeight, stand[2] });
@@ -376,19 +376,6 @@ public static class MapGenerator
         }
 
         return (commons, boss, stops);
-    }
-
-    // a uniform index below n from the fewest whole bits that hold n, drawing again past it
-    private static int Below(MersenneTwister rng, int n)
-    {
-        int bits = 32 - System.Numerics.BitOperations.LeadingZeroCount((uint)n);
-        uint r = rng.NextUInt() >> (32 - bits);
-        while (r >= (uint)n)
-        {
-            r = rng.NextUInt() >> (32 - bits);
-        }
-
-        return (int)r;
     }
 
     // the exact decimal of the double, rounded to the centimetre (ties on an exact half cannot come from the draws)

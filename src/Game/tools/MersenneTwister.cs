@@ -59,6 +59,24 @@ public sealed class MersenneTwister
     /// <summary>A double between <paramref name="a"/> and <paramref name="b"/>.</summary>
     public double Uniform(double a, double b) => a + ((b - a) * NextDouble());
 
+    /// <summary>A uniform whole number in [0, n): the fewest bits that hold n, drawn again while past it.</summary>
+    public int Below(int n)
+    {
+        if (n <= 0)
+        {
+            throw new System.ArgumentOutOfRangeException(nameof(n), n, "Nothing to draw below a count of 0 or less.");
+        }
+
+        int bits = 32 - System.Numerics.BitOperations.LeadingZeroCount((uint)n);
+        uint r = NextUInt() >> (32 - bits);
+        while (r >= (uint)n)
+        {
+            r = NextUInt() >> (32 - bits);
+        }
+
+        return (int)r;
+    }
+
     public uint NextUInt()
     {
         if (_index >= N)
