@@ -35,9 +35,12 @@ public static partial class GameScene
         CameraRig,
         LevelMap,
         Combat,
+        AdsPart,
         Decor,
         LastShotPart,
-        TapCovers,
+        Cast,
+        Hud,
+        Screens,
     };
 
     public static SceneDefinition Definition() => new(SceneName, static scene => Build());

@@ -1,0 +1,14 @@
+using Game.Ads;
+using Platform.Core;
+
+namespace Game.Content.Scenes;
+
+public static partial class GameScene
+{
+    // the facade, its pacing and the ad network; the game screen keeps above the banner
+    private static void AdsPart(GameSceneContext c)
+    {
+        AdsObject.Create();
+        c.Canvas?.Transform.Find(GameScreenName)?.GameObject.AddComponent<BannerInset>();
+    }
+}
