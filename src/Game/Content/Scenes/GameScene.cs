@@ -39,6 +39,7 @@ public static partial class GameScene
         Decor,
         LastShotPart,
         TapCovers,
+        EquipmentPart,
     };
 
     public static SceneDefinition Definition() => new(SceneName, static scene => Build());

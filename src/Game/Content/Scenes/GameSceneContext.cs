@@ -18,4 +18,6 @@ public sealed class GameSceneContext
     public Transform? Sun { get; set; }
 
     public GameObject? Clouds { get; set; }
+
+    public Game.UI.EquipmentUI? Equipment { get; set; }
 }
