@@ -1,5 +1,6 @@
 using Game.Content.Art;
 using Game.Content.Maps;
+using Game.Content.Town;
 using Game.Content.Templates;
 using Game.Core;
 using Game.Progress;
@@ -27,13 +28,22 @@ public static partial class GameDataAsset
             WeaponTemplates.ResolveAll(equip);
         }
 
-        Maps(data, EnemyTemplate.Create(wardrobe), HostageTemplate.Create(wardrobe));
+        data.Baloon = BaloonTemplate.Create(CastLooks.Current.Balloon);
+        int bossLooks = Resources.Load<Equipments>(GameLaunch.EquipmentsPath)?.Boss.Length ?? 1;
+        var bosses = new Template[bossLooks];
+        for (int i = 0; i < bosses.Length; i++)
+        {
+            bosses[i] = BossTemplate.Create(wardrobe, i);
+        }
+
+        var cast = new MapCast(EnemyTemplate.Create(wardrobe), HostageTemplate.Create(wardrobe), AirEnemyTemplate.Create(wardrobe), bosses, DeadBoxTemplate.Create(), BarrelTemplate.Create());
+        Maps(data, cast);
     }
 
-    private static void Maps(GameData data, Template enemy, Template hostage)
+    private static void Maps(GameData data, MapCast cast)
     {
         // checked against the level table when the world has one (the maps' own rules always)
         MapSet set = MapContent.Load(Resources.Load<RewardsInfo>(GameLaunch.LevelsPath));
-        (data.Level, data.TargetPaths) = MapTemplates.All(set, enemy, hostage);
+        (data.Level, data.TargetPaths) = MapTemplates.All(set, cast, TownFiles.LoadColliders(), TownFiles.LoadScenery());
     }
 }

@@ -9,7 +9,7 @@ namespace Platform.CameraRig;
 
 /// <summary>
 /// After LateUpdate, places every enabled <see cref="VirtualCamera"/> and has the one of highest priority (ties: the
-/// most recently enabled) drive <see cref="Target"/>, the main camera. When that choice changes it blends position,
+/// most recently enabled or raised) drive <see cref="Target"/>, the main camera. When that choice changes it blends position,
 /// rotation and field of view with an ease in-out over <see cref="DefaultBlendSeconds"/>. Blends run in game time
 /// like the rest of the scene (a camera switched at time scale 0 waits for time to move) unless
 /// <see cref="BlendInRealTime"/> is set.

@@ -7,7 +7,7 @@ namespace Platform.CameraRig;
 /// A camera placement the <see cref="CameraBrain"/> may show. Each frame while enabled it moves its own transform:
 /// to <see cref="Follow"/> plus the body's offset when it has a follow target (without one it stays where it is),
 /// then turns to face <see cref="LookAt"/> when it has one. Of the enabled cameras the brain shows the one of highest
-/// priority, the most recently enabled winning ties.
+/// priority, the most recently enabled or raised winning ties.
 /// </summary>
 public sealed class VirtualCamera : Behaviour
 {
@@ -17,7 +17,16 @@ public sealed class VirtualCamera : Behaviour
     public int Priority
     {
         get => _priority;
-        set => _priority = value;
+        set
+        {
+            // a camera raised to the priority of the one shown takes over: of equals, the one raised last wins
+            if (value > _priority && IsActiveAndEnabled && World.ServiceIfCreated<CameraBrain>() is { } brain)
+            {
+                EnabledStamp = brain.NextStamp();
+            }
+
+            _priority = value;
+        }
     }
 
     public Transform? Follow { get; set; }
@@ -36,7 +45,7 @@ public sealed class VirtualCamera : Behaviour
     /// <summary>The body holding the follow offset.</summary>
     public FollowBody Body { get; } = new();
 
-    /// <summary>Order in which cameras were enabled; later wins priority ties.</summary>
+    /// <summary>Order in which cameras were enabled or raised; later wins priority ties.</summary>
     internal long EnabledStamp { get; private set; }
 
     /// <summary>True when this is the camera the brain shows (or blends toward).</summary>

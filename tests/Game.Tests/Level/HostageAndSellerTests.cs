@@ -30,7 +30,7 @@ public sealed class HostageAndSellerTests
         var hostages = new List<NpcHostage>();
         for (int g = 0; g < 3; g++)
         {
-            Assert.Equal(info.groups[g].enemies.Count, main.EnemyCounter[g]);
+            Assert.Equal(info.groups[g].CountedEnemies, main.EnemyCounter[g]);
             Assert.Equal(info.groups[g].hostages.Count, host.Map.GroupHostages(g).Count);
             hostages.AddRange(host.Map.GroupHostages(g).Select(h => h.GetComponent<NpcHostage>()!));
         }
@@ -177,7 +177,7 @@ public sealed class HostageAndSellerTests
     {
         using var host = new LevelHost(2, 0, (_, levels) => levels.levels[2].WeaponShop = true);
         host.Host.Step(2);
-        World.Current.FindFirstActive<TapToPlay>()!.Tap();
+        World.Current.FindFirstActive<StartScreenUI>()!.StartGameAnimation();
         host.Host.StepSeconds(3);
         GameStateManager state = World.Current.FindFirstActive<GameStateManager>()!;
         int lost = 0;

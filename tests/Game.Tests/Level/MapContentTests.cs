@@ -23,15 +23,15 @@ public sealed class MapContentTests
         ["a path that ends on the street"] = (Node(m => { JsonArray p = Groups(m, 7)[0]!["path"]!.AsArray(); p[p.Count - 1] = new JsonArray(0f, 1f, 30f); }), "$.maps[7].groups[0].path[", "open sky"),
         ["an enemy too many for the table"] = (Node(m => Groups(m, 8)[0]!["enemies"]!.AsArray().Add(JsonNode.Parse("""{ "spawn": [0, 0, 80], "stand": [0, 0, 40] }"""))), "$.maps[8].groups", "counts 10"),
         ["a location off the table"] = (Node(m => m["maps"]![12]!["location"] = 1), "$.maps[12].location", "location 2"),
-        ["a part without enemies"] = (Node(m => Groups(m, 13)[2]!["enemies"] = new JsonArray()), "$.maps[13].groups[2].enemies", "plays 3 part"),
+        ["a part without enemies"] = (Node(m => { Groups(m, 13)[2]!["enemies"] = new JsonArray(); Groups(m, 13)[2]!.AsObject().Remove("air"); }), "$.maps[13].groups[2].enemies", "plays 3 part"),
         ["a hostage on a line of fire"] = (Node(m => Groups(m, 2)[0]!["hostages"]![0] = new JsonArray(0f, 0f, 20f)), "$.maps[2].groups[0].hostages[0]", "line of fire"),
         ["a hostage the path never crosses"] = (Node(m => { JsonArray h = Groups(m, 5)[2]!["hostages"]![0]!.AsArray(); h[2] = h[2]!.GetValue<float>() + 2f; }), "$.maps[5].groups[2].hostages[0]", "never crosses this hostage"),
         ["a hostage in a group without enemies"] = (Node(m => Groups(m, 0)[1]!["hostages"] = JsonNode.Parse("[[7.2, 0, 25]]")), "$.maps[0].groups[1].hostages", "no enemies"),
         ["more hostages than end points"] = (Node(m => m["maps"]![12]!["hostageEnds"] = JsonNode.Parse("[[1.9, 0, -0.6]]")), "$.maps[12].hostageEnds", "2 hostages"),
         ["too few maps"] = (Node(m => m["maps"]!.AsArray().RemoveAt(29)), "$.maps", "30"),
-        ["unknown member"] = (j => j.Replace("\"townSeed\": 1000,", "\"townSeed\": 1000, \"seed\": 3,", StringComparison.Ordinal), "$.maps[0]", "seed"),
-        ["wrong type"] = (j => j.Replace("\"townSeed\": 1017", "\"townSeed\": \"many\"", StringComparison.Ordinal), "$.maps[1].townSeed", "whole number"),
-        ["repeated member"] = (j => j.Replace("\"townSeed\": 1017", "\"townSeed\": 5, \"townSeed\": 1017", StringComparison.Ordinal), "$.maps[1].townSeed", "Duplicate"),
+        ["unknown member"] = (j => j.Replace("\"townSeed\":1000,", "\"townSeed\":1000,\"seed\":3,", StringComparison.Ordinal), "$.maps[0]", "seed"),
+        ["wrong type"] = (j => j.Replace("\"townSeed\":1017", "\"townSeed\":\"many\"", StringComparison.Ordinal), "$.maps[1].townSeed", "whole number"),
+        ["repeated member"] = (j => j.Replace("\"townSeed\":1017", "\"townSeed\":5,\"townSeed\":1017", StringComparison.Ordinal), "$.maps[1].townSeed", "Duplicate"),
         ["a stand point beyond the town"] = (Node(m => Groups(m, 4)[0]!["enemies"]![0]!["stand"] = JsonNode.Parse("[1e9, 0, 40]")), "$.maps[4].groups[0].enemies[0].stand", "beyond the town's ground"),
         ["a waypoint in the sky"] = (Node(m => Groups(m, 5)[0]!["path"]![2] = JsonNode.Parse("[0, 500, 40]")), "$.maps[5].groups[0].path[2]", "height 500"),
         ["a null map"] = (Node(m => m["maps"]![9] = null), "$.maps[9]", "null"),
@@ -52,7 +52,7 @@ public sealed class MapContentTests
         {
             MapInfo map = set.maps[i];
             Assert.Equal(new[] { "ta", "tb_left", "tb_right" }, map.groups.Select(g => g.name));
-            Assert.Equal(levels.levels[i].enemies, map.groups.Sum(g => g.enemies.Count));
+            Assert.Equal(levels.levels[i].enemies, map.groups.Sum(g => g.CountedEnemies));
             Assert.Equal(levels.levels[i].CheckPoints + 1, map.groups.Count(g => g.path.Count > 0));
         }
 
@@ -63,7 +63,7 @@ public sealed class MapContentTests
         Assert.True(Enumerable.Range(20, 10).Sum(Held) > Enumerable.Range(2, 10).Sum(Held));
 
         // later levels field more enemies: compare the first and last common levels of the table
-        int Count(int i) => set.maps[i].groups.Sum(g => g.enemies.Count);
+        int Count(int i) => set.maps[i].groups.Sum(g => g.CountedEnemies);
         Assert.True(Count(28) > Count(0) * 4, $"map 29 has {Count(28)} enemies, map 1 {Count(0)}");
     }
 

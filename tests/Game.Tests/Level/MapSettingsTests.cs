@@ -56,7 +56,7 @@ public sealed class MapSettingsTests
         int[] counter = GameMain.Instance!.EnemyCounter;
         MapInfo info = MapContent.Load().maps[13];
 
-        Assert.Equal(info.groups.Select(g => g.enemies.Count).ToArray(), new[] { counter[0], counter[1] + 1, counter[2] });
+        Assert.Equal(info.groups.Select(g => g.CountedEnemies).ToArray(), new[] { counter[0], counter[1] + 1, counter[2] });
         Assert.All(host.Map.GroupEnemies(0), e => Assert.False(e.ActiveInHierarchy));
         Assert.All(host.Map.GroupEnemies(1), e => Assert.NotEqual(Npc.Type.Hostage, e.GetComponent<NpcEnemy>()!.GetType()));
     }
@@ -96,7 +96,7 @@ public sealed class MapSettingsTests
             });
         });
 
-        Assert.Equal(MapContent.Load().maps[13].groups[1].enemies.Count + change, GameMain.Instance!.EnemyCounter[1]);
+        Assert.Equal(MapContent.Load().maps[13].groups[1].CountedEnemies + change, GameMain.Instance!.EnemyCounter[1]);
         Assert.All(host.Map.GroupEnemies(1), e => Assert.IsAssignableFrom<NpcEnemy>(e.GetComponent<Npc>()));
     }
 
@@ -109,7 +109,7 @@ public sealed class MapSettingsTests
         Assert.All(host.Map.GroupEnemies(0), e => Assert.False(e.ActiveInHierarchy));
         Assert.NotEmpty(host.Map.GroupHostages(0));
         Assert.All(host.Map.GroupHostages(0), h => Assert.True(h.ActiveInHierarchy));
-        Assert.Equal(MapContent.Load().maps[2].groups[0].enemies.Count, GameMain.Instance!.EnemyCounter[0]);
+        Assert.Equal(MapContent.Load().maps[2].groups[0].CountedEnemies, GameMain.Instance!.EnemyCounter[0]);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
@@ -95,13 +96,8 @@ public static class HouseBuilder
 
         if (plan.Sign)
         {
-            float y = plan.FalseFront ? h + 0.8f : plan.Floors > 1 ? HousePlan.FloorHeight - 0.55f : 2.55f;
-            if (plan.Porch && !plan.FalseFront)
-            {
-                y = h - 0.6f;
-            }
-
-            float sw = MathF.Min(w * 0.7f, 5f);
+            float y = SignHeight(plan);
+            float sw = SignWidth(plan);
             Color32 signColor = Pick(look.Signs, plan.SignColor);
             wood.Box(At(0f, y, front + 0.06f, place), new Vector3(sw + 0.24f, 1.04f, 0.1f), trim);
             batch[Surface.Sign].Box(At(0f, y, front + 0.13f, place), new Vector3(sw, 0.8f, 0.06f), signColor, front: UvRect.Full, rect: UvRect.Cell(0, 0, 8));
@@ -110,6 +106,46 @@ public static class HouseBuilder
         Side(batch, plan, place, plan.Left, -1f, wall, roof, trim);
         Side(batch, plan, place, plan.Right, 1f, wall, roof, trim);
     }
+
+    /// <summary>
+    /// The house's collision boxes (size, centre, in the house's space): a slab over the roof and, with a sign, a board
+    /// in front of it. Built from the same plan and measures as the house itself.
+    /// </summary>
+    public static List<(Vector3 Size, Vector3 Center)> CollisionBoxes(HousePlan plan)
+    {
+        ArgumentNullException.ThrowIfNull(plan);
+        float w = plan.Width, d = plan.Depth, h = plan.Height;
+        var boxes = new List<(Vector3 Size, Vector3 Center)>(2);
+        if (plan.Roof == RoofKind.Flat)
+        {
+            boxes.Add((new Vector3(w + 0.3f, 0.5f, d + 0.3f), new Vector3(0f, h + 0.1f, 0f)));
+        }
+        else
+        {
+            float hw = (w * 0.5f) + 0.35f, rise = w * 0.32f;
+            boxes.Add((new Vector3(hw * 2f, rise, d + 0.6f), new Vector3(0f, h + (rise * 0.5f), 0f)));
+        }
+
+        if (plan.Sign)
+        {
+            float front = (d * 0.5f) + (plan.FalseFront ? 0.2f : 0f);
+            boxes.Add((new Vector3(SignWidth(plan) + 0.24f, 1.4f, 0.4f), new Vector3(0f, SignHeight(plan), front + 0.1f)));
+        }
+
+        return boxes;
+    }
+
+    private static float SignHeight(HousePlan plan)
+    {
+        if (plan.Porch && !plan.FalseFront)
+        {
+            return plan.Height - 0.6f;
+        }
+
+        return plan.FalseFront ? plan.Height + 0.8f : plan.Floors > 1 ? HousePlan.FloorHeight - 0.55f : 2.55f;
+    }
+
+    private static float SignWidth(HousePlan plan) => MathF.Min(plan.Width * 0.7f, 5f);
 
     private static void Windows(ArtBatch batch, HousePlan plan, Matrix4x4 place, float front, Color32 trim)
     {

@@ -18,6 +18,23 @@ public sealed class MapGroupInfo
     /// <summary>Where the group's hostages stand ([x, y, z]); they never move and are never counted as enemies.</summary>
     public List<float[]> hostages = new();
 
+    /// <summary>Where the enemies under balloons hang ([x, y, z], y the height of their feet); counted as enemies.</summary>
+    public List<float[]> air = new();
+
+    /// <summary>The group's boss, or none; counted as an enemy.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public MapBossInfo? boss;
+
+    /// <summary>Where crates hang under balloons ([x, y, z], y the height of their bottom).</summary>
+    public List<float[]> boxes = new();
+
+    /// <summary>Where explosive barrels stand ([x, y, z]).</summary>
+    public List<float[]> barrels = new();
+
     /// <summary>Waypoints of the aim path; a group without enemies has none.</summary>
     public List<float[]> path = new();
+
+    /// <summary>What the group's counter counts: its common enemies, its air enemies and its boss.</summary>
+    [JsonIgnore]
+    public int CountedEnemies => enemies.Count + air.Count + (boss is null ? 0 : 1);
 }

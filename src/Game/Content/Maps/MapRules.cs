@@ -32,6 +32,17 @@ internal static class MapRules
     /// </summary>
     public const float HostageClearance = 3.2f;
 
+    /// <summary>A boss point the boss's agent can run to: on the street, between the house fronts, down the street.</summary>
+    public const float StreetHalfWidth = 7f;
+    public const float StreetNear = 10f;
+    public const float StreetFar = 90f;
+
+    /// <summary>How far a barrel collects the characters round it when it arms; no hostage may stand that near.</summary>
+    public const float BarrelReach = 4.5f;
+
+    /// <summary>A hanging crate's bottom keeps this high, above every hat in the street.</summary>
+    public const float BoxLowest = 6f;
+
     /// <summary>How far from the player's point a map point may lie across the ground: the edge of the town's ground.</summary>
     public const float TownReach = Art.TownBuilder.GroundSize / 2f;
 
@@ -120,7 +131,7 @@ internal static class MapRules
             int total = 0;
             for (int g = 0; g < map.groups.Count && g < GroupNames.Length; g++)
             {
-                int count = map.groups[g].enemies.Count;
+                int count = map.groups[g].CountedEnemies;
                 total += count;
                 if (g < parts && count == 0)
                 {
@@ -157,9 +168,10 @@ internal static class MapRules
                 errors.Fail(gat + ".name", $"name is '{group.name}'; group {g} must be '{GroupNames[g]}'");
             }
 
-            if (group.enemies.Count > MaxEnemiesPerGroup)
+            int counted = group.CountedEnemies;
+            if (counted > MaxEnemiesPerGroup)
             {
-                errors.Fail(gat + ".enemies", $"has {group.enemies.Count} enemies; a street holds at most {MaxEnemiesPerGroup}");
+                errors.Fail(gat + ".enemies", $"has {counted} enemies (common, air and boss); a street holds at most {MaxEnemiesPerGroup}");
             }
 
             bool pointsOk = true;
@@ -179,26 +191,41 @@ internal static class MapRules
                 pointsOk &= Point(errors, $"{gat}.hostages[{h}]", group.hostages[h]);
             }
 
+            pointsOk &= Points(errors, gat + ".air", group.air);
+            pointsOk &= Points(errors, gat + ".boxes", group.boxes);
+            pointsOk &= Points(errors, gat + ".barrels", group.barrels);
+            if (group.boss is { } boss)
+            {
+                pointsOk &= Point(errors, gat + ".boss.spawn", boss.spawn);
+                pointsOk &= Point(errors, gat + ".boss.stand", boss.stand);
+                pointsOk &= Points(errors, gat + ".boss.points", boss.points);
+                if (boss.points.Count == 0)
+                {
+                    errors.Fail(gat + ".boss.points", "has no points; a boss runs to the next after each hit");
+                }
+            }
+
             if (group.hostages.Count > MaxHostagesPerGroup)
             {
                 errors.Fail(gat + ".hostages", $"has {group.hostages.Count} hostages; a street holds at most {MaxHostagesPerGroup}");
             }
 
-            if (group.hostages.Count > 0 && group.enemies.Count == 0)
+            if (group.hostages.Count > 0 && counted == 0)
             {
                 errors.Fail(gat + ".hostages", "has hostages but no enemies; a group without enemies is never played");
             }
 
-            if (group.enemies.Count > 0 && group.path.Count < 2)
+            if (counted > 0 && group.path.Count < 2)
             {
                 errors.Fail(gat + ".path", $"has {group.path.Count} waypoints; a group with enemies needs an aim path of at least 2");
                 continue;
             }
 
-            if (pointsOk && group.enemies.Count > 0)
+            if (pointsOk && counted > 0)
             {
                 PathCrossesEveryEnemy(errors, gat, group);
                 HostagesOffTheLinesOfFire(errors, gat, group);
+                TheCastStaysInReach(errors, gat, group);
             }
         }
     }
@@ -210,6 +237,31 @@ internal static class MapRules
             if (!Crosses(group.path, ToVector(group.enemies[e].stand)))
             {
                 errors.Fail($"{gat}.enemies[{e}]", $"the aim path never crosses this enemy: no waypoint within {CrossingReach} m of its stand point at body height ({BodyLow} to {BodyHigh})");
+            }
+        }
+
+        for (int a = 0; a < group.air.Count; a++)
+        {
+            Vector3 at = ToVector(group.air[a]);
+            if (!Crosses(group.path, at, at.Y))
+            {
+                errors.Fail($"{gat}.air[{a}]", $"the aim path never crosses this air enemy: no waypoint within {CrossingReach} m of it at its body height ({BodyLow} to {BodyHigh} above its feet)");
+            }
+        }
+
+        if (group.boss is { } boss)
+        {
+            if (!Crosses(group.path, ToVector(boss.stand)))
+            {
+                errors.Fail($"{gat}.boss.stand", $"the aim path never crosses the boss's stand point at body height ({BodyLow} to {BodyHigh})");
+            }
+
+            for (int p = 0; p < boss.points.Count; p++)
+            {
+                if (!Crosses(group.path, ToVector(boss.points[p])))
+                {
+                    errors.Fail($"{gat}.boss.points[{p}]", $"the aim path never crosses this boss point at body height ({BodyLow} to {BodyHigh}): the boss would stand there unseen by the reticle");
+                }
             }
         }
 
@@ -229,12 +281,12 @@ internal static class MapRules
         }
     }
 
-    private static bool Crosses(List<float[]> path, Vector3 stand)
+    private static bool Crosses(List<float[]> path, Vector3 stand, float feet = 0f)
     {
         for (int w = 0; w < path.Count; w++)
         {
             Vector3 p = ToVector(path[w]);
-            if (Across(p, stand) < CrossingReach && p.Y >= BodyLow && p.Y <= BodyHigh)
+            if (Across(p, stand) < CrossingReach && p.Y >= feet + BodyLow && p.Y <= feet + BodyHigh)
             {
                 return true;
             }
@@ -251,14 +303,93 @@ internal static class MapRules
             for (int e = 0; e < group.enemies.Count; e++)
             {
                 var enemy = new Vector2(group.enemies[e].stand[0], group.enemies[e].stand[2]);
-                float off = OffRay(hostage, enemy);
-                if (off < HostageClearance)
+                Clear(errors, gat, h, hostage, enemy, $"enemies[{e}]");
+            }
+
+            for (int a = 0; a < group.air.Count; a++)
+            {
+                Clear(errors, gat, h, hostage, new Vector2(group.air[a][0], group.air[a][2]), $"air[{a}]");
+            }
+
+            if (group.boss is { } boss)
+            {
+                Clear(errors, gat, h, hostage, new Vector2(boss.stand[0], boss.stand[2]), "boss.stand");
+                for (int p = 0; p < boss.points.Count; p++)
                 {
-                    errors.Fail(
-                        $"{gat}.hostages[{h}]",
-                        $"stands {off.ToString("0.##", CultureInfo.InvariantCulture)} m off the line of fire to enemies[{e}]; a hostage keeps at least {HostageClearance} m clear of it");
+                    Clear(errors, gat, h, hostage, new Vector2(boss.points[p][0], boss.points[p][2]), $"boss.points[{p}]");
                 }
             }
+        }
+    }
+
+    // The boss's agent runs on the street's ground, straight from point to point: a point up in the air, inside a house
+    // front or out of the street is never reached, and a boss that never arrives never stands to be shot. Hostages
+    // keep out of every barrel's reach, and crates hang above the hats.
+    private static void TheCastStaysInReach(RuleReport errors, string gat, MapGroupInfo group)
+    {
+        if (group.boss is { } boss)
+        {
+            OnTheStreet(errors, gat + ".boss.stand", boss.stand);
+            for (int p = 0; p < boss.points.Count; p++)
+            {
+                OnTheStreet(errors, $"{gat}.boss.points[{p}]", boss.points[p]);
+            }
+
+            if (boss.look < 0)
+            {
+                errors.Fail(gat + ".boss.look", $"look is {boss.look}; it indexes the catalogue's boss list");
+            }
+        }
+
+        for (int b = 0; b < group.barrels.Count; b++)
+        {
+            Vector3 barrel = ToVector(group.barrels[b]);
+            for (int h = 0; h < group.hostages.Count; h++)
+            {
+                float d = Across(barrel, ToVector(group.hostages[h]));
+                if (d <= BarrelReach)
+                {
+                    errors.Fail($"{gat}.barrels[{b}]", $"stands {d.ToString("0.##", CultureInfo.InvariantCulture)} m from hostages[{h}]; its blast reaches {BarrelReach} m and would lose the level");
+                }
+            }
+        }
+
+        for (int b = 0; b < group.boxes.Count; b++)
+        {
+            if (group.boxes[b][1] < BoxLowest)
+            {
+                errors.Fail($"{gat}.boxes[{b}]", $"hangs at height {group.boxes[b][1].ToString(CultureInfo.InvariantCulture)}; a crate hangs at least {BoxLowest} up, above the hats");
+            }
+        }
+    }
+
+    private static void OnTheStreet(RuleReport errors, string at, float[] p)
+    {
+        if (p[1] != 0f || MathF.Abs(p[0]) > StreetHalfWidth || p[2] < StreetNear || p[2] > StreetFar)
+        {
+            errors.Fail(at, $"is not on the street where the boss can run to it (height 0, |x| at most {StreetHalfWidth}, z from {StreetNear} to {StreetFar})");
+        }
+    }
+
+    private static bool Points(RuleReport errors, string at, List<float[]> points)
+    {
+        bool ok = true;
+        for (int i = 0; i < points.Count; i++)
+        {
+            ok &= Point(errors, $"{at}[{i}]", points[i]);
+        }
+
+        return ok;
+    }
+
+    private static void Clear(RuleReport errors, string gat, int h, Vector2 hostage, Vector2 target, string name)
+    {
+        float off = OffRay(hostage, target);
+        if (off < HostageClearance)
+        {
+            errors.Fail(
+                $"{gat}.hostages[{h}]",
+                $"stands {off.ToString("0.##", CultureInfo.InvariantCulture)} m off the line of fire to {name}; a hostage keeps at least {HostageClearance} m clear of it");
         }
     }
 
@@ -306,6 +437,13 @@ internal static class MapRules
                 whole &= NoNulls(errors, gat + ".enemies", group.enemies);
                 whole &= NoNulls(errors, gat + ".hostages", group.hostages);
                 whole &= NoNulls(errors, gat + ".path", group.path);
+                whole &= NoNulls(errors, gat + ".air", group.air);
+                whole &= NoNulls(errors, gat + ".boxes", group.boxes);
+                whole &= NoNulls(errors, gat + ".barrels", group.barrels);
+                if (group.boss is { } boss)
+                {
+                    whole &= NoNulls(errors, gat + ".boss.points", boss.points);
+                }
             }
         }
 

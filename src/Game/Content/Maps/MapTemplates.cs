@@ -3,9 +3,12 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
 using Game.Content.Art;
+using Game.Content.Town;
+using Game.Tools;
 using Platform.CameraRig;
 using Platform.Core;
 using Platform.Effects;
+using Platform.Navigation;
 using Platform.Rendering;
 
 namespace Game.Content.Maps;
@@ -31,16 +34,14 @@ public static class MapTemplates
     // the hostage ends ride with the player (see the map set-up): freed hostages face the finishing camera ahead of it
     private static readonly Vector3 s_endsFace = new(0f, 0f, 12f);
 
-    /// <summary>
-    /// The map's template; <paramref name="enemy"/> is the common enemy placed at every stand point and
-    /// <paramref name="hostage"/> the hostage placed at every hostage point.
-    /// </summary>
-    public static Template Map(MapInfo info, Template enemy, Template hostage)
+    public const string BossPointName = "Boss point ";
+
+    /// <summary>The map's template, its characters, crates and barrels made from <paramref name="cast"/>; the town gets the roof boxes and scenery spots given.</summary>
+    public static Template Map(MapInfo info, MapCast cast, ColliderSet? colliders = null, ScenerySet? scenery = null)
     {
         ArgumentNullException.ThrowIfNull(info);
-        ArgumentNullException.ThrowIfNull(enemy);
-        ArgumentNullException.ThrowIfNull(hostage);
-        return new Template(info.name, root => BuildMap(root, info, enemy, hostage));
+        ArgumentNullException.ThrowIfNull(cast);
+        return new Template(info.name, root => BuildMap(root, info, cast, colliders, scenery));
     }
 
     /// <summary>The map's aim paths, in part order, as children of one object.</summary>
@@ -51,14 +52,14 @@ public static class MapTemplates
     }
 
     /// <summary>Templates of every map and path set, in level order.</summary>
-    public static (List<Template> Maps, List<Template> Paths) All(MapSet set, Template enemy, Template hostage)
+    public static (List<Template> Maps, List<Template> Paths) All(MapSet set, MapCast cast, ColliderSet? colliders = null, ScenerySet? scenery = null)
     {
         ArgumentNullException.ThrowIfNull(set);
         var maps = new List<Template>(set.maps.Count);
         var paths = new List<Template>(set.maps.Count);
         for (int i = 0; i < set.maps.Count; i++)
         {
-            maps.Add(Map(set.maps[i], enemy, hostage));
+            maps.Add(Map(set.maps[i], cast, colliders, scenery));
             paths.Add(Paths(set.maps[i]));
         }
 
@@ -67,11 +68,25 @@ public static class MapTemplates
 
     public static Quaternion GroupRotation(int group) => Transform.FromEuler(new Vector3(0f, GroupYaw[group], 0f));
 
-    private static void BuildMap(GameObject root, MapInfo info, Template enemy, Template hostage)
+    private static void BuildMap(GameObject root, MapInfo info, MapCast cast, ColliderSet? colliders, ScenerySet? scenery)
     {
         TownLayout town = TownBuilder.Build(LocationLooks.Get(info.location - 1), info.townSeed, root.Transform);
         town.Root.Transform.LocalScale = new Vector3(TownScale, TownScale, TownScale);
         MapDressing.Current.Adopt(town);
+        Helper helper = town.Root.AddComponent<Helper>();
+        if (colliders is not null)
+        {
+            helper.CreateBox(colliders.For(info.townSeed));
+        }
+
+        if (scenery is not null)
+        {
+            helper.ts = Scenery(town, scenery);
+        }
+
+        // walking enemies need the surface over the town as it was generated, roofs and all
+        root.AddComponent<NavSurface>();
+        root.AddComponent<NavSurfaceRebaker>();
 
         // the town's own candidate points stay as a sketch; the map's groups below are the ones played
         for (int g = 0; g < MapRules.GroupNames.Length; g++)
@@ -97,7 +112,29 @@ public static class MapTemplates
                 // the stand point faces down the street, so an enemy turned to local yaw 180 faces the player
                 var stand = new GameObject("Stand " + n, spawn.Transform);
                 stand.Transform.LocalPosition = standAt - spawnAt;
-                GameObject.Instantiate(enemy, stand.Transform);
+                GameObject.Instantiate(cast.Enemy, stand.Transform);
+            }
+
+            for (int a = 0; a < data.air.Count; a++)
+            {
+                var spot = new GameObject("Air " + a.ToString(CultureInfo.InvariantCulture), group.Transform);
+                spot.Transform.LocalPosition = MapRules.ToVector(data.air[a]);
+                GameObject.Instantiate(cast.Air, spot.Transform).Transform.LocalRotation = s_facePlayer;
+            }
+
+            if (data.boss is { } boss)
+            {
+                Boss(group.Transform, boss, cast);
+            }
+
+            for (int b = 0; b < data.boxes.Count; b++)
+            {
+                GameObject.Instantiate(cast.Box, group.Transform).Transform.LocalPosition = MapRules.ToVector(data.boxes[b]);
+            }
+
+            for (int b = 0; b < data.barrels.Count; b++)
+            {
+                GameObject.Instantiate(cast.Barrel, group.Transform).Transform.LocalPosition = MapRules.ToVector(data.barrels[b]);
             }
 
             // a hostage stands on its placeholder, facing the player
@@ -107,7 +144,7 @@ public static class MapTemplates
                 var spot = new GameObject("Hostage spot " + h.ToString(CultureInfo.InvariantCulture), group.Transform);
                 spot.Transform.LocalPosition = at;
                 spot.Transform.LocalRotation = FacingOrigin(at);
-                GameObject.Instantiate(hostage, spot.Transform);
+                GameObject.Instantiate(cast.Hostage, spot.Transform);
             }
         }
 
@@ -124,6 +161,65 @@ public static class MapTemplates
             end.Transform.LocalPosition = p;
             end.Transform.LocalRotation = Facing(p, s_endsFace);
         }
+    }
+
+    private static readonly Quaternion s_facePlayer = Transform.FromEuler(new Vector3(0f, 180f, 0f));
+
+    // the boss runs in like a common enemy; its points lie on the street of its group
+    private static void Boss(Transform group, MapBossInfo boss, MapCast cast)
+    {
+        Vector3 spawnAt = MapRules.ToVector(boss.spawn);
+        var spawn = new GameObject("Boss spawn", group);
+        spawn.Transform.LocalPosition = spawnAt;
+        var stand = new GameObject("Boss stand", spawn.Transform);
+        stand.Transform.LocalPosition = MapRules.ToVector(boss.stand) - spawnAt;
+        var points = new Transform[boss.points.Count];
+        for (int p = 0; p < points.Length; p++)
+        {
+            var point = new GameObject(BossPointName + p.ToString(CultureInfo.InvariantCulture), group);
+            point.Transform.LocalPosition = MapRules.ToVector(boss.points[p]);
+            points[p] = point.Transform;
+        }
+
+        GameObject figure = GameObject.Instantiate(cast.Boss(boss.look), stand.Transform);
+        figure.GetComponent<Game.Combat.NpcEnemyBoss>()!.trBossPath = points;
+    }
+
+    // each spot draws its location's mesh when the level starts
+    private static TsGeneration[] Scenery(TownLayout town, ScenerySet scenery)
+    {
+        var spots = new GameObject("Scenery", town.Root.Transform) { Layer = ArtBatch.IgnoreRaycastLayer };
+        Material rock = town.Materials[Surface.Rock];
+        var shapes = new List<TsGeneration.TsShape>(SceneryKit.Locations);
+        for (int l = 0; l < SceneryKit.Locations; l++)
+        {
+            IReadOnlyList<Mesh> meshes = SceneryKit.Meshes(l);
+            var shape = new Mesh[meshes.Count];
+            for (int m = 0; m < shape.Length; m++)
+            {
+                shape[m] = meshes[m];
+            }
+
+            shapes.Add(new TsGeneration.TsShape { shape = shape });
+        }
+
+        var all = new TsGeneration[scenery.pieces.Count];
+        for (int i = 0; i < all.Length; i++)
+        {
+            SceneryPiece piece = scenery.pieces[i];
+            var go = new GameObject(piece.name, spots.Transform) { Layer = ArtBatch.IgnoreRaycastLayer };
+            go.Transform.LocalPosition = TownFiles.ToVector(piece.position);
+            go.Transform.LocalRotation = Transform.FromEuler(new Vector3(0f, piece.yaw, 0f));
+            MeshFilter filter = go.AddComponent<MeshFilter>(f => f.Mesh = shapes[0].shape[0]);
+            go.AddComponent<MeshRenderer>(r => r.SharedMaterial = rock);
+            all[i] = go.AddComponent<TsGeneration>(t =>
+            {
+                t.meshFilter = filter;
+                t.tsMeshes = shapes;
+            });
+        }
+
+        return all;
     }
 
     private static void BuildPaths(GameObject root, MapInfo info)

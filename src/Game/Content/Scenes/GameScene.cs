@@ -38,8 +38,10 @@ public static partial class GameScene
         AdsPart,
         Decor,
         LastShotPart,
-        TapCovers,
+        Cast,
+        Hud,
         EquipmentPart,
+        Screens,
     };
 
     public static SceneDefinition Definition() => new(SceneName, static scene => Build());

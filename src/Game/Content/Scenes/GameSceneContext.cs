@@ -1,4 +1,5 @@
 using Game.Core;
+using Game.UI;
 using Platform.Core;
 using Platform.UI;
 
@@ -18,6 +19,8 @@ public sealed class GameSceneContext
     public Transform? Sun { get; set; }
 
     public GameObject? Clouds { get; set; }
+
+    public GameScreenUI? GameScreen { get; set; }
 
     public Game.UI.EquipmentUI? Equipment { get; set; }
 }

@@ -34,19 +34,7 @@ public static class EnemyTemplate
 
     private static void Build(GameObject go, CharacterLook look, Wardrobe wardrobe)
     {
-        go.Tag = EnemyTag;
-        CharacterRig rig = CombatFigure.Build(go.Transform, look, wardrobe, ragdoll: true);
-        go.AddComponent<Animator>();
-        go.AddComponent<FigurePoseDriver>(d => d.Rig = rig);
-        go.AddComponent<NavAgent>(static a => a.Enabled = false);
-        go.AddComponent<BoxCollider>(static c =>
-        {
-            c.IsTrigger = true;
-            c.Size = new Vector3(1.3f, CombatFigure.Height, 0.8f);
-            c.Center = new Vector3(0f, CombatFigure.Height * 0.5f, 0f);
-        });
-        SpriteRenderer bubble = Bubble(go.Transform, out EnemySpeakBubble speak);
-        _ = speak;
+        CharacterRig rig = Body(go, look, wardrobe, out SpriteRenderer bubble);
         go.AddComponent<NpcEnemyCommon>(n =>
         {
             n.type = Npc.Type.EnemyCommon;
@@ -55,6 +43,26 @@ public static class EnemyTemplate
             n.weaponPoint = rig.WeaponPoint;
             n.filterSuit.Hat = rig.Slot("Hat").GameObject.GetComponent<MeshFilter>();
         });
+    }
+
+    /// <summary>An enemy's body without its behaviour: the figure, the animator, the agent, the trigger and the bubble.</summary>
+    internal static CharacterRig Body(GameObject go, CharacterLook look, Wardrobe wardrobe, out SpriteRenderer bubble)
+    {
+        go.Tag = EnemyTag;
+        CharacterRig rig = CombatFigure.Build(go.Transform, look, wardrobe, ragdoll: true);
+        float height = CombatFigure.Height * look.Scale;
+        go.AddComponent<Animator>();
+        go.AddComponent<FigurePoseDriver>(d => d.Rig = rig);
+        go.AddComponent<NavAgent>(static a => a.Enabled = false);
+        go.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(1.3f * look.Bulk, height, 0.8f * look.Bulk);
+            c.Center = new Vector3(0f, height * 0.5f, 0f);
+        });
+        bubble = Bubble(go.Transform, out EnemySpeakBubble speak);
+        _ = speak;
+        return rig;
     }
 
     /// <summary>The bubble above the head: a backing sprite and one picture with words per bubble kind, all hidden.</summary>

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Game.Combat;
+using Game.Content.Art;
+using Platform.Core;
+using Platform.Effects;
+using Platform.Physics;
+using Platform.Rendering;
+
+namespace Game.Content.Templates;
+
+/// <summary>
+/// A red powder barrel with its explosion. Its sphere starts switched off at the reach it collects characters
+/// within; the barrel switches it on when it arms. On the "Ignore Raycast" layer, so the aim passes through it.
+/// </summary>
+public static class BarrelTemplate
+{
+    public const string Name = "Barrel";
+    public const float CollectRadius = 4.5f;
+    public const float Height = 1.9f;
+
+    public static Template Create()
+    {
+        Mesh body = BarrelMesh();
+        var paint = new Material("Barrel") { Color = Color.White };
+        return new Template(Name, go =>
+        {
+            go.Layer = LayerMask.IgnoreRaycastLayer;
+            SphereCollider sphere = go.AddComponent<SphereCollider>(static c =>
+            {
+                c.IsTrigger = true;
+                c.Radius = CollectRadius;
+                c.Center = new Vector3(0f, Height * 0.5f, 0f);
+                c.Enabled = false;
+            });
+            go.AddComponent<MeshFilter>(f => f.Mesh = body);
+            go.AddComponent<MeshRenderer>(r => r.SharedMaterial = paint);
+            var fire = new GameObject("Explosion", go.Transform) { Layer = LayerMask.IgnoreRaycastLayer };
+            fire.Transform.LocalPosition = new Vector3(0f, Height * 0.6f, 0f);
+            ParticleEffect ps = fire.AddComponent<ParticleEffect>(static e =>
+            {
+                ParticlePresets.Explosion(e);
+                e.StartSize = 1.6f;
+                e.EndSize = 4.2f;
+                e.StartSpeed = new FloatRange(5f, 14f);
+            });
+            go.AddComponent<Barrel>(b =>
+            {
+                b.sphere = sphere;
+                b.ps = ps;
+            });
+        });
+    }
+
+    private static Mesh BarrelMesh()
+    {
+        var shape = new ShapeBuilder();
+        var red = new Color32(178, 36, 28);
+        var hoop = new Color32(70, 64, 60);
+        var sign = new Color32(240, 214, 60);
+        shape.Cylinder(Matrix4x4.Identity, 0.62f, 0.62f, Height, 10, red);
+        shape.Cylinder(Matrix4x4.CreateTranslation(0f, 0.25f, 0f), 0.64f, 0.64f, 0.12f, 10, hoop);
+        shape.Cylinder(Matrix4x4.CreateTranslation(0f, Height - 0.37f, 0f), 0.64f, 0.64f, 0.12f, 10, hoop);
+        // a yellow warning mark on the side that faces the street
+        shape.Box(new Vector3(0f, Height * 0.55f, -0.62f), new Vector3(0.5f, 0.5f, 0.04f), sign);
+        return shape.ToMesh("Barrel");
+    }
+}

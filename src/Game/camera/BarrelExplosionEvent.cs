@@ -1,0 +1,178 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Game.Combat;
+using Game.Core;
+using Platform.CameraRig;
+using Platform.Core;
+using Platform.Tweens;
+
+namespace Game.Camera;
+
+/// <summary>
+/// A barrel a bullet has hit, shown in slow motion: time stops and ramps back, a camera looks at the barrel for
+/// <see cref="actionTime"/> seconds of game time, then the barrel goes off. Barrels hit while the scene runs wait
+/// in line and all go off at its end, in the order they were hit.
+/// </summary>
+public sealed class BarrelExplosionEvent : Singleton<BarrelExplosionEvent>
+{
+    public const int DefaultActivationPriority = 50;
+    public const float DefaultActionTime = 2.3f;
+    public const float RampSeconds = 0.3f;
+
+    private bool activated;
+
+    /// <summary>The barrel camera (set in the scene).</summary>
+    internal VirtualCamera? cam;
+
+    /// <summary>The point the barrel camera looks at (set in the scene); detached to the scene root at creation.</summary>
+    internal Transform? camLookAtPoint;
+
+    private int defaultPriority;
+
+    internal int activationPriority = DefaultActivationPriority;
+
+    /// <summary>Game seconds the scene lasts.</summary>
+    internal float actionTime = DefaultActionTime;
+
+    private float timeScaleDefault;
+
+    /// <summary>Where the camera stands off the barrel, on the player's side of it: back, up and to the right (set in the scene).</summary>
+    internal float followDistance = 9f;
+    internal float followHeight = 4.5f;
+    internal float followSide = 3.5f;
+
+    /// <summary>The switchboard whose pause must hold even during the ramp; found at the creation step when unset.</summary>
+    internal GameStateManager? gameState;
+
+    // every barrel handed over while the scene runs goes off at its end
+    private readonly List<Action> ExplosionDel = new();
+
+    private Action<Transform, Action>? _onExplosion;
+    private Action? _onPause;
+    private Tween _ramp;
+
+    private static readonly Func<BarrelExplosionEvent, float> s_getScale = static b => b.World.TimeState.TimeScale;
+    private static readonly Action<BarrelExplosionEvent, float> s_setScale = static (b, v) => b.World.TimeState.TimeScale = v;
+
+    public bool IsActivated => activated;
+
+    public float TimeScaleDefault => timeScaleDefault;
+
+    /// <summary>Barrels waiting for the end of the scene.</summary>
+    public int Pending => ExplosionDel.Count;
+
+    public void OnExplosion(Transform tr, Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        ExplosionDel.Add(callback);
+        StartAction(tr);
+    }
+
+    public void StartAction(Transform tr)
+    {
+        ArgumentNullException.ThrowIfNull(tr);
+        if (activated)
+        {
+            return;
+        }
+
+        VirtualCamera c = Cam;
+        activated = true;
+        Point.Position = tr.Position;
+
+        // the body's offset is in world axes: put the camera between the player and the barrel, whichever street
+        Vector3 from = Player.Instance is { } player ? player.Transform.Position : Vector3.Zero;
+        var flat = new Vector3(tr.Position.X - from.X, 0f, tr.Position.Z - from.Z);
+        flat = flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+        var right = new Vector3(flat.Z, 0f, -flat.X);
+        c.Body.FollowOffset = (-flat * followDistance) + (right * followSide) + new Vector3(0f, followHeight, 0f);
+        c.Follow = Point;
+        c.LookAt = Point;
+        c.Enabled = true;
+        c.Priority = activationPriority;
+        if (GameMain.Instance?.target is { } cart)
+        {
+            cart.Enabled = false;
+        }
+
+        // in real time: at scale 0 a ramp in game time would never move
+        _ramp.Kill();
+        World.TimeState.TimeScale = 0f;
+        _ramp = Tweens.To(this, s_getScale, s_setScale, timeScaleDefault, RampSeconds).From(0f).SetEase(Ease.Linear).SetUpdate(true);
+        Invoke(nameof(EndAction), actionTime);
+    }
+
+    public void EndAction()
+    {
+        // a blast may end the level or queue nothing new; take the line as it stands
+        int n = ExplosionDel.Count;
+        for (int i = 0; i < n && i < ExplosionDel.Count; i++)
+        {
+            ExplosionDel[i]();
+        }
+
+        ExplosionDel.RemoveRange(0, Math.Min(n, ExplosionDel.Count));
+        VirtualCamera c = Cam;
+        c.Priority = defaultPriority;
+        c.Enabled = false;
+        if (GameMain.Instance?.target is { } cart)
+        {
+            cart.Enabled = true;
+        }
+
+        _ramp.Kill();
+        World.TimeState.TimeScale = timeScaleDefault;
+        activated = false;
+    }
+
+    protected override void Awake()
+    {
+        TakeInstanceIfFree();
+        VirtualCamera c = Cam;
+        defaultPriority = c.Priority;
+        Point.SetParent(null, worldPositionStays: true);
+        timeScaleDefault = World.TimeState.TimeScale;
+        gameState ??= World.FindFirstActive<GameStateManager>();
+    }
+
+    protected override void Start()
+    {
+        var barrels = new List<Barrel>();
+        World.FindAllActive(barrels);
+        _onExplosion ??= OnExplosion;
+        for (int i = 0; i < barrels.Count; i++)
+        {
+            barrels[i].OnExplosionAddListner(_onExplosion);
+        }
+
+        if (gameState is not null)
+        {
+            _onPause ??= HoldPause;
+            gameState.onPauseGame.AddListener(_onPause);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // a reload in the middle of the scene must not leave the next level frozen or slowed
+        if (activated)
+        {
+            _ramp.Kill();
+            World.TimeState.TimeScale = timeScaleDefault;
+            activated = false;
+        }
+
+        if (gameState is not null && _onPause is not null && EngineObject.IsLive(gameState))
+        {
+            gameState.onPauseGame.RemoveListener(_onPause);
+        }
+    }
+
+    // a pause during the ramp must hold: the real-time ramp would lift the scale back up behind the pause screen
+    private void HoldPause() => _ramp.Kill();
+
+    private VirtualCamera Cam => cam ?? throw new InvalidOperationException($"BarrelExplosionEvent '{Name}': no barrel camera (cam) is set in the scene.");
+
+    private Transform Point => camLookAtPoint ?? throw new InvalidOperationException($"BarrelExplosionEvent '{Name}': no look-at point (camLookAtPoint) is set in the scene.");
+}
