@@ -42,6 +42,7 @@ public static partial class GameScene
         Hud,
         EquipmentPart,
         Screens,
+        AdScreens,
     };
 
     public static SceneDefinition Definition() => new(SceneName, static scene => Build());
