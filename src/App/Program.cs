@@ -116,6 +116,11 @@ internal static class Program
             }
         }
 
+        if (options.Screen is not null)
+        {
+            host.AddPass(new ScreenTour(options.Screen));
+        }
+
         AutoPlayPass? bot = null;
         if (options.AutoPlay)
         {

@@ -249,4 +249,25 @@ public sealed class ScreenFlowTests
         s.WaitShut(settings);
         Assert.True(ScreenHost.Find(GameScene.StartScreenName).ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(9, true)]
+    [InlineData(0, false)]
+    public void Play_starts_the_boss_intro_on_a_boss_level_and_the_level_after_the_animation_time_in_game_time(int level, bool intro)
+    {
+        using var s = new ScreenHost(level);
+        StartScreenUI start = ScreenHost.Screen<StartScreenUI>(GameScene.StartScreenName);
+        var preview = new GameObject("BossPreview");
+        preview.SetActive(false);
+        start.BossPreview = preview;
+        int started = 0;
+        s.State.onStartGame.AddListener(() => started++);
+
+        start.StartGameAnimation();
+        Assert.Equal(intro, preview.ActiveSelf);
+        s.Host.StepSeconds((GameScene.StartAnimationSeconds / GameStateManager.PlayTimeScale) - 0.05);
+        Assert.Equal(0, started);
+        s.Host.StepSeconds(0.1);
+        Assert.Equal(1, started);
+    }
 }

@@ -198,7 +198,7 @@ public static partial class GameScene
         RectTransform bar = UiBuilder.Create("Progress", panel, new Vector2(620f, 70f), new Vector2(40f, -270f));
         Image bg = bar.AddImage(new Color(0.1f, 0.07f, 0.05f), ScreenKit.Rounded(world, 30));
         RectTransform fillRect = UiBuilder.CreateStretched("Fill", bar);
-        Image fill = fillRect.AddImage(ScreenKit.Green, ScreenKit.Rounded(world, 30));
+        Image fill = fillRect.AddImage(ScreenKit.Green);
         fill.RaycastTarget = false;
         Slider slider = bar.GameObject.AddComponent<Slider>(s =>
         {
@@ -246,9 +246,11 @@ public static partial class GameScene
     {
         RectTransform root = ScreenKit.Window(canvas, LoseScreenName, new Vector2(880f, 1060f), out RectTransform panel);
         ScreenKit.Title(panel, "levelFailed", new Vector2(0f, 350f), new Color(1f, 0.45f, 0.38f));
-        ScreenKit.Icon(panel, "Skull", ScreenIcon.Skull, new Color(0.95f, 0.9f, 0.85f), new Vector2(0f, 90f), 220f);
-        Button restart = ScreenKit.Button(panel, RestartButtonName, "restart", ScreenKit.Orange, ScreenIcon.Restart, new Vector2(0f, -150f));
-        Button skip = ScreenKit.Button(panel, SkipButtonName, "skipLevel", ScreenKit.Purple, ScreenIcon.Video, new Vector2(0f, -370f));
+        ScreenKit.Icon(panel, "Skull", ScreenIcon.Skull, new Color(0.95f, 0.9f, 0.85f), new Vector2(0f, 110f), 220f);
+
+        // the skip control sits over the restart button, so its absence leaves no hole at the bottom
+        Button skip = ScreenKit.Button(panel, SkipButtonName, "skipLevel", ScreenKit.Purple, ScreenIcon.Video, new Vector2(0f, -140f));
+        Button restart = ScreenKit.Button(panel, RestartButtonName, "restart", ScreenKit.Orange, ScreenIcon.Restart, new Vector2(0f, -360f));
         LoseScreenUI lose = root.GameObject.AddComponent<LoseScreenUI>(l =>
         {
             l.gameConnect = state;
