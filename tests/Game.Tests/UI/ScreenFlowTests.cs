@@ -211,7 +211,7 @@ public sealed class ScreenFlowTests
     }
 
     [Fact]
-    public void The_lose_screen_hides_its_skip_control_while_nothing_can_show_a_video()
+    public void The_lose_screen_shows_its_skip_control_beside_restart_now_that_the_ads_can_show_a_video()
     {
         using var s = new ScreenHost();
         s.Play();
@@ -219,7 +219,7 @@ public sealed class ScreenFlowTests
         s.Host.StepSeconds(0.6);
 
         Assert.True(ScreenHost.Find(GameScene.LoseScreenName + "/Panel/" + GameScene.RestartButtonName).ActiveInHierarchy);
-        Assert.False(ScreenHost.Find(GameScene.LoseScreenName + "/Panel/" + GameScene.SkipButtonName).ActiveInHierarchy);
+        Assert.True(ScreenHost.Find(GameScene.LoseScreenName + "/Panel/" + GameScene.SkipButtonName).ActiveInHierarchy);
     }
 
     [Fact]
