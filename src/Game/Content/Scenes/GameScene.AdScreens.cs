@@ -36,7 +36,7 @@ public static partial class GameScene
         {
             lose.adsConnect = ads;
             lose.canSkip = true;
-            lose.Transform.Find("Panel/" + SkipButtonName)?.GameObject.GetComponent<Button>()?.OnClick.AddListener(lose.onClickSkipLevel);
+            lose.skipControl?.GetComponent<Button>()?.OnClick.AddListener(lose.onClickSkipLevel);
         }
 
         if (canvas.Transform.Find(SettingsScreenName + "/Panel/" + SettingsExtrasName) is { } extras)
