@@ -112,6 +112,7 @@ internal static class AppArguments
             text.Append("  ").Append(left.PadRight(20)).Append(f.Help).Append('\n');
         }
 
+        text.Append("\n       TownShooter tools <name> [options]   run a level-building tool instead (tools --help lists them)\n");
         return text.ToString();
     }
 
