@@ -58,6 +58,9 @@ internal sealed class AutoPlayer
 
     public int Losses { get; private set; }
 
+    /// <summary>False makes a player who never watches a video for a reward (a lost level is restarted, never skipped).</summary>
+    public bool TakesOffers { get; init; } = true;
+
     /// <summary>Rewarded offers the bot took (the lose screen's skip, the rewards screen's prize).</summary>
     public int RewardedOffers { get; private set; }
 
@@ -119,7 +122,7 @@ internal sealed class AutoPlayer
                 {
                     TapButton(world, shop);
                 }
-                else if (RewardedOffer(screen!) is { } offer && !ReferenceEquals(_offerTaken, screen))
+                else if (TakesOffers && RewardedOffer(screen!) is { } offer && !ReferenceEquals(_offerTaken, screen))
                 {
                     // every rewarded offer is taken once; the screen's main button comes after the video
                     _offerTaken = screen;
