@@ -25,7 +25,7 @@ internal static class AppArguments
         new("--autoplay", null, "let a bot play: it taps when the reticle turns red and goes on after every level", static (o, _) => o.AutoPlay = true),
         new("--lang", "CODE", "show the texts in language CODE (en ar cn de es fr id ja pl pt ru vi; default: the system's)", static (o, v) => o.Language = NonEmpty("--lang", v)),
         new("--debug-panel", null, "show the development panel (win, reload the gun, spend a bullet) during play", static (o, _) => o.DebugPanel = true),
-        new("--screen", "NAME", "bring a screen up for a look: start, play, pause, settings, win or lose", static (o, v) => o.Screen = ScreenName("--screen", v)),
+        new("--screen", "NAME", "bring a screen up for a look: start, play, pause, settings, win, lose, weapons, suits, rewards, interstitial or rewarded", static (o, v) => o.Screen = ScreenName("--screen", v)),
         new("--showcase", null, "show the engine showcase instead of the game", static (o, _) => o.Showcase = true),
         new("--window-size", "WxH", "open the window at W x H pixels (default 540x960; the view stays 9:16)", static (o, v) => o.WindowSize = Size("--window-size", v)),
         new("--no-batching", null, "draw each moving part on its own (to compare with the batched draws)", static (o, _) => o.BatchMovingParts = false),
