@@ -88,6 +88,7 @@ internal static class Program
         {
             GameLaunch.Install(world);
             Localizator.RequestLanguage(options.Language);
+            PrivacyLocalizator.RequestLanguage(options.Language);
             if (options.Level is int level)
             {
                 EconomicsInfo.CurrentLevel = level;
