@@ -39,7 +39,8 @@ public static partial class GameScene
         Decor,
         LastShotPart,
         Cast,
-        TapCovers,
+        Hud,
+        Screens,
     };
 
     public static SceneDefinition Definition() => new(SceneName, static scene => Build());

@@ -1,4 +1,5 @@
 using Game.Core;
+using Game.UI;
 using Platform.Core;
 using Platform.UI;
 
@@ -18,4 +19,6 @@ public sealed class GameSceneContext
     public Transform? Sun { get; set; }
 
     public GameObject? Clouds { get; set; }
+
+    public GameScreenUI? GameScreen { get; set; }
 }
