@@ -147,7 +147,7 @@ internal static class Program
         if (bot is not null)
         {
             AutoPlayer p = bot.Player;
-            Console.WriteLine($"autoplay: {p.Starts} levels started, {p.Wins} won, {p.Losses} lost, {p.Shots} shots, {p.AdsClosed} ads closed");
+            Console.WriteLine($"autoplay: {p.Starts} levels started, {p.Wins} won, {p.Losses} lost, {p.Shots} shots, {p.AdsClosed} ads closed, {p.RewardedOffers} rewarded offers taken");
         }
 
         if (options.ScreenshotPath is not null && !stats.ScreenshotSaved)

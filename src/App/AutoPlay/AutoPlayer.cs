@@ -35,6 +35,7 @@ internal sealed class AutoPlayer
     private readonly System.Collections.Generic.List<Bullet> _bullets = new();
 
     private bool _pressed;
+    private object? _offerTaken;
     private bool _shotTapped;
     private bool _wasRed;
     private float _redSince;
@@ -57,6 +58,12 @@ internal sealed class AutoPlayer
     public int Wins { get; private set; }
 
     public int Losses { get; private set; }
+
+    /// <summary>False makes a player who never watches a video for a reward (a lost level is restarted, never skipped).</summary>
+    public bool TakesOffers { get; init; } = true;
+
+    /// <summary>Rewarded offers the bot took (the lose screen's skip, the rewards screen's prize).</summary>
+    public int RewardedOffers { get; private set; }
 
     /// <summary>Full-screen ads the bot closed through their close control.</summary>
     public int AdsClosed { get; private set; }
@@ -122,6 +129,14 @@ internal sealed class AutoPlayer
                 if (shop is not null)
                 {
                     TapButton(world, shop);
+                }
+                else if (TakesOffers && RewardedOffer(screen!) is { } offer && !ReferenceEquals(_offerTaken, screen))
+                {
+                    // every rewarded offer is taken once; the screen's main button comes after the video
+                    _offerTaken = screen;
+                    _cover = screen;
+                    RewardedOffers++;
+                    Press(world, offer.WindowCenter);
                 }
                 else
                 {
@@ -203,6 +218,14 @@ internal sealed class AutoPlayer
 
         return true;
     }
+
+    // the control of a screen that asks for a rewarded video, while it is shown and has not paid
+    private static RectTransform? RewardedOffer(SubmitKey screen) => screen.window switch
+    {
+        LoseScreenUI { skipControl: { ActiveInHierarchy: true } skip } => skip.GetComponent<RectTransform>(),
+        RewardsUI { IsPaid: false } rewards => rewards.Transform.Find("Panel/" + Game.Content.Scenes.GameScene.GetRewardButtonName)?.GameObject.GetComponent<RectTransform>(),
+        _ => null,
+    };
 
     private static bool AimOnHostage()
     {

@@ -40,7 +40,9 @@ public static partial class GameScene
         LastShotPart,
         Cast,
         Hud,
+        EquipmentPart,
         Screens,
+        AdScreens,
     };
 
     public static SceneDefinition Definition() => new(SceneName, static scene => Build());

@@ -21,4 +21,6 @@ public sealed class GameSceneContext
     public GameObject? Clouds { get; set; }
 
     public GameScreenUI? GameScreen { get; set; }
+
+    public Game.UI.EquipmentUI? Equipment { get; set; }
 }

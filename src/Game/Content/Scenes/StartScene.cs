@@ -42,9 +42,10 @@ public static partial class StartScene
     {
         RenderSettings.Current.SkyColor = new Color(0.12f, 0.16f, 0.26f);
         UiBuilder.CreateStretched("Background", c.Canvas).AddImage(new Color(0.12f, 0.16f, 0.26f));
-        UiBuilder.Create("Title", c.Canvas, new Vector2(1000f, 200f), new Vector2(0f, 360f))
-            .AddLabel("TOWN SHOOTER", 110f, new Color(1f, 0.85f, 0.3f))
-            .GameObject.AddComponent<Outline>(static o => o.EffectColor = new Color(0f, 0f, 0f, 0.8f));
+        UiBuilder.Create("Title", c.Canvas, new Vector2(1000f, 300f), new Vector2(0f, 360f))
+            .AddLabel(string.Empty, 110f, new Color(1f, 0.85f, 0.3f))
+            .GameObject.AddComponent<Outline>(static o => o.EffectColor = new Color(0f, 0f, 0f, 0.8f))
+            .GameObject.AddComponent<LocalizeText>(static t => t.key = "title");
     }
 
     private static void LoadingScreen(StartSceneContext c)
