@@ -123,8 +123,10 @@ public static partial class GameScene
         return mark.GameObject;
     }
 
+    // the catalogue's rules made sure every record names an icon of the art kit
     private static IconKind IconFor(CatalogueItem item) => item switch
     {
+        _ when Art.CatalogueIcons.TryKind(item.Icon, out IconKind kind) => kind,
         ClothInfo => IconKind.Hat,
         _ when item.Icon.Contains("shotgun", StringComparison.Ordinal) => IconKind.Shotgun,
         _ when item.Icon.Contains("auto", StringComparison.Ordinal) => IconKind.Rifle,
