@@ -3,6 +3,7 @@ using Game.Ads.Sdk;
 using Game.Combat;
 using Game.Content;
 using Game.Core;
+using Game.Localization;
 using Game.UI;
 using Platform.Core;
 using Platform.Effects;
@@ -89,6 +90,13 @@ internal sealed class AutoPlayer
         float now = (float)world.TimeState.RealTime;
         if (WatchAd(world))
         {
+            _wasRed = false;
+            return;
+        }
+
+        if (world.FindFirstActive<PrivacyPolicyApplyWindow>() is PrivacyPolicyApplyWindow consent)
+        {
+            ConsentStep(world, consent, now);
             _wasRed = false;
             return;
         }
@@ -244,6 +252,31 @@ internal sealed class AutoPlayer
 
         _levelAtStart = -1;
     }
+
+    // the consent window, read like a cover: tick the box, then accept
+    private void ConsentStep(World world, PrivacyPolicyApplyWindow consent, float now)
+    {
+        if (!ReferenceEquals(consent, _cover))
+        {
+            _cover = consent;
+            _coverSince = now;
+        }
+
+        if (now - _coverSince < CoverSeconds)
+        {
+            return;
+        }
+
+        _coverSince = now;
+        Selectable target = consent.Ticked
+            ? consent.ApplyButton ?? throw new System.InvalidOperationException("The bot found the consent window without its accept button.")
+            : consent.PolicyCheck!;
+        ConsentTaps++;
+        Press(world, target.RectTransform.WindowCenter);
+    }
+
+    /// <summary>Taps on the consent window (the check box, then accept).</summary>
+    public int ConsentTaps { get; private set; }
 
     // the main button of the screen in front: the open window on top, else the start screen before play
     private static SubmitKey? MainButtonOnScreen(World world)

@@ -210,16 +210,20 @@ public sealed class ScreenFlowTests
         Assert.Equal(["restart"], calls);
     }
 
-    [Fact]
-    public void The_lose_screen_shows_its_skip_control_beside_restart_now_that_the_ads_can_show_a_video()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_lose_screen_shows_its_skip_control_only_while_a_video_can_be_shown(bool canSkip)
     {
         using var s = new ScreenHost();
         s.Play();
+        ScreenHost.Screen<LoseScreenUI>(GameScene.LoseScreenName).canSkip = canSkip;
         s.State.LoseGame();
         s.Host.StepSeconds(0.6);
 
-        Assert.True(ScreenHost.Find(GameScene.LoseScreenName + "/Panel/Buttons/" + GameScene.RestartButtonName).ActiveInHierarchy);
-        Assert.True(ScreenHost.Find(GameScene.LoseScreenName + "/Panel/Buttons/" + GameScene.SkipButtonName).ActiveInHierarchy);
+        string buttons = GameScene.LoseScreenName + "/Panel/" + GameScene.LoseButtonsName + "/";
+        Assert.True(ScreenHost.Find(buttons + GameScene.RestartButtonName).ActiveInHierarchy);
+        Assert.Equal(canSkip, ScreenHost.Find(buttons + GameScene.SkipButtonName).ActiveInHierarchy);
     }
 
     [Fact]

@@ -23,6 +23,7 @@ public static partial class StartScene
         Backdrop,
         LoadingScreen,
         Loader,
+        PrivacyConsent,
     };
 
     public static SceneDefinition Definition() => new(SceneName, static scene => Build());
@@ -74,5 +75,6 @@ public static partial class StartScene
         LoadUI ui = c.LoadUI ?? throw new InvalidOperationException("The start scene's loader needs its loading screen first.");
         LoadingManager loader = new GameObject("LoadingManager").AddComponent<LoadingManager>(static l => l.sceneName = GameScene.SceneName);
         loader.onStatusUpdate.AddListener(ui.SetProgress);
+        c.Loader = loader.GameObject;
     }
 }
