@@ -18,4 +18,7 @@ public sealed class GameSceneContext
     public Transform? Sun { get; set; }
 
     public GameObject? Clouds { get; set; }
+
+    /// <summary>The boss intro (inactive until a boss level's play begins).</summary>
+    public GameObject? BossPreview { get; set; }
 }
