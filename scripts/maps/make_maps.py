@@ -38,7 +38,7 @@ FIRST_AIR_LEVEL = 3
 BOX_HEIGHT = 7.6
 FIRST_BOX_LEVEL = 5
 # A barrel stands just behind one enemy on the line of fire, so the bullet that fells that enemy flies on into it.
-BARREL_BEHIND = 2.6
+BARREL_BEHIND = 1.8
 FIRST_BARREL_LEVEL = 4
 # Bosses: catalogue look per boss level in turn; the boss runs between its points, the last one its stand point.
 BOSS_STAND = [0.0, 0.0, 42.0]
