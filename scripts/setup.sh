@@ -5,7 +5,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 
 packages=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1
-          libasound2 fonts-dejavu-core fonts-noto-core fonts-noto-cjk xvfb xauth)
+          libasound2 fonts-dejavu-core fonts-noto-core fonts-noto-cjk fonts-nanum xvfb xauth)
 
 missing=()
 for p in "${packages[@]}"; do

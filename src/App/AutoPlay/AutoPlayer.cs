@@ -12,10 +12,10 @@ using Platform.UI;
 namespace App.AutoPlay;
 
 /// <summary>
-/// A player that taps for you, as a person would: it reads only what the screen shows (the cover asking for a tap,
-/// the reticle's colour) and taps through the world's input. It taps once each time the reticle turns red over a
-/// standing enemy, again while it stays red for half a second, goes on through the seller's window, and goes on past
-/// the end of every level.
+/// A player that taps for you, as a person would: it reads only what the screen shows (the screen in front and its
+/// main button, the reticle's colour) and taps through the world's input, on the buttons where they are drawn. It
+/// presses play on the start screen, taps once each time the reticle turns red over a standing enemy, again while it stays red for half a second, goes on through the seller's window, and presses continue on the win screen and restart on
+/// the lose screen.
 /// Call <see cref="AfterFrame"/> once after each frame; a tap it starts is seen by the next frame.
 /// </summary>
 internal sealed class AutoPlayer
@@ -26,7 +26,16 @@ internal sealed class AutoPlayer
     /// <summary>Real seconds a cover is shown before the bot taps it (a person reads it first).</summary>
     public const float CoverSeconds = 0.6f;
 
+    // physics steps a new bullet may have flown before the bot looks (two or three in a slow frame)
+    private const float MaxStepsOut = 4f;
+
+    private static readonly System.Collections.Generic.List<SubmitKey> s_keys = new();
+
+    private readonly System.Collections.Generic.List<Bullet> _bullets = new();
+
     private bool _pressed;
+    private object? _offerTaken;
+    private bool _shotTapped;
     private bool _wasRed;
     private float _redSince;
     private object? _cover;
@@ -39,12 +48,18 @@ internal sealed class AutoPlayer
     /// <summary>True makes a careless player who also fires whenever the aim lies on a hostage.</summary>
     public bool ShootsHostages { get; init; }
 
-    /// <summary>Shots tapped while the reticle was red.</summary>
+    /// <summary>Taps made while the reticle was red, whether or not the gun fired.</summary>
+    public int ShotTaps { get; private set; }
+
+    /// <summary>Shots that left the gun: taps on a red reticle after which a bullet flew from the player's muzzle.</summary>
     public int Shots { get; private set; }
 
     public int Wins { get; private set; }
 
     public int Losses { get; private set; }
+
+    /// <summary>Rewarded offers the bot took (the lose screen's skip, the rewards screen's prize).</summary>
+    public int RewardedOffers { get; private set; }
 
     /// <summary>Full-screen ads the bot closed through their close control.</summary>
     public int AdsClosed { get; private set; }
@@ -56,9 +71,15 @@ internal sealed class AutoPlayer
     {
         if (_pressed)
         {
-            // a tap is one frame long: press, then let go
+            // a tap is one frame long: press, then let go; the frame just run read it, so its bullet exists now
             world.Input.ReleasePointer();
             _pressed = false;
+            if (_shotTapped && BulletLeftTheMuzzle(world))
+            {
+                Shots++;
+            }
+
+            _shotTapped = false;
             return;
         }
 
@@ -69,35 +90,46 @@ internal sealed class AutoPlayer
             return;
         }
 
-        object? cover = (object?)world.FindFirstActive<TapToPlay>() ?? world.FindFirstActive<TapToRestart>() ?? (object?)world.FindFirstActive<ShopWindowStandIn>();
+        ShopWindowStandIn? shop = world.FindFirstActive<ShopWindowStandIn>();
+        SubmitKey? screen = shop is null ? MainButtonOnScreen(world) : null;
+        object? cover = (object?)shop ?? screen;
         if (cover is not null)
         {
             if (!ReferenceEquals(cover, _cover))
             {
                 _cover = cover;
                 _coverSince = now;
-                if (cover is TapToRestart)
+                if (screen?.window is WinScreenUI or LoseScreenUI)
                 {
                     CountOutcome();
                 }
             }
 
-            if (now - _coverSince >= CoverSeconds)
+            // a person reads the screen once it has opened, then presses its main button
+            if (now - _coverSince >= CoverSeconds && screen?.window is not { IsAnimating: true })
             {
-                if (cover is TapToPlay)
+                if (screen is { window: null })
                 {
                     Starts++;
                     _levelAtStart = EconomicsInfo.CurrentLevel;
                 }
 
                 _cover = null;
-                if (cover is ShopWindowStandIn shop)
+                if (shop is not null)
                 {
                     TapButton(world, shop);
                 }
+                else if (RewardedOffer(screen!) is { } offer && !ReferenceEquals(_offerTaken, screen))
+                {
+                    // every rewarded offer is taken once; the screen's main button comes after the video
+                    _offerTaken = screen;
+                    _cover = screen;
+                    RewardedOffers++;
+                    Press(world, offer.WindowCenter);
+                }
                 else
                 {
-                    Tap(world);
+                    Press(world, screen!.button!.RectTransform.WindowCenter);
                 }
             }
 
@@ -110,7 +142,8 @@ internal sealed class AutoPlayer
         if (Shoots && red && (!_wasRed || now - _redSince >= RepeatSeconds))
         {
             _redSince = now;
-            Shots++;
+            ShotTaps++;
+            _shotTapped = true;
             Tap(world);
         }
 
@@ -127,6 +160,28 @@ internal sealed class AutoPlayer
 
         SpriteRenderer? sprite = cart.GetComponentInChildren<SpriteRenderer>();
         return sprite is not null && sprite.Color == Color.Red;
+    }
+
+    // a bullet that starts at the player's muzzle and flies away from it, at most a few physics steps out
+    private bool BulletLeftTheMuzzle(World world)
+    {
+        if (Player.Instance?.weapon is not { } gun)
+        {
+            return false;
+        }
+
+        Vector3 muzzle = gun.GetShellDot();
+        world.FindAllActive(_bullets);
+        bool found = false;
+        for (int i = 0; i < _bullets.Count && !found; i++)
+        {
+            Bullet b = _bullets[i];
+            Vector3 away = b.Transform.Position - muzzle;
+            found = Vector3.Dot(away, b.dir) >= 0f && away.Length() <= (MaxStepsOut * b.dir.Length()) + 0.01f;
+        }
+
+        _bullets.Clear();
+        return found;
     }
 
     // a full-screen ad covers everything: close an interstitial once its close control shows, watch a rewarded
@@ -153,6 +208,14 @@ internal sealed class AutoPlayer
         return true;
     }
 
+    // the control of a screen that asks for a rewarded video, while it is shown and has not paid
+    private static RectTransform? RewardedOffer(SubmitKey screen) => screen.window switch
+    {
+        LoseScreenUI { skipControl: { ActiveInHierarchy: true } skip } => skip.GetComponent<RectTransform>(),
+        RewardsUI { IsPaid: false } rewards => rewards.Transform.Find("Panel/" + Game.Content.Scenes.GameScene.GetRewardButtonName)?.GameObject.GetComponent<RectTransform>(),
+        _ => null,
+    };
+
     private static bool AimOnHostage()
     {
         Player? player = Player.Instance;
@@ -177,6 +240,32 @@ internal sealed class AutoPlayer
         }
 
         _levelAtStart = -1;
+    }
+
+    // the main button of the screen in front: the open window on top, else the start screen before play
+    private static SubmitKey? MainButtonOnScreen(World world)
+    {
+        s_keys.Clear();
+        world.FindAllActive(s_keys);
+        Window? top = Game.Core.GameStatics.Current.State<WindowStack>().Top;
+        SubmitKey? found = null;
+        foreach (SubmitKey key in s_keys)
+        {
+            if (key.button is not { } button || !button.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            bool front = key.window is null ? top is null && key.GetComponent<StartScreenUI>() is not { Started: true } : ReferenceEquals(key.window, top);
+            if (front)
+            {
+                found = key;
+                break;
+            }
+        }
+
+        s_keys.Clear();
+        return found;
     }
 
     private void Tap(World world) => Press(world, new Vector2(world.Screen.Width * 0.5f, world.Screen.Height * 0.5f));

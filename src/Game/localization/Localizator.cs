@@ -45,7 +45,7 @@ public static class Localizator
             return;
         }
 
-        Load(text, ResourcePath);
+        Load(text, Game.Content.GameContent.LocalesFile);
     }
 
     /// <summary>Adds the table in <paramref name="json"/> (named <paramref name="source"/> in errors).</summary>
@@ -93,10 +93,13 @@ public static class Localizator
         }
         catch (Exception e) when (e is JsonException or FormatException)
         {
-            string where = e is JsonException j && j.LineNumber is long line ? $" (line {line + 1})" : string.Empty;
-            Debug.LogError($"Localizator: cannot load '{source}'{where}: {e.Message}\n{e.StackTrace}");
+            // a data fault, told in one line: the stack trace would only bury the file, place and cause
+            string where = e is JsonException j && j.LineNumber is long line ? $" at {j.Path} (line {line + 1})" : string.Empty;
+            Debug.LogError($"Localizator: cannot load '{source}'{where}: {OneLine(e.Message)}");
         }
     }
+
+    private static string OneLine(string text) => text.Replace('\r', ' ').Replace('\n', ' ');
 
     public static bool HasLanguage(string code) => State.Texts.ContainsKey(code);
 

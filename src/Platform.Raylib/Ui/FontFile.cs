@@ -19,6 +19,10 @@ internal sealed class FontFile
     private readonly int _hmtx;
     private readonly int _metricCount;
     private readonly Dictionary<int, int> _glyphCache = new();
+    private byte[]? _glyphIdData;
+
+    /// <summary>Where glyph ids start in <see cref="GlyphIdData"/>'s character map: the supplementary private use area.</summary>
+    public const int GlyphIdBase = 0xF0000;
 
     private FontFile(string path, byte[] data)
     {
@@ -97,6 +101,45 @@ internal sealed class FontFile
         {
             throw new InvalidDataException($"Font '{path}' is damaged: a table points outside the file.", e);
         }
+    }
+
+    /// <summary>The font for the shaper, over a copy of the data on the pinned heap (the shaper reads it in place, so it must not move).</summary>
+    public unsafe HarfBuzzSharp.Face CreateFace()
+    {
+        byte[] pinned = GC.AllocateUninitializedArray<byte>(_data.Length, pinned: true);
+        _data.CopyTo(pinned, 0);
+        fixed (byte* p = pinned)
+        {
+            using var blob = new HarfBuzzSharp.Blob((IntPtr)p, pinned.Length, HarfBuzzSharp.MemoryMode.ReadOnly, () => GC.KeepAlive(pinned));
+            return new HarfBuzzSharp.Face(blob, 0);
+        }
+    }
+
+    /// <summary>
+    /// A copy of the font whose only character map sends <see cref="GlyphIdBase"/> + n to glyph n, so a rasteriser
+    /// that looks glyphs up by character draws any glyph the shaper picked, ligatures and contextual forms included.
+    /// </summary>
+    public byte[] GlyphIdData(int glyphCount)
+    {
+        if (_glyphIdData is not null)
+        {
+            return _glyphIdData;
+        }
+
+        var cmap = new byte[12 + 28];
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(2), 1);        // one encoding record
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(4), 3);        // Windows
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(6), 10);       // full Unicode
+        BinaryPrimitives.WriteUInt32BigEndian(cmap.AsSpan(8), 12);
+        Span<byte> sub = cmap.AsSpan(12);
+        BinaryPrimitives.WriteUInt16BigEndian(sub, 12);
+        BinaryPrimitives.WriteUInt32BigEndian(sub[4..], 28);
+        BinaryPrimitives.WriteUInt32BigEndian(sub[12..], 1);              // one group
+        BinaryPrimitives.WriteUInt32BigEndian(sub[16..], GlyphIdBase);
+        BinaryPrimitives.WriteUInt32BigEndian(sub[20..], (uint)(GlyphIdBase + Math.Max(1, glyphCount) - 1));
+        BinaryPrimitives.WriteUInt32BigEndian(sub[24..], 0);
+        _glyphIdData = ReplaceTable(_data, "cmap", cmap);
+        return _glyphIdData;
     }
 
     public bool Has(int codepoint) => GlyphIndex(codepoint) > 0;
@@ -284,6 +327,48 @@ internal sealed class FontFile
 
         return output;
     }
+
+    /// <summary>A single font with one table's contents replaced, its tables re-packed after the directory.</summary>
+    private static byte[] ReplaceTable(byte[] font, string tag, byte[] contents)
+    {
+        int count = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+        int header = 12 + (16 * count);
+        long total = header;
+        for (int i = 0; i < count; i++)
+        {
+            int rec = 12 + (i * 16);
+            uint length = IsTag(font, rec, tag) ? (uint)contents.Length : BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(rec + 12));
+            total += (length + 3) & ~3u;
+        }
+
+        var output = new byte[total];
+        Array.Copy(font, 0, output, 0, header);
+        int cursor = header;
+        for (int i = 0; i < count; i++)
+        {
+            int rec = 12 + (i * 16);
+            bool replaced = IsTag(font, rec, tag);
+            int tableOffset = (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(rec + 8));
+            int length = replaced ? contents.Length : (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(rec + 12));
+            BinaryPrimitives.WriteUInt32BigEndian(output.AsSpan(rec + 8), (uint)cursor);
+            BinaryPrimitives.WriteUInt32BigEndian(output.AsSpan(rec + 12), (uint)length);
+            if (replaced)
+            {
+                Array.Copy(contents, 0, output, cursor, length);
+            }
+            else
+            {
+                Array.Copy(font, tableOffset, output, cursor, length);
+            }
+
+            cursor += (length + 3) & ~3;
+        }
+
+        return output;
+    }
+
+    private static bool IsTag(byte[] font, int rec, string tag) =>
+        font[rec] == tag[0] && font[rec + 1] == tag[1] && font[rec + 2] == tag[2] && font[rec + 3] == tag[3];
 
     private int U16(int at) => BinaryPrimitives.ReadUInt16BigEndian(_data.AsSpan(at));
 

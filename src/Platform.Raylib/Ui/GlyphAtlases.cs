@@ -5,10 +5,10 @@ using Raylib_cs;
 namespace Platform.RaylibHost.Ui;
 
 /// <summary>
-/// Raylib fonts (glyph atlases) per font of the chain and per whole pixel size, holding only the characters the
-/// game's texts have used. A text is rasterised at the pixel size it is drawn at, so its glyphs land one texel to
+/// Raylib fonts (glyph atlases) per font of the chain and per whole pixel size, holding only the glyphs the
+/// game's texts have used, by glyph id (what the shaper picks: a ligature or a joined form has no character). A text is rasterised at the pixel size it is drawn at, so its glyphs land one texel to
 /// one pixel; an atlas no text has drawn from for a while (an old window size, a finished tween) is released.
-/// A new character marks its font's atlases stale; each is rebuilt the next time it is drawn from.
+/// A new glyph marks its font's atlases stale; each is rebuilt the next time it is drawn from.
 /// </summary>
 internal sealed unsafe class GlyphAtlases : IDisposable
 {
@@ -47,12 +47,12 @@ internal sealed unsafe class GlyphAtlases : IDisposable
     /// <summary>Starts a frame: atlases unused for a while are released.</summary>
     public void BeginFrame() => _atlases.BeginFrame();
 
-    /// <summary>Notes that a character will be drawn from a font.</summary>
-    public void Want(int font, int codepoint)
+    /// <summary>Notes that a glyph will be drawn from a font.</summary>
+    public void Want(int font, int glyphId)
     {
-        if (font >= 0 && _wantedSet[font].Add(codepoint))
+        if (font >= 0 && glyphId > 0 && _wantedSet[font].Add(glyphId))
         {
-            _wanted[font].Add(codepoint);
+            _wanted[font].Add(glyphId);
         }
     }
 
@@ -75,8 +75,9 @@ internal sealed unsafe class GlyphAtlases : IDisposable
 
     private Font Build(int font, int pixels)
     {
-        int[] codepoints = WithAsciiBase(_wanted[font]);
-        byte[] data = _chain[font].Data;
+        FontFile file = _chain[font];
+        int[] codepoints = WithAsciiBase(_wanted[font], file);
+        byte[] data = file.GlyphIdData(_chain.GlyphCount(font));
         Font f;
         fixed (byte* d = data)
         fixed (int* cps = codepoints)
@@ -92,22 +93,32 @@ internal sealed unsafe class GlyphAtlases : IDisposable
     // Raylib sizes the atlas image from the glyphs' total area; a few tall, narrow glyphs at a large size do not fit
     // its guess and are dropped ("Failed to package character"). Printable ASCII in every atlas keeps the guess
     // roomy (and saves rebuilds when plain letters first appear).
-    private static int[] WithAsciiBase(List<int> wanted)
+    private static int[] WithAsciiBase(List<int> wanted, FontFile file)
     {
         var set = new HashSet<int>(wanted);
-        for (int c = 0x20; c <= 0x7E; c++)
+        for (int c = 0x21; c <= 0x7E; c++)
         {
-            set.Add(c);
+            int glyph = file.GlyphIndex(c);
+            if (glyph > 0)
+            {
+                set.Add(glyph);
+            }
         }
 
+        // the rasteriser reads glyph n as the character GlyphIdBase + n of the font's glyph-id copy
         var codepoints = new int[set.Count];
-        set.CopyTo(codepoints);
+        int k = 0;
+        foreach (int glyph in set)
+        {
+            codepoints[k++] = FontFile.GlyphIdBase + glyph;
+        }
+
         return codepoints;
     }
 
     public void Dispose() => _atlases.Clear();
 
-    /// <summary>One rasterised font and a map from characters to its glyph slots; rebuilt in place when it grows.</summary>
+    /// <summary>One rasterised font and a map from glyph ids to its glyph slots; rebuilt in place when it grows.</summary>
     internal sealed class Atlas : IDisposable
     {
         private readonly Dictionary<int, int> _index = new();
@@ -118,7 +129,7 @@ internal sealed unsafe class GlyphAtlases : IDisposable
 
         public int CodepointCount { get; private set; }
 
-        public bool TryGlyph(int codepoint, out int index) => _index.TryGetValue(codepoint, out index);
+        public bool TryGlyph(int glyphId, out int index) => _index.TryGetValue(glyphId, out index);
 
         public void Load(Font font, int codepointCount)
         {
@@ -128,7 +139,7 @@ internal sealed unsafe class GlyphAtlases : IDisposable
             CodepointCount = codepointCount;
             for (int i = 0; i < font.GlyphCount; i++)
             {
-                _index.TryAdd(font.Glyphs[i].Value, i);
+                _index.TryAdd(font.Glyphs[i].Value - FontFile.GlyphIdBase, i);
             }
         }
 

@@ -14,9 +14,10 @@ namespace Platform.RaylibHost.Ui;
 
 /// <summary>
 /// Draws every enabled canvas over the 3D view, in the UI's draw order: images (plain, 9-sliced, filled, radial)
-/// and texts, each with its shadow and outline as offset copies underneath. Texts are drawn character by
-/// character in the order given (never reordered), each from the first font of the chain that has it; the chain
-/// also becomes the UI's text measurer so layout matches what is drawn. Sprite textures come from the host's copies.
+/// and texts, each with its shadow and outline as offset copies underneath. Texts come in logical order; each line
+/// is shaped over the font chain and put in display order (right-to-left words and the numbers among them as a
+/// reader of each script expects), its glyphs drawn from atlases by glyph id. The chain also becomes the UI's text
+/// measurer, so layout and wrapping see the shaped widths. Sprite textures come from the host's copies.
 /// </summary>
 public sealed unsafe class UiHostPass : IHostPass, IDisposable
 {
@@ -29,7 +30,9 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
     private float _canvasScale = 1f;
     private readonly List<string> _fontProblems = new();
     private readonly GpuTextures _shared;
+    private readonly RaylibHost _host;
     private GlyphAtlases? _atlases;
+    private ShapedTexts? _shapedTexts;
     private Texture2D _white;
     private bool _started;
 
@@ -38,6 +41,7 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
     {
         ArgumentNullException.ThrowIfNull(host);
         _shared = host.Textures;
+        _host = host;
         _chain = new FontChain(fontPaths ?? FontChain.DefaultPaths, _fontProblems);
     }
 
@@ -87,7 +91,8 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
 
         ReadOnlySpan<UiNode> nodes = ui.Nodes;
         _atlases?.BeginFrame();
-        WantCharacters(nodes);
+        _shapedTexts?.BeginFrame();
+        ShapeTexts(nodes);
         for (int i = 0; i < nodes.Length; i++)
         {
             Graphic? g = nodes[i].Graphic;
@@ -104,6 +109,10 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
             else if (g is Label label)
             {
                 DrawWithEffects(label);
+            }
+            else if (g is SceneView view)
+            {
+                _host.Renderer?.RenderView(world, view);
             }
         }
     }
@@ -123,6 +132,7 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
         else
         {
             _atlases = new GlyphAtlases(_chain);
+            _shapedTexts = new ShapedTexts(_chain, _atlases);
         }
 
         RImage img = Raylib.GenImageColor(1, 1, RColor.White);
@@ -130,24 +140,20 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
         Raylib.UnloadImage(img);
     }
 
-    private void WantCharacters(ReadOnlySpan<UiNode> nodes)
+    private void ShapeTexts(ReadOnlySpan<UiNode> nodes)
     {
-        if (_atlases is null)
+        if (_shapedTexts is null)
         {
             return;
         }
 
-        // every character of the frame is asked for before any is drawn, so an atlas is rebuilt at most once a frame
+        // every text of the frame is shaped (and its glyphs asked for) before any is drawn, so an atlas is rebuilt
+        // at most once a frame
         for (int i = 0; i < nodes.Length; i++)
         {
-            if (nodes[i].Graphic is Label label)
+            if (nodes[i].Graphic is Label label && label.GameObject.ActiveInHierarchy)
             {
-                string text = label.Layout.DisplayText;
-                for (int c = 0; c < text.Length; c++)
-                {
-                    int cp = CodepointAt(text, ref c);
-                    _atlases.Want(_chain.FontFor(cp), cp);
-                }
+                _shapedTexts.For(label.Layout);
             }
         }
     }
@@ -385,6 +391,21 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
 
     private void DrawLabel(Label label, Matrix3x2 m, PColor color)
     {
+        if (_shapedTexts is not null)
+        {
+            // atlases follow the canvas's scale, not the label's own: a window scaling open or a punched button draws
+            // its text scaled for those few frames rather than rasterising the fonts anew at every size it passes through
+            var sink = new GlyphDrawer(this, m, _canvasScale);
+            _shapedTexts.Place(label, color, ref sink);
+            return;
+        }
+
+        DrawUnshaped(label, m, color);
+    }
+
+    /// <summary>With no font files: each character of the built-in font in the order given.</summary>
+    private void DrawUnshaped(Label label, Matrix3x2 m, PColor color)
+    {
         TextLayout layout = label.Layout;
         if (layout.Lines.Count == 0)
         {
@@ -393,24 +414,20 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
 
         UiRect rect = label.RectTransform.Rect;
         float size = label.FontSize;
-        // atlases follow the canvas's scale, not the label's own: a window scaling open or a punched button draws its
-        // text scaled for those few frames rather than rasterising the fonts anew at every size it passes through
-        float pixels = size * _canvasScale;
         int align = (int)label.Alignment;
         float hx = (align % 3) * 0.5f;
         int vertical = align / 3;
         float total = layout.Height;
         float top = vertical == 0 ? rect.Y + rect.Height : vertical == 1 ? rect.Center.Y + (total * 0.5f) : rect.Y + total;
-        float baseShare = _chain.AscentShare(0);
         string text = layout.DisplayText;
         IReadOnlyList<TextRun> runs = layout.Runs;
         int run = 0;
-
+        Font font = Raylib.GetFontDefault();
         for (int li = 0; li < layout.Lines.Count; li++)
         {
             TextLine line = layout.Lines[li];
             float lineTop = top - (li * layout.LineHeight);
-            float baseline = lineTop - ((layout.LineHeight - size) * 0.5f) - (baseShare * size);
+            float baseline = lineTop - ((layout.LineHeight - size) * 0.5f) - (0.8f * size);
             float pen = rect.X + ((rect.Width - line.Width) * hx);
             int end = line.Start + line.Length;
             for (int c = line.Start; c < end; c++)
@@ -425,59 +442,48 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
                 PColor glyphColor = color;
                 if (runs.Count > 0 && runs[run].HasColor)
                 {
-                    // a tag colour replaces the label's colour but keeps its fading
                     PColor tag = runs[run].Color;
                     glyphColor = tag with { A = tag.A * color.A };
                 }
 
-                pen += DrawGlyph(cp, pen, baseline, size, pixels, m, ToRaylib(glyphColor));
+                if (cp != ' ' && cp != '\t')
+                {
+                    DrawAtlasGlyph(font, Raylib.GetGlyphIndex(font, cp), pen, baseline, 0.8f, size, m, ToRaylib(glyphColor));
+                }
+
+                pen += Builtin.Advance(cp, size);
             }
         }
     }
 
-    /// <summary>
-    /// Draws one character with its left at <paramref name="pen"/> on <paramref name="baseline"/> (local, y up); returns
-    /// its advance. <paramref name="pixels"/> is the text's size on screen: the glyph comes from an atlas of that size.
-    /// </summary>
-    private float DrawGlyph(int cp, float pen, float baseline, float size, float pixels, Matrix3x2 m, RColor tint)
+    /// <summary>Draws one shaped glyph from the atlas of its font at the text's size on screen.</summary>
+    private void DrawShapedGlyph(in ShapedGlyph glyph, float x, float baseline, float size, float pixels, Matrix3x2 m, RColor tint)
     {
-        float advance = _atlases is null ? Builtin.Advance(cp, size) : _chain.Advance(cp, size);
-        if (cp == ' ' || cp == '\t')
+        if (glyph.GlyphId <= 0 || _atlases is null)
         {
-            return advance;
+            return;
         }
 
-        Font font;
-        int index;
-        float ascentShare;
-        float drawSize;
-        if (_atlases is null)
+        float factor = _chain.SizeFactor(glyph.Font);
+        GlyphAtlases.Atlas atlas = _atlases.Get(glyph.Font, GlyphAtlases.PixelSizeFor(pixels * factor));
+        if (atlas.TryGlyph(glyph.GlyphId, out int index))
         {
-            font = Raylib.GetFontDefault();
-            index = Raylib.GetGlyphIndex(font, cp);
-            ascentShare = 0.8f;
-            drawSize = size;
+            DrawAtlasGlyph(atlas.Font, index, x, baseline, _chain.AscentShare(glyph.Font), size * factor, m, tint, size);
         }
-        else
+    }
+
+    /// <summary>
+    /// Draws glyph slot <paramref name="index"/> of an atlas with its origin at <paramref name="pen"/> on
+    /// <paramref name="baseline"/> (local, y up), rasterised for <paramref name="drawSize"/>.
+    /// </summary>
+    private static void DrawAtlasGlyph(Font font, int index, float pen, float baseline, float ascentShare, float drawSize, Matrix3x2 m, RColor tint, float textSize = -1f)
+    {
+        if (index < 0 || index >= font.GlyphCount)
         {
-            int f = _chain.FontFor(cp);
-            if (f < 0)
-            {
-                return advance;
-            }
-
-            float factor = _chain.SizeFactor(f);
-            GlyphAtlases.Atlas atlas = _atlases.Get(f, GlyphAtlases.PixelSizeFor(pixels * factor));
-            if (!atlas.TryGlyph(cp, out index))
-            {
-                return advance;
-            }
-
-            font = atlas.Font;
-            ascentShare = _chain.AscentShare(f);
-            drawSize = size * factor;
+            return;
         }
 
+        float size = textSize > 0f ? textSize : drawSize;
         GlyphInfo info = font.Glyphs[index];
         Rectangle rec = font.Recs[index];
         float k = drawSize / font.BaseSize;     // canvas units per atlas pixel
@@ -499,8 +505,23 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
         {
             DrawQuad(font.Texture, src, local, m, tint);
         }
+    }
 
-        return advance;
+    private readonly struct GlyphDrawer : IGlyphSink
+    {
+        private readonly UiHostPass _pass;
+        private readonly Matrix3x2 _m;
+        private readonly float _scale;
+
+        public GlyphDrawer(UiHostPass pass, Matrix3x2 m, float canvasScale)
+        {
+            _pass = pass;
+            _m = m;
+            _scale = canvasScale;
+        }
+
+        public void Glyph(in ShapedGlyph glyph, float x, float baseline, float size, PColor color) =>
+            _pass.DrawShapedGlyph(glyph, x, baseline, size, size * _scale, _m, ToRaylib(color));
     }
 
     private BuiltInFontMeasurer Builtin => _builtIn ??= new BuiltInFontMeasurer(Raylib.GetFontDefault());
@@ -524,6 +545,7 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
     public void Dispose()
     {
         _atlases?.Dispose();
+        _chain.Dispose();
         if (_started)
         {
             Raylib.UnloadTexture(_white);

@@ -4,8 +4,8 @@ using System.Collections.Generic;
 namespace Platform.UI;
 
 /// <summary>
-/// A label: a string drawn in the order given (the game reverses right-to-left texts itself), with a size in
-/// canvas units, a 9-way alignment, optional wrapping, upper case, "\n" line breaks and
+/// A label: a string in logical order (the renderer shapes it and shows right-to-left stretches right to left),
+/// with a size in canvas units, a 9-way alignment, optional wrapping, upper case, "\n" line breaks and
 /// <c>&lt;color=#RRGGBB&gt;..&lt;/color&gt;</c> tags. Does not take the pointer unless asked, so labels over the
 /// 3D view never swallow a tap; a label on a button still passes its press on to the button.
 /// </summary>

@@ -7,9 +7,10 @@ using Platform.Rendering;
 namespace Platform.UI;
 
 /// <summary>
-/// The display form of a text: tags stripped, upper-cased if asked, Arabic letters in their joined forms, broken
-/// into lines. Built only when the text, its size or its width changes, so a steady frame costs nothing.
-/// Characters stay in the order given.
+/// The display form of a text: tags stripped, upper-cased if asked, broken into lines by the widths the measurer
+/// gives whole stretches of text (shaped, on the desktop host). Built only when the text, its size or its width
+/// changes, so a steady frame costs nothing. Characters stay in logical order: the renderer shapes each line and
+/// puts right-to-left stretches in display order.
 /// </summary>
 public sealed class TextLayout
 {
@@ -17,7 +18,6 @@ public sealed class TextLayout
     private readonly List<TextLine> _lines = new();
     private readonly StringBuilder _builder = new();
     private readonly List<Color> _colorStack = new();
-    private int[] _shapeMap = Array.Empty<int>();
 
     public string DisplayText { get; private set; } = string.Empty;
 
@@ -27,6 +27,9 @@ public sealed class TextLayout
 
     public float LineHeight { get; private set; }
 
+    /// <summary>Goes up at every rebuild, so what a renderer keeps of a layout knows when it is out of date.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Widest line, canvas units.</summary>
     public float Width { get; private set; }
 
@@ -34,6 +37,7 @@ public sealed class TextLayout
 
     internal void Build(string source, bool rich, bool upper, float fontSize, float lineSpacing, float maxWidth, bool wrap, ITextMeasurer measurer)
     {
+        Version++;
         ParseRuns(source, rich, upper);
         LineHeight = measurer.LineHeight(fontSize) * lineSpacing;
         BreakLines(fontSize, wrap ? maxWidth : float.PositiveInfinity, measurer);
@@ -69,28 +73,7 @@ public sealed class TextLayout
         }
 
         CloseRun(sb.Length, ref runStart);
-        if (ArabicShaping.Applies(sb))
-        {
-            Shape(sb);
-        }
-
         DisplayText = sb.ToString();
-    }
-
-    private void Shape(StringBuilder sb)
-    {
-        if (_shapeMap.Length < sb.Length + 1)
-        {
-            _shapeMap = new int[sb.Length + 1];
-        }
-
-        ArabicShaping.Shape(sb, _shapeMap);
-        for (int r = 0; r < _runs.Count; r++)
-        {
-            TextRun run = _runs[r];
-            int start = _shapeMap[run.Start];
-            _runs[r] = run with { Start = start, Length = _shapeMap[run.Start + run.Length] - start };
-        }
     }
 
     private void CloseRun(int end, ref int start)
@@ -104,7 +87,8 @@ public sealed class TextLayout
         start = end;
     }
 
-    private static bool TryTag(string s, int at, out int end, out bool open, out Color color)
+    /// <summary>Reads a colour tag starting at <paramref name="at"/>; false for any other text.</summary>
+    internal static bool TryTag(string s, int at, out int end, out bool open, out Color color)
     {
         color = Color.White;
         open = false;
@@ -164,91 +148,91 @@ public sealed class TextLayout
         return color != Color.Clear;
     }
 
+    // Lines break at spaces and between ideographs; a word wider than the line breaks between clusters. Each
+    // candidate line is measured whole, so joined letters, ligatures and conjuncts count as they are drawn.
     private void BreakLines(float fontSize, float maxWidth, ITextMeasurer measurer)
     {
         _lines.Clear();
         Width = 0;
         string text = DisplayText;
         int lineStart = 0;
-        float lineWidth = 0;
-        int lastBreak = -1;        // index just after the last break opportunity on this line
-        float widthAtBreak = 0;
-
         int i = 0;
-        while (i < text.Length)
+        while (i <= text.Length)
         {
-            char c = text[i];
-            if (c == '\n')
+            if (i == text.Length || text[i] == '\n')
             {
-                AddLine(lineStart, i, lineWidth, fontSize, measurer);
+                AddLine(lineStart, i, fontSize, measurer);
                 i++;
                 lineStart = i;
-                lineWidth = 0;
-                lastBreak = -1;
                 continue;
             }
 
-            int len = char.IsHighSurrogate(c) && i + 1 < text.Length ? 2 : 1;
-            float w = measurer.MeasureWidth(text.AsSpan(i, len), fontSize);
-            if (lineWidth + w > maxWidth && i > lineStart && c != ' ')
+            int wordEnd = WordEnd(text, i);
+            int next = SkipSpaces(text, wordEnd);
+            if (i > lineStart && Measure(text, lineStart, wordEnd, fontSize, measurer) > maxWidth)
             {
-                if (IsIdeograph(c))
-                {
-                    // an ideograph may start a line wherever it stands
-                    AddLine(lineStart, i, lineWidth, fontSize, measurer);
-                    lineStart = i;
-                    lineWidth = 0;
-                }
-                else if (lastBreak > lineStart)
-                {
-                    // back up to the last space or ideograph boundary
-                    AddLine(lineStart, lastBreak, widthAtBreak, fontSize, measurer);
-                    lineStart = SkipSpaces(text, lastBreak);
-                    lineWidth = lineStart < i ? measurer.MeasureWidth(text.AsSpan(lineStart, i - lineStart), fontSize) : 0;
-                }
-                else
-                {
-                    // one word wider than the line: break inside it
-                    AddLine(lineStart, i, lineWidth, fontSize, measurer);
-                    lineStart = i;
-                    lineWidth = 0;
-                }
-
-                lastBreak = -1;
+                // the word goes to a new line
+                AddLine(lineStart, i, fontSize, measurer);
+                lineStart = i;
             }
 
-            if (c == ' ')
+            if (i == lineStart && Measure(text, i, wordEnd, fontSize, measurer) > maxWidth)
             {
-                lastBreak = i;
-                widthAtBreak = lineWidth;
-            }
-            else if (IsIdeograph(c) && i > lineStart)
-            {
-                lastBreak = i;
-                widthAtBreak = lineWidth;
+                // one word wider than the line: as many clusters as fit, at least one
+                int cut = TextClusters.End(text, i);
+                while (cut < wordEnd)
+                {
+                    int more = TextClusters.End(text, cut);
+                    if (Measure(text, i, more, fontSize, measurer) > maxWidth)
+                    {
+                        break;
+                    }
+
+                    cut = more;
+                }
+
+                if (cut < wordEnd)
+                {
+                    AddLine(lineStart, cut, fontSize, measurer);
+                    lineStart = cut;
+                    i = cut;
+                    continue;
+                }
             }
 
-            lineWidth += w;
-            i += len;
+            i = next;
         }
-
-        AddLine(lineStart, text.Length, lineWidth, fontSize, measurer);
     }
 
-    private void AddLine(int start, int end, float width, float fontSize, ITextMeasurer measurer)
+    /// <summary>End of the unbreakable stretch from <paramref name="i"/>: to the next space or newline, or one ideograph.</summary>
+    private static int WordEnd(string text, int i)
+    {
+        if (IsIdeograph(text[i]))
+        {
+            return TextClusters.End(text, i);
+        }
+
+        int j = i;
+        while (j < text.Length && text[j] != ' ' && text[j] != '\n' && !IsIdeograph(text[j]))
+        {
+            j = TextClusters.End(text, j);
+        }
+
+        return j;
+    }
+
+    private static float Measure(string text, int start, int end, float fontSize, ITextMeasurer measurer) =>
+        end > start ? measurer.MeasureWidth(text.AsSpan(start, end - start), fontSize) : 0f;
+
+    private void AddLine(int start, int end, float fontSize, ITextMeasurer measurer)
     {
         // trailing spaces do not count toward alignment, neither their characters nor their width
-        int textEnd = end;
         while (end > start && DisplayText[end - 1] == ' ')
         {
             end--;
         }
 
-        if (end < textEnd)
-        {
-            width = MathF.Max(0f, width - measurer.MeasureWidth(DisplayText.AsSpan(end, textEnd - end), fontSize));
-        }
-
+        float width = Measure(DisplayText, start, end, fontSize, measurer);
         _lines.Add(new TextLine(start, end - start, width));
         if (width > Width)
         {

@@ -48,5 +48,23 @@ internal sealed class PlayHost : IDisposable
         $"level {EconomicsInfo.CurrentLevel}, checkpoint {EconomicsInfo.CheckPoint}, started {Bot.Starts}, won {Bot.Wins}, lost {Bot.Losses}, shots {Bot.Shots}, "
         + $"enemies left [{string.Join(", ", GameMain.Instance?.EnemyCounter ?? Array.Empty<int>())}]";
 
+    /// <summary>The last part of the level that has enemies of any kind, read from its loaded map.</summary>
+    public static int LastPartWithEnemies(int level)
+    {
+        using var probe = new PlayHost(level);
+        probe.PlayUntil(() => GameMain.Instance is not null, 10, probe.Describe);
+        int[] counter = GameMain.Instance!.EnemyCounter;
+        int last = 0;
+        for (int part = 0; part < counter.Length; part++)
+        {
+            if (counter[part] > 0)
+            {
+                last = part;
+            }
+        }
+
+        return last;
+    }
+
     public void Dispose() => Host.Dispose();
 }

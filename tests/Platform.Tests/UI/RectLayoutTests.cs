@@ -132,48 +132,59 @@ public sealed class RectLayoutTests
     }
 
     [Fact]
-    public void Right_to_left_texts_keep_the_order_they_are_given_in()
+    public void Right_to_left_texts_stay_in_logical_order_and_wrap_by_words()
     {
         using var host = NewHost(1080, 1920);
         Canvas canvas = UiBuilder.CreateCanvas();
-        // already reversed by the game, as its localised texts are: the layout neither turns it back nor mirrors it
-        const string given = "םלוע םולש 2024 תירבע";
+        // the renderer puts the words in display order; the layout keeps the order they are read in
+        const string given = "שלום עולם 2024 עברית";
         Label label = UiBuilder.Create("t", canvas, new Vector2(70, 100)).AddLabel(given, 10f, Color.White);
         host.Step();
 
         Assert.Equal(given, label.Layout.DisplayText);
-        Assert.Equal(new[] { "םלוע םולש", "2024 תירבע" }, Lines(label.Layout));
+        Assert.Equal(new[] { "שלום עולם", "2024 עברית" }, Lines(label.Layout));
     }
 
     [Theory]
-    // given (reversed, as the game hands it over) -> drawn, each character where it was
-    [InlineData("ابحرم", "\uFE8E\uFE92\uFEA3\uFEAE\uFEE3")]   // marhaba: final alef, medial beh, initial hah | final reh, initial meem
-    [InlineData("مالس", "\uFEE1\uFEFC\uFEB3")]                // salam: lam and alef become one final ligature
-    [InlineData("ال", "\uFEFB")]                                // la alone: the isolated ligature
-    [InlineData("ءام", "\uFE80\uFE8E\uFEE3")]                 // hamza joins neither side
-    [InlineData("ab بب!", "ab \uFE90\uFE91!")]                 // Latin, spaces and punctuation stay and break joins
-    [InlineData("\u0628\u064E\u0628", "\uFE90\u064E\uFE91")] // a vowel mark between two letters does not break them
-    [InlineData("\u06CC\u067E", "\uFBFD\uFB58")]              // Persian peh and yeh
-    public void Arabic_letters_take_their_joined_forms_in_place(string given, string drawn)
+    // the renderer joins letters: the layout hands them over as written, marks and all
+    [InlineData("مرحبا")]
+    [InlineData("سلام")]
+    [InlineData("\u0628\u064E\u0628")]
+    [InlineData("ab پی!")]
+    public void Arabic_letters_reach_the_renderer_as_written(string given)
     {
         using var host = NewHost(1080, 1920);
         Label label = UiBuilder.Create("t", UiBuilder.CreateCanvas(), new Vector2(1000, 100)).AddLabel(given, 10f, Color.White);
         host.Step();
 
-        Assert.Equal(drawn, label.Layout.DisplayText);
+        Assert.Equal(given, label.Layout.DisplayText);
+    }
+
+    [Theory]
+    // a word wider than the line breaks between clusters, never inside a conjunct or between a letter and its signs
+    [InlineData("क्षत्रिय", 12f, new[] { "क्ष", "त्रि", "य" })]
+    [InlineData("กินน้ำ", 12f, new[] { "กิ", "น", "น้ำ" })]
+    [InlineData("ไปเลย", 12f, new[] { "ไป", "เล", "ย" })]
+    public void Words_break_only_between_clusters(string text, float width, string[] lines)
+    {
+        using var host = NewHost(1080, 1920);
+        Label label = UiBuilder.Create("t", UiBuilder.CreateCanvas(), new Vector2(width, 100)).AddLabel(text, 10f, Color.White);
+        host.Step();
+
+        Assert.Equal(lines, Lines(label.Layout));
     }
 
     [Fact]
-    public void Colour_runs_follow_a_ligature()
+    public void Colour_runs_keep_their_characters()
     {
         using var host = NewHost(1080, 1920);
-        Label label = UiBuilder.Create("t", UiBuilder.CreateCanvas(), new Vector2(1000, 100)).AddLabel("<color=#FF0000>مال</color>س", 10f, Color.White);
+        Label label = UiBuilder.Create("t", UiBuilder.CreateCanvas(), new Vector2(1000, 100)).AddLabel("<color=#FF0000>سلا</color>م", 10f, Color.White);
         host.Step();
 
         TextLayout layout = label.Layout;
-        Assert.Equal("\uFEE1\uFEFC\uFEB3", layout.DisplayText);
-        Assert.Equal(new TextRun(0, 2, Color.Red, true), layout.Runs[0]);
-        Assert.Equal(new TextRun(2, 1, Color.White, false), layout.Runs[1]);
+        Assert.Equal("سلام", layout.DisplayText);
+        Assert.Equal(new TextRun(0, 3, Color.Red, true), layout.Runs[0]);
+        Assert.Equal(new TextRun(3, 1, Color.White, false), layout.Runs[1]);
     }
 
     internal static HeadlessHost NewHost(int width, int height)

@@ -39,7 +39,10 @@ public static partial class GameScene
         Decor,
         LastShotPart,
         Cast,
-        TapCovers,
+        Hud,
+        EquipmentPart,
+        Screens,
+        AdScreens,
     };
 
     public static SceneDefinition Definition() => new(SceneName, static scene => Build());

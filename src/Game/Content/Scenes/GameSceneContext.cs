@@ -1,4 +1,5 @@
 using Game.Core;
+using Game.UI;
 using Platform.Core;
 using Platform.UI;
 
@@ -21,4 +22,8 @@ public sealed class GameSceneContext
 
     /// <summary>The boss intro (inactive until a boss level's play begins).</summary>
     public GameObject? BossPreview { get; set; }
+
+    public GameScreenUI? GameScreen { get; set; }
+
+    public Game.UI.EquipmentUI? Equipment { get; set; }
 }

@@ -1,0 +1,98 @@
+using System;
+using System.Numerics;
+using Game.Content.Scenes;
+using Game.Core;
+using Game.UI;
+using Platform.Core;
+using Platform.Device;
+using Platform.RaylibHost;
+using Platform.UI;
+
+namespace App.AutoPlay;
+
+/// <summary>
+/// Brings one screen up for a look (--screen): presses play, lets the level run a moment, then opens the screen
+/// the way play reaches it: Escape for the pause window, its settings button for the settings, the end of the
+/// level for the win or the lose screen. "start" stays on the start screen; "play" stays in play.
+/// </summary>
+internal sealed class ScreenTour : IHostPass
+{
+    public static readonly string[] Screens = { "start", "play", "pause", "settings", "win", "lose" };
+
+    private const double ReadSeconds = 0.5;
+    private const double PlaySeconds = 2.5;
+
+    private readonly string _screen;
+    private double _since = -1;
+    private int _step;
+    private bool _pressed;
+
+    public ScreenTour(string screen) =>
+        _screen = Array.IndexOf(Screens, screen) >= 0 ? screen : throw new ArgumentException($"No screen '{screen}' to show.", nameof(screen));
+
+    public int Order => 1001;
+
+    public void Run(World world, HostStage stage)
+    {
+        if (stage != HostStage.AfterFrame || GameMain.Instance is null)
+        {
+            return;
+        }
+
+        if (_pressed)
+        {
+            world.Input.ReleasePointer();
+            _pressed = false;
+        }
+
+        double now = world.TimeState.RealTime;
+        if (_since < 0)
+        {
+            _since = now;
+        }
+
+        GameStateManager? state = world.FindFirstActive<GameStateManager>();
+        switch (_step)
+        {
+            case 0 when _screen != "start" && now - _since >= ReadSeconds:
+                Press(world, "Canvas/" + GameScene.StartScreenName + "/Bottom/" + GameScene.PlayButtonName);
+                Next(now);
+                break;
+            case 1 when now - _since >= PlaySeconds:
+                switch (_screen)
+                {
+                    case "pause" or "settings":
+                        world.Input.PressKey(Key.Escape);
+                        break;
+                    case "win":
+                        state?.WinGame();
+                        break;
+                    case "lose":
+                        state?.LoseGame();
+                        break;
+                }
+
+                Next(now);
+                break;
+            case 2 when _screen == "settings" && now - _since >= ReadSeconds + Window.OpenSeconds:
+                Press(world, "Canvas/" + GameScene.PauseScreenName + "/Panel/" + GameScene.SettingsButtonName);
+                Next(now);
+                break;
+        }
+    }
+
+    private void Next(double now)
+    {
+        _step++;
+        _since = now;
+    }
+
+    private void Press(World world, string path)
+    {
+        Transform? button = GameObject.Find("Canvas")?.Transform.Find(path["Canvas/".Length..]);
+        RectTransform rect = button?.GameObject.GetComponent<RectTransform>()
+            ?? throw new InvalidOperationException($"The screen tour found no button at '{path}'.");
+        world.Input.PressPointer(rect.WindowCenter);
+        _pressed = true;
+    }
+}
