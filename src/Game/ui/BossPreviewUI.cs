@@ -20,6 +20,9 @@ public sealed class BossPreviewUI : Behaviour
 
     public RectTransform? trLeftBox;
     public RectTransform? trRightBox;
+
+    /// <summary>The level label, hidden while the banner is up.</summary>
+    public GameLevelUI? Level;
     public Sequence mySequence;
 
     private static readonly System.Action<BossPreviewUI> s_opened = static p => p.Wipe();
@@ -32,6 +35,7 @@ public sealed class BossPreviewUI : Behaviour
     {
         RectTransform left = Need(trLeftBox, nameof(trLeftBox));
         RectTransform right = Need(trRightBox, nameof(trRightBox));
+        Level?.Hide();
         mySequence = Tweens.Sequence()
             .Append(right.SizeTo(right.SizeDelta + new Vector2(Grow, Tall), RightOpenSeconds).SetEase(Ease.Linear))
             .Join(left.SizeTo(left.SizeDelta + new Vector2(Grow, Tall), LeftOpenSeconds).SetEase(Ease.Linear));
@@ -51,6 +55,7 @@ public sealed class BossPreviewUI : Behaviour
     private void Done()
     {
         Finished = true;
+        Level?.Show();
         GameObject.SetActive(false);
     }
 

@@ -64,7 +64,7 @@ public sealed class BarrelTests
     }
 
     [Fact]
-    public void A_volley_through_the_barrel_hands_it_over_once_and_it_goes_off_once()
+    public void A_volley_through_the_barrel_hands_it_over_once_and_it_goes_off_once_and_return_fire_sets_nothing_off()
     {
         using var c = new CombatHost().Ready();
         NpcEnemyCommon a = c.Enemy(At + new Vector3(-2f, 0f, 0f));
@@ -73,11 +73,14 @@ public sealed class BarrelTests
         barrel.OnExplosionAddListner((_, done) => callbacks.Add(done));
         c.UntilStanding(a);
 
-        // before it arms, a bullet passes through it
+        // before it arms, a bullet passes through it; once armed, so does a bandit's return fire
         CastHelpers.BulletAt(c, At + new Vector3(0f, 1f, 0f));
         c.Host.Step(2);
         Assert.Empty(callbacks);
         Arm(c);
+        CastHelpers.BulletAt(c, At + new Vector3(0f, 1f, 0f), fromPlayer: false);
+        c.Host.Step(2);
+        Assert.Empty(callbacks);
 
         for (int i = 0; i < 5; i++)
         {

@@ -84,10 +84,12 @@ internal static class CastHelpers
     public static Vector3 BalloonCenter(Baloon balloon) => balloon.Transform.Position + new Vector3(0f, BaloonTemplate.CenterHeight, 0f);
 
     /// <summary>A bullet that appears at <paramref name="at"/>, as one crossing it would.</summary>
-    public static void BulletAt(CombatHost c, Vector3 at)
+    public static void BulletAt(CombatHost c, Vector3 at, bool fromPlayer = true)
     {
         GameObject bullet = GameObject.Instantiate(c.Data.Bullet!, null);
         bullet.Transform.Position = at;
-        bullet.GetComponent<Bullet>()!.SetDirection(at + new Vector3(0f, 0f, 0.5f));
+        Bullet b = bullet.GetComponent<Bullet>()!;
+        b.fromPlayer = fromPlayer;
+        b.SetDirection(at + new Vector3(0f, 0f, 0.5f));
     }
 }

@@ -65,16 +65,17 @@ public static partial class GameScene
             b.camLookAtPoint = look.Transform;
             b.gameState = c.GameState;
         });
-
-        BossPreview(c);
     }
 
-    // The boss intro: two translucent halves of a banner that open over the street with the fight's title, then
-    // wipe away. It waits inactive; the start of play on a boss level switches it on.
-    private static void BossPreview(GameSceneContext c)
+    // The boss intro, over the HUD and the start screen: two translucent halves of a banner that open over the street
+    // with the fight's title, then wipe away. It waits inactive; the start screen switches it on on a boss level, and
+    // it hides the level label meanwhile.
+    private static void BossIntro(GameSceneContext c)
     {
         Canvas canvas = c.Canvas ?? throw new InvalidOperationException("The game scene's boss intro needs its canvas first.");
-        GameStateManager state = c.GameState ?? throw new InvalidOperationException("The game scene's boss intro needs its switchboard first.");
+        StartScreenUI start = Find<StartScreenUI>(canvas, StartScreenName)
+            ?? throw new InvalidOperationException($"The game scene's boss intro needs the start screen '{StartScreenName}' first.");
+        GameLevelUI? label = canvas.GameObject.GetComponentInChildren<GameLevelUI>(true);
         RectTransform root = UiBuilder.CreateStretched(BossPreviewName, canvas);
         RectTransform left = Half(root, "LeftBox", new Vector2(0f, 0.5f), -BossPreviewUI.Grow / 2f, s_previewLeft);
         RectTransform right = Half(root, "RightBox", new Vector2(1f, 0.5f), BossPreviewUI.Grow / 2f, s_previewRight);
@@ -90,17 +91,12 @@ public static partial class GameScene
         {
             p.trLeftBox = left;
             p.trRightBox = right;
+            p.Level = label;
         });
         GameObject preview = root.GameObject;
         preview.SetActive(false);
         c.BossPreview = preview;
-        state.onStartGame.AddListener(() =>
-        {
-            if (EconomicsInfo.Instance is { } economics && economics.IsBossLevel() && EngineObject.IsLive(preview))
-            {
-                preview.SetActive(true);
-            }
-        });
+        start.BossPreview = preview;
     }
 
     private static RectTransform Half(RectTransform parent, string name, Vector2 pivot, float x, Color color)

@@ -9,7 +9,7 @@ using Platform.UI.Sprites;
 namespace Game.Content.Templates;
 
 /// <summary>
-/// The boss's health bar, under the level label at the top of the game screen: a dark rounded trough with a red fill
+/// The boss's health bar, under the HUD's level label and level strip at the top of the game screen: a dark rounded trough with a red fill
 /// and "BOSS" over it. Nothing on it takes a tap, so a tap on it still fires.
 /// </summary>
 public static class BossLifeBarTemplate
@@ -31,7 +31,7 @@ public static class BossLifeBarTemplate
             r.AnchorMin = new Vector2(0.5f, 1f);
             r.AnchorMax = new Vector2(0.5f, 1f);
             r.Pivot = new Vector2(0.5f, 1f);
-            r.AnchoredPosition = new Vector2(0f, -200f);
+            r.AnchoredPosition = new Vector2(0f, -505f);
             r.SizeDelta = Size;
         });
         Sprite round = sprites.Panel(24, 4, Color.White, new Color(0.02f, 0.02f, 0.02f));
