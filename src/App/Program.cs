@@ -109,6 +109,7 @@ internal static class Program
         {
             GameLaunch.Install(world);
             Localizator.RequestLanguage(options.Language);
+            PrivacyLocalizator.RequestLanguage(options.Language);
             LaunchOptions.Current.DebugPanel = options.DebugPanel;
             if (options.Level is int level)
             {

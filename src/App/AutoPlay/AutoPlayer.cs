@@ -3,6 +3,7 @@ using Game.Ads.Sdk;
 using Game.Combat;
 using Game.Content;
 using Game.Core;
+using Game.Localization;
 using Game.UI;
 using Platform.Core;
 using Platform.Effects;
@@ -58,6 +59,9 @@ internal sealed class AutoPlayer
 
     public int Losses { get; private set; }
 
+    /// <summary>False makes a player who never watches a video for a reward (a lost level is restarted, never skipped).</summary>
+    public bool TakesOffers { get; init; } = true;
+
     /// <summary>Rewarded offers the bot took (the lose screen's skip, the rewards screen's prize).</summary>
     public int RewardedOffers { get; private set; }
 
@@ -86,6 +90,13 @@ internal sealed class AutoPlayer
         float now = (float)world.TimeState.RealTime;
         if (WatchAd(world))
         {
+            _wasRed = false;
+            return;
+        }
+
+        if (world.FindFirstActive<PrivacyPolicyApplyWindow>() is PrivacyPolicyApplyWindow consent)
+        {
+            ConsentStep(world, consent, now);
             _wasRed = false;
             return;
         }
@@ -119,7 +130,7 @@ internal sealed class AutoPlayer
                 {
                     TapButton(world, shop);
                 }
-                else if (RewardedOffer(screen!) is { } offer && !ReferenceEquals(_offerTaken, screen))
+                else if (TakesOffers && RewardedOffer(screen!) is { } offer && !ReferenceEquals(_offerTaken, screen))
                 {
                     // every rewarded offer is taken once; the screen's main button comes after the video
                     _offerTaken = screen;
@@ -241,6 +252,31 @@ internal sealed class AutoPlayer
 
         _levelAtStart = -1;
     }
+
+    // the consent window, read like a cover: tick the box, then accept
+    private void ConsentStep(World world, PrivacyPolicyApplyWindow consent, float now)
+    {
+        if (!ReferenceEquals(consent, _cover))
+        {
+            _cover = consent;
+            _coverSince = now;
+        }
+
+        if (now - _coverSince < CoverSeconds)
+        {
+            return;
+        }
+
+        _coverSince = now;
+        Selectable target = consent.Ticked
+            ? consent.ApplyButton ?? throw new System.InvalidOperationException("The bot found the consent window without its accept button.")
+            : consent.PolicyCheck!;
+        ConsentTaps++;
+        Press(world, target.RectTransform.WindowCenter);
+    }
+
+    /// <summary>Taps on the consent window (the check box, then accept).</summary>
+    public int ConsentTaps { get; private set; }
 
     // the main button of the screen in front: the open window on top, else the start screen before play
     private static SubmitKey? MainButtonOnScreen(World world)

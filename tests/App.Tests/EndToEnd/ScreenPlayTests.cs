@@ -23,7 +23,7 @@ public sealed class ScreenPlayTests
     [Fact]
     public void After_a_loss_the_bot_presses_restart_and_the_level_plays_again_from_its_stored_checkpoint()
     {
-        using var play = new PlayHost(7, checkPoint: 1, shoots: false);
+        using var play = new PlayHost(7, checkPoint: 1, shoots: false, takesOffers: false);
         play.PlayUntil(() => play.Bot.Losses == 1, 120, play.Describe);
         GameMain lost = GameMain.Instance!;
 

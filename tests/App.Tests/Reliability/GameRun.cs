@@ -30,7 +30,8 @@ internal sealed class GameRun : IDisposable
 
     public bool InGameScene => SceneManager.GetActiveScene().Name == GameScene.SceneName;
 
-    public void ReachGameScene() => Host.RunUntil(() => InGameScene, 10.0, Describe);
+    /// <summary>Runs until the game scene is up, the bot accepting the privacy policy on the way if it is asked.</summary>
+    public void ReachGameScene() => PlayUntil(() => InGameScene, 10.0);
 
     /// <summary>Plays with the bot until a level is won or lost.</summary>
     public void PlayOneLevel(double maxSeconds = 150)

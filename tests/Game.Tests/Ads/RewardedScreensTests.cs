@@ -20,9 +20,9 @@ public sealed class RewardedScreensTests
         LoseScreenUI lose = game.Screen<LoseScreenUI>(GameScene.LoseScreenName);
         Assert.True(lose.skipControl!.ActiveSelf);
 
-        game.Press(GameScene.LoseScreenName, "Panel/" + GameScene.SkipButtonName);
+        game.Press(GameScene.LoseScreenName, "Panel/" + GameScene.LoseButtonsName + "/" + GameScene.SkipButtonName);
         Assert.IsType<RewardBasedVideoAd>(game.Network.FullScreen);
-        game.Press(GameScene.LoseScreenName, "Panel/" + GameScene.SkipButtonName);
+        game.Press(GameScene.LoseScreenName, "Panel/" + GameScene.LoseButtonsName + "/" + GameScene.SkipButtonName);
         game.WatchVideo();
         lose.onClickSkipLevel();
         game.Host.StepSeconds(1.5);

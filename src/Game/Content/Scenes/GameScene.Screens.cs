@@ -29,6 +29,9 @@ public static partial class GameScene
     public const string RateButtonName = "Rate";
     public const string BackButtonName = "Back";
 
+    /// <summary>The lose screen's column of buttons (skip, restart).</summary>
+    public const string LoseButtonsName = "Buttons";
+
     /// <summary>Where further switches of the settings window go (the personalised-ads toggle).</summary>
     public const string SettingsExtrasName = "Extras";
 
@@ -94,6 +97,7 @@ public static partial class GameScene
             s.transformsBottomElement = [bottom.Transform];
             s.equipmentButtons = [weapons.GameObject, suits.GameObject];
         });
+        play.GetComponentInChildren<Label>()!.FontSize = 110f;
         play.OnClick.AddListener(start.StartGameAnimation);
         weapons.OnClick.AddListener(start.OpenEquipment);
         suits.OnClick.AddListener(start.OpenEquipment);
@@ -248,9 +252,15 @@ public static partial class GameScene
         ScreenKit.Title(panel, "levelFailed", new Vector2(0f, 350f), new Color(1f, 0.45f, 0.38f));
         ScreenKit.Icon(panel, "Skull", ScreenIcon.Skull, new Color(0.95f, 0.9f, 0.85f), new Vector2(0f, 110f), 220f);
 
-        // the skip control sits over the restart button, so its absence leaves no hole at the bottom
-        Button skip = ScreenKit.Button(panel, SkipButtonName, "skipLevel", ScreenKit.Purple, ScreenIcon.Video, new Vector2(0f, -140f));
-        Button restart = ScreenKit.Button(panel, RestartButtonName, "restart", ScreenKit.Orange, ScreenIcon.Restart, new Vector2(0f, -360f));
+        // the buttons share a column, so a hidden skip control leaves no hole
+        RectTransform column = UiBuilder.Create(LoseButtonsName, panel, new Vector2(ScreenKit.ButtonWidth, 420f), new Vector2(0f, -250f));
+        column.GameObject.AddComponent<VerticalLayoutGroup>(static v =>
+        {
+            v.Spacing = 50f;
+            v.ChildAlignment = TextAnchor.MiddleCenter;
+        });
+        Button skip = ScreenKit.Button(column, SkipButtonName, "skipLevel", ScreenKit.Purple, ScreenIcon.Video, Vector2.Zero);
+        Button restart = ScreenKit.Button(column, RestartButtonName, "restart", ScreenKit.Orange, ScreenIcon.Restart, Vector2.Zero);
         LoseScreenUI lose = root.GameObject.AddComponent<LoseScreenUI>(l =>
         {
             l.gameConnect = state;
