@@ -13,11 +13,14 @@ namespace App.AutoPlay;
 /// <summary>
 /// Brings one screen up for a look (--screen): presses play, lets the level run a moment, then opens the screen
 /// the way play reaches it: Escape for the pause window, its settings button for the settings, the end of the
-/// level for the win or the lose screen. "start" stays on the start screen; "play" stays in play.
+/// level for the win or the lose screen. "start" stays on the start screen; "play" stays in play. "weapons" and
+/// "suits" press the start screen's buttons to the equipment screen; "rewards" offers a suit after a win;
+/// "interstitial" presses the win screen's continue, whose reload an interstitial comes before; "rewarded" presses
+/// the lose screen's skip, which plays a rewarded video.
 /// </summary>
 internal sealed class ScreenTour : IHostPass
 {
-    public static readonly string[] Screens = { "start", "play", "pause", "settings", "win", "lose" };
+    public static readonly string[] Screens = { "start", "play", "pause", "settings", "win", "lose", "weapons", "suits", "rewards", "interstitial", "rewarded" };
 
     private const double ReadSeconds = 0.5;
     private const double PlaySeconds = 2.5;
@@ -54,6 +57,10 @@ internal sealed class ScreenTour : IHostPass
         GameStateManager? state = world.FindFirstActive<GameStateManager>();
         switch (_step)
         {
+            case 0 when _screen is "weapons" or "suits" && now - _since >= ReadSeconds:
+                Press(world, "Canvas/" + GameScene.StartScreenName + "/Bottom/" + (_screen == "weapons" ? "Weapons" : "Suits"));
+                _step = -1;
+                break;
             case 0 when _screen != "start" && now - _since >= ReadSeconds:
                 Press(world, "Canvas/" + GameScene.StartScreenName + "/Bottom/" + GameScene.PlayButtonName);
                 Next(now);
@@ -64,10 +71,15 @@ internal sealed class ScreenTour : IHostPass
                     case "pause" or "settings":
                         world.Input.PressKey(Key.Escape);
                         break;
-                    case "win":
+                    case "interstitial":
+                        // the pacing wants two taps since the start before an interstitial: play was the first
+                        Press(world, "Canvas/" + GameScene.GameScreenName + "/" + GameScene.ShootButtonName);
                         state?.WinGame();
                         break;
-                    case "lose":
+                    case "win" or "rewards":
+                        state?.WinGame();
+                        break;
+                    case "lose" or "rewarded":
                         state?.LoseGame();
                         break;
                 }
@@ -76,6 +88,18 @@ internal sealed class ScreenTour : IHostPass
                 break;
             case 2 when _screen == "settings" && now - _since >= ReadSeconds + Window.OpenSeconds:
                 Press(world, "Canvas/" + GameScene.PauseScreenName + "/Panel/" + GameScene.SettingsButtonName);
+                Next(now);
+                break;
+            case 2 when _screen == "rewards" && now - _since >= ReadSeconds + Window.OpenSeconds:
+                GameObject.Find("Canvas")?.Transform.Find(GameScene.RewardsScreenName)?.GameObject.GetComponent<RewardsUI>()?.Open(TypeReward.SKIN);
+                Next(now);
+                break;
+            case 2 when _screen == "interstitial" && now - _since >= ReadSeconds + Window.OpenSeconds:
+                Press(world, "Canvas/" + GameScene.WinScreenName + "/Panel/" + GameScene.ContinueButtonName);
+                Next(now);
+                break;
+            case 2 when _screen == "rewarded" && now - _since >= ReadSeconds + Window.OpenSeconds:
+                Press(world, "Canvas/" + GameScene.LoseScreenName + "/Panel/" + GameScene.LoseButtonsName + "/" + GameScene.SkipButtonName);
                 Next(now);
                 break;
         }

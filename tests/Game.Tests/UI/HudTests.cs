@@ -147,12 +147,13 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void Two_hit_messages_never_overlap()
+    public void Two_hit_messages_never_overlap_each_other_or_the_level_strip()
     {
         using var s = new ScreenHost();
         s.Play();
         GameScreenUI screen = GameMain.Instance!._gameScreenUI!;
         Transform info = screen.infoParent!;
+        UiRect strip = ScreenHost.Find(Hud("PlayerWay")).GetComponent<RectTransform>()!.CanvasRect;
 
         for (int shot = 0; shot < 4; shot++)
         {
@@ -168,6 +169,7 @@ public sealed class HudTests
                     if (line.ActiveSelf && label is not null && line.Transform.LocalScale.X > 0.02f && label.Color.A > 0.02f)
                     {
                         shown.Add(label.RectTransform.CanvasRect);
+                        Assert.False(Overlap(label.RectTransform.CanvasRect, strip), $"shot {shot}, frame {f}: a message {label.RectTransform.CanvasRect} over the level strip {strip}");
                     }
                 }
 

@@ -132,9 +132,9 @@ public static partial class GameScene
     {
         World world = extras.World;
         SpriteLibrary sprites = world.Service<SpriteLibrary>();
-        RectTransform rect = UiBuilder.Create(PersonalisedAdsName, extras.GetComponent<RectTransform>()!, new Vector2(700f, 150f));
+        RectTransform rect = UiBuilder.Create(PersonalisedAdsName, extras.GetComponent<RectTransform>()!, new Vector2(700f, 136f));
         rect.AddImage(ScreenKit.Blue, ScreenKit.Rounded(world));
-        ScreenKit.Text(rect, "Text", "personalisedAds", 46f, Color.White, new Vector2(-70f, 4f), new Vector2(520f, 120f), upperCase: true);
+        ScreenKit.Text(rect, "Text", "personalisedAds", 52f, Color.White, new Vector2(-60f, 4f), new Vector2(540f, 110f), upperCase: true);
         RectTransform box = UiBuilder.Create("Box", rect, new Vector2(110f, 110f), new Vector2(270f, 0f));
         box.AddImage(new Color(1f, 1f, 1f, 0.9f), ScreenKit.Rounded(world, 20)).RaycastTarget = false;
         Image check = UiBuilder.Create("Check", box, new Vector2(90f, 90f)).AddImage(ScreenKit.Green, sprites.Icon(IconKind.Check));

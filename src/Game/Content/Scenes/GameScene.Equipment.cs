@@ -39,8 +39,8 @@ public static partial class GameScene
         Image forward = header.AddImage(Color.White, sprites.Panel(32));
 
         // mode tabs, each with the mark that shows which mode is on
-        Button weaponsTab = ScreenButton(header, "WeaponsTab", new Vector2(-230f, 0f), new Vector2(420f, 130f), "weapons");
-        Button suitsTab = ScreenButton(header, "SuitsTab", new Vector2(230f, 0f), new Vector2(420f, 130f), "suits");
+        Button weaponsTab = ScreenButton(header, "WeaponsTab", new Vector2(-250f, 0f), new Vector2(380f, 130f), "weapons");
+        Button suitsTab = ScreenButton(header, "SuitsTab", new Vector2(150f, 0f), new Vector2(380f, 130f), "suits");
         GameObject weaponMark = Mark(weaponsTab.RectTransform);
         GameObject suitMark = Mark(suitsTab.RectTransform);
 
@@ -68,7 +68,7 @@ public static partial class GameScene
             g.ChildAlignment = TextAnchor.UpperCenter;
         });
 
-        Button close = UiBuilder.CreateButton("Close", panel, new Vector2(120f, 120f), new Vector2(440f, 880f), new Color(0.2f, 0.2f, 0.22f), sprites.Panel(60), "X", 64f);
+        Button close = UiBuilder.CreateButton("Close", panel, new Vector2(110f, 110f), new Vector2(420f, 735f), new Color(0.2f, 0.2f, 0.22f), sprites.Panel(55), "X", 60f);
 
         Func<CatalogueItem, Sprite?> icons = item => sprites.Icon(IconFor(item), 96);
         EquipmentUI screen = root.GameObject.AddComponent<EquipmentUI>(e =>
@@ -118,7 +118,7 @@ public static partial class GameScene
 
     private static GameObject Mark(RectTransform tab)
     {
-        RectTransform mark = UiBuilder.Create("Mark", tab, new Vector2(360f, 12f), new Vector2(0f, -58f));
+        RectTransform mark = UiBuilder.Create("Mark", tab, new Vector2(320f, 12f), new Vector2(0f, -58f));
         mark.AddImage(s_mark).RaycastTarget = false;
         return mark.GameObject;
     }

@@ -39,7 +39,7 @@ public static class InfoLineTemplate
             o.EffectDistance = new Vector2(4f, 4f);
         });
 
-        RectTransform text = UiBuilder.Create("Text", root, new Vector2(700f, 200f));
+        RectTransform text = UiBuilder.Create("Text", root, new Vector2(700f, 150f));
         Label label = text.AddLabel(string.Empty, FontSize, Color.White);
         label.Wrap = false;
         label.RaycastTarget = false;
