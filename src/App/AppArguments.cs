@@ -23,8 +23,9 @@ internal static class AppArguments
         new("--data-dir", "DIR", "keep stored settings in DIR (default: GAME_DATA_DIR, else the per-user data folder)", static (o, v) => o.DataDirectory = NonEmpty("--data-dir", v)),
         new("--level", "N", "start at level index N (0 is the first level), from its first part", static (o, v) => o.Level = NotNegativeInt("--level", v)),
         new("--autoplay", null, "let a bot play: it taps when the reticle turns red and goes on after every level", static (o, _) => o.AutoPlay = true),
-        new("--lang", "CODE", "show the texts in language CODE (en ar cn de es fr id ja pl pt ru vi; default: the system's)", static (o, v) => o.Language = NonEmpty("--lang", v)),
+        new("--lang", "CODE", "show the texts in language CODE (en ar cn de es fr id ja pl pt ru vi; the consent window also az be bg cs da el et fa fi fil he hi hr hu it ko lt lv nl ro sh sk sl sr sv th tr uk zh; default: the system's)", static (o, v) => o.Language = NonEmpty("--lang", v)),
         new("--debug-panel", null, "show the development panel (win, reload the gun, spend a bullet) during play", static (o, _) => o.DebugPanel = true),
+        new("--screen", "NAME", "bring a screen up for a look: start, play, pause, settings, win, lose, weapons, suits, rewards, interstitial or rewarded", static (o, v) => o.Screen = ScreenName("--screen", v)),
         new("--showcase", null, "show the engine showcase instead of the game", static (o, _) => o.Showcase = true),
         new("--window-size", "WxH", "open the window at W x H pixels (default 540x960; the view stays 9:16)", static (o, v) => o.WindowSize = Size("--window-size", v)),
         new("--no-batching", null, "draw each moving part on its own (to compare with the batched draws)", static (o, _) => o.BatchMovingParts = false),
@@ -111,6 +112,7 @@ internal static class AppArguments
             text.Append("  ").Append(left.PadRight(20)).Append(f.Help).Append('\n');
         }
 
+        text.Append("\n       TownShooter tools <name> [options]   run a level-building tool instead (tools --help lists them)\n");
         return text.ToString();
     }
 
@@ -164,6 +166,11 @@ internal static class AppArguments
 
         throw new FormatException($"Option '{flag}' needs a size WxH with each side from {MinWindowSide} to {MaxWindowSide} pixels, not '{value}'.");
     }
+
+    private static string ScreenName(string flag, string value) =>
+        Array.IndexOf(App.AutoPlay.ScreenTour.Screens, value) >= 0
+            ? value
+            : throw new FormatException($"Option '{flag}' needs one of {string.Join(", ", App.AutoPlay.ScreenTour.Screens)}, not '{value}'.");
 
     private static string NonEmpty(string flag, string value) =>
         !string.IsNullOrWhiteSpace(value) ? value : throw new FormatException($"Option '{flag}' needs a non-empty value.");

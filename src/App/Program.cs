@@ -109,11 +109,17 @@ internal static class Program
         {
             GameLaunch.Install(world);
             Localizator.RequestLanguage(options.Language);
+            PrivacyLocalizator.RequestLanguage(options.Language);
             LaunchOptions.Current.DebugPanel = options.DebugPanel;
             if (options.Level is int level)
             {
                 EconomicsInfo.CurrentLevel = level;
             }
+        }
+
+        if (options.Screen is not null)
+        {
+            host.AddPass(new ScreenTour(options.Screen));
         }
 
         AutoPlayPass? bot = null;
@@ -141,7 +147,7 @@ internal static class Program
         if (bot is not null)
         {
             AutoPlayer p = bot.Player;
-            Console.WriteLine($"autoplay: {p.Starts} levels started, {p.Wins} won, {p.Losses} lost, {p.Shots} shots, {p.AdsClosed} ads closed");
+            Console.WriteLine($"autoplay: {p.Starts} levels started, {p.Wins} won, {p.Losses} lost, {p.Shots} shots, {p.AdsClosed} ads closed, {p.RewardedOffers} rewarded offers taken");
         }
 
         if (options.ScreenshotPath is not null && !stats.ScreenshotSaved)

@@ -46,6 +46,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Engine textures on the GPU, one copy for the scene and every pass that draws them.</summary>
     internal GpuTextures Textures => _textures;
 
+    internal SceneRenderer? Renderer => _renderer;
+
     /// <summary>Adds a pass; within a stage passes run by <see cref="IHostPass.Order"/>, then in the order added.</summary>
     public void AddPass(IHostPass pass)
     {
@@ -151,6 +153,7 @@ public sealed class RaylibHost : IDisposable
             world.Screen.Height = view.Height;
             Events.DeliverTo(world.Input, world.TimeState.FrameCount + 1);
 
+            renderer.SetView(view, windowWidth, windowHeight);
             Raylib.BeginDrawing();
             bool letterboxed = !view.Fills(windowWidth, windowHeight);
             if (letterboxed)

@@ -3,6 +3,7 @@ using Game.Ads.Sdk;
 using Game.Combat;
 using Game.Content;
 using Game.Core;
+using Game.Localization;
 using Game.UI;
 using Platform.Core;
 using Platform.Effects;
@@ -34,6 +35,7 @@ internal sealed class AutoPlayer
     private readonly System.Collections.Generic.List<Bullet> _bullets = new();
 
     private bool _pressed;
+    private object? _offerTaken;
     private bool _shotTapped;
     private bool _wasRed;
     private float _redSince;
@@ -56,6 +58,12 @@ internal sealed class AutoPlayer
     public int Wins { get; private set; }
 
     public int Losses { get; private set; }
+
+    /// <summary>False makes a player who never watches a video for a reward (a lost level is restarted, never skipped).</summary>
+    public bool TakesOffers { get; init; } = true;
+
+    /// <summary>Rewarded offers the bot took (the lose screen's skip, the rewards screen's prize).</summary>
+    public int RewardedOffers { get; private set; }
 
     /// <summary>Full-screen ads the bot closed through their close control.</summary>
     public int AdsClosed { get; private set; }
@@ -82,6 +90,13 @@ internal sealed class AutoPlayer
         float now = (float)world.TimeState.RealTime;
         if (WatchAd(world))
         {
+            _wasRed = false;
+            return;
+        }
+
+        if (world.FindFirstActive<PrivacyPolicyApplyWindow>() is PrivacyPolicyApplyWindow consent)
+        {
+            ConsentStep(world, consent, now);
             _wasRed = false;
             return;
         }
@@ -114,6 +129,14 @@ internal sealed class AutoPlayer
                 if (shop is not null)
                 {
                     TapButton(world, shop);
+                }
+                else if (TakesOffers && RewardedOffer(screen!) is { } offer && !ReferenceEquals(_offerTaken, screen))
+                {
+                    // every rewarded offer is taken once; the screen's main button comes after the video
+                    _offerTaken = screen;
+                    _cover = screen;
+                    RewardedOffers++;
+                    Press(world, offer.WindowCenter);
                 }
                 else
                 {
@@ -196,6 +219,14 @@ internal sealed class AutoPlayer
         return true;
     }
 
+    // the control of a screen that asks for a rewarded video, while it is shown and has not paid
+    private static RectTransform? RewardedOffer(SubmitKey screen) => screen.window switch
+    {
+        LoseScreenUI { skipControl: { ActiveInHierarchy: true } skip } => skip.GetComponent<RectTransform>(),
+        RewardsUI { IsPaid: false } rewards => rewards.Transform.Find("Panel/" + Game.Content.Scenes.GameScene.GetRewardButtonName)?.GameObject.GetComponent<RectTransform>(),
+        _ => null,
+    };
+
     private static bool AimOnHostage()
     {
         Player? player = Player.Instance;
@@ -221,6 +252,31 @@ internal sealed class AutoPlayer
 
         _levelAtStart = -1;
     }
+
+    // the consent window, read like a cover: tick the box, then accept
+    private void ConsentStep(World world, PrivacyPolicyApplyWindow consent, float now)
+    {
+        if (!ReferenceEquals(consent, _cover))
+        {
+            _cover = consent;
+            _coverSince = now;
+        }
+
+        if (now - _coverSince < CoverSeconds)
+        {
+            return;
+        }
+
+        _coverSince = now;
+        Selectable target = consent.Ticked
+            ? consent.ApplyButton ?? throw new System.InvalidOperationException("The bot found the consent window without its accept button.")
+            : consent.PolicyCheck!;
+        ConsentTaps++;
+        Press(world, target.RectTransform.WindowCenter);
+    }
+
+    /// <summary>Taps on the consent window (the check box, then accept).</summary>
+    public int ConsentTaps { get; private set; }
 
     // the main button of the screen in front: the open window on top, else the start screen before play
     private static SubmitKey? MainButtonOnScreen(World world)

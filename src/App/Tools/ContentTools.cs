@@ -307,6 +307,12 @@ internal static class ContentTools
     public static ToolOutput Maps(ToolWorld w, ToolOptions o)
     {
         RewardsInfo levels = w.Levels();
+        if (levels.levels.Count < MapGenerator.MapCount)
+        {
+            string file = System.IO.Path.Combine(w.ContentDirectory, Game.Content.GameContent.LevelsFile);
+            throw new Platform.Content.ContentException(file, "$.levels", null, $"has {levels.levels.Count} rows; the maps need {MapGenerator.MapCount}");
+        }
+
         MapSet set = MapGenerator.Generate(levels, o.Seed);
         string text = MapContent.Write(set);
 

@@ -66,7 +66,7 @@ internal static class ToolCommand
                 _ => ContentTools.Maps(world, options),
             };
             string path = Path.Combine(target, made.RelativePath);
-            Write(path, writer => writer.Write(made.Text));
+            Write(path, new System.Text.UTF8Encoding(false).GetBytes(made.Text));
             output.WriteLine($"wrote {path}: {made.Summary}");
             return 0;
         }
@@ -139,29 +139,18 @@ internal static class ToolCommand
         }
 
         byte[] png = PngFile.Encode(picture);
-        Write(file, _ => { }, png);
+        Write(file, png);
         output.WriteLine($"wrote {file}: {what}, {picture.Width} x {picture.Height}");
         return 0;
     }
 
     // written beside, then moved over the old file, so a failed run never leaves half a file
-    private static void Write(string path, Action<StreamWriter> text, byte[]? bytes = null)
+    private static void Write(string path, byte[] bytes)
     {
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         string temp = full + ".tmp";
-        if (bytes is not null)
-        {
-            File.WriteAllBytes(temp, bytes);
-        }
-        else
-        {
-            using (var writer = new StreamWriter(temp, append: false, new System.Text.UTF8Encoding(false)) { NewLine = "\n" })
-            {
-                text(writer);
-            }
-        }
-
+        File.WriteAllBytes(temp, bytes);
         File.Move(temp, full, overwrite: true);
     }
 }

@@ -9,8 +9,8 @@ namespace App.Tools;
 
 /// <summary>
 /// A fresh headless world for one tool run, set up as the editor: the device says "is editor", the random source
-/// has the tool's seed, warnings go to the tool's error stream. Reads the level table and the maps from the
-/// content folder the tools write to.
+/// has the tool's seed, warnings go to the tool's error stream. Reads the level table, the maps and the town
+/// layouts from the project's content folder.
 /// </summary>
 internal sealed class ToolWorld : IDisposable
 {

@@ -28,7 +28,7 @@ public sealed class InfoLineUI : Behaviour
     public const float MoveOnSeconds = 0.35f;
 
     /// <summary>How many line heights an older message jumps up when a new one comes.</summary>
-    public const float MoveOnLift = 1.45f;
+    public const float MoveOnLift = 1.05f;
 
     private static readonly Action<InfoLineUI> s_done = static line => line.Done();
 
@@ -155,7 +155,7 @@ public sealed class InfoLineUI : Behaviour
         _movingOn = true;
         mySequence.Kill();
 
-        // the message clears the newest one's place at once: a line and a half up, clear of its grown size
+        // the message clears the newest one's place at once: a line up, clear of its grown size and below the HUD
         if (_rect is not null)
         {
             _rect.AnchoredPosition = _home + new Vector2(0f, _rect.SizeDelta.Y * MoveOnLift);
@@ -175,7 +175,7 @@ public sealed class InfoLineUI : Behaviour
 
         if (_rect is not null)
         {
-            leave = leave.Join(_rect.AnchorMoveTo(_rect.AnchoredPosition + new Vector2(0f, rise * 1.5f), MoveOnSeconds).SetEase(Ease.OutQuad));
+            leave = leave.Join(_rect.AnchorMoveTo(_rect.AnchoredPosition + new Vector2(0f, rise * 0.5f), MoveOnSeconds).SetEase(Ease.OutQuad));
         }
 
         mySequence = leave.SetUpdate(true).OnComplete(this, s_done);

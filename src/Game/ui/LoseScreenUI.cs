@@ -1,3 +1,6 @@
+using System.Globalization;
+using Game.Ads;
+using Game.Analytics;
 using Game.Core;
 using Platform.Core;
 
@@ -18,11 +21,18 @@ public sealed class LoseScreenUI : Window
     /// <summary>Set by whatever can show a rewarded video; while it is false the skip control stays hidden.</summary>
     public bool canSkip;
 
+    /// <summary>The ad facade; set by the scene, else the first active component implementing it at the creation step.</summary>
+    public IAds? adsConnect;
+
     private bool _restarting;
+
+    // one skip per loss: the video pays once, and a late second reward finds the level already moved on
+    private bool _skipped;
 
     public override void Open()
     {
         _restarting = false;
+        _skipped = false;
         skipControl?.SetActive(canSkip);
         base.Open();
     }
@@ -39,5 +49,37 @@ public sealed class LoseScreenUI : Window
         gameConnect?.RestartGame();
     }
 
+    /// <summary>Bound to the skip control: a watched rewarded video moves on to the next level.</summary>
+    public void onClickSkipLevel()
+    {
+        if (_restarting || _skipped)
+        {
+            return;
+        }
+
+        adsConnect?.ShowRewarded(SkipReward, null);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        adsConnect ??= World.FindFirstActive<IAds>();
+    }
+
     protected override void OnBack() => onClickRestartLevel();
+
+    private void SkipReward()
+    {
+        if (_restarting || _skipped)
+        {
+            return;
+        }
+
+        _skipped = true;
+        AnalyticsLogic.Instance?.SendFirebase(AnalyticsLogic.TypeEvent.AD_REW, "ADDL");
+        AnalyticsLogic.Instance?.SendFirebase(AnalyticsLogic.TypeEvent.AD_REW, "ADDL", (EconomicsInfo.CurrentLevel + 1).ToString(CultureInfo.InvariantCulture));
+        EconomicsInfo.CurrentLevel = Saturating.Add(EconomicsInfo.CurrentLevel, 1);
+        _restarting = true;
+        gameConnect?.RestartGame();
+    }
 }

@@ -12,13 +12,13 @@ internal sealed class PlayHost : IDisposable
 {
     public const int Seed = 20240;
 
-    public PlayHost(int level, int checkPoint = 0, bool shoots = true, bool shootsHostages = false)
+    public PlayHost(int level, int checkPoint = 0, bool shoots = true, bool shootsHostages = false, bool takesOffers = true)
     {
         Host = new HeadlessHost(Seed);
         GameLaunch.Install(Host.World);
         EconomicsInfo.CurrentLevel = level;
         EconomicsInfo.CheckPoint = checkPoint;
-        Bot = new AutoPlayer { Shoots = shoots, ShootsHostages = shootsHostages };
+        Bot = new AutoPlayer { Shoots = shoots, ShootsHostages = shootsHostages, TakesOffers = takesOffers };
         Host.World.Scenes.LoadSceneNow(0);
     }
 

@@ -71,6 +71,8 @@ public sealed class SceneLoadingTests
         using HeadlessHost host = Launch();
         Assert.Equal(StartScene.SceneName, SceneManager.GetActiveScene().Name);
         Assert.Equal(2f, Time.TimeScale);
+        // the consent window (accepted before) lets the loader and its bar out at the first frame
+        host.Step();
         Slider bar = GameObject.Find("Canvas/LoadBar")!.GetComponent<Slider>()!;
         Label percent = GameObject.Find("Canvas/Percent")!.GetComponent<Label>()!;
         var values = new List<float>();
@@ -164,6 +166,7 @@ public sealed class SceneLoadingTests
     {
         var host = new HeadlessHost();
         GameLaunch.Install(host.World);
+        Game.Tests.Flow.Consent.Given(host);
         host.World.Scenes.LoadSceneNow(0);
         return host;
     }

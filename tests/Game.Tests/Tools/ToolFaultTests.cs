@@ -169,6 +169,27 @@ public sealed class ToolFaultTests
         Assert.Single(TownBuilding.FindAll(TownBuilding.PathsCopyName));
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(0, false)]
+    public void Scenery_draws_its_locations_mesh_and_names_a_location_it_has_none_for(int location, bool drawn)
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("Rocks");
+        MeshFilter filter = go.AddComponent<MeshFilter>();
+        TsGeneration ts = go.AddComponent<TsGeneration>();
+        ts.meshFilter = filter;
+        ts.tsMeshes.Add(new TsGeneration.TsShape { shape = FieldClampTests.Meshes(2) });
+        ts.tsMeshes.Add(new TsGeneration.TsShape { shape = FieldClampTests.Meshes(3) });
+
+        ts.GenerateFor(location);
+
+        Assert.Equal(drawn, filter.Mesh is not null && ts.tsMeshes[location - 1].shape.Contains(filter.Mesh));
+        Assert.Equal(!drawn, FieldClampTests.Warnings(host).Any(w => w.Contains($"location {location}", StringComparison.Ordinal)));
+    }
+
     private static ColliderBox Box(string path, Vector3 size, Vector3 center) =>
         new() { path = path, size = TownFiles.ToArray(size), center = TownFiles.ToArray(center) };
 

@@ -181,7 +181,7 @@ public sealed class ScreenFlowTests
 
     [Theory]
     [InlineData(GameScene.WinScreenName, GameScene.ContinueButtonName)]
-    [InlineData(GameScene.LoseScreenName, GameScene.RestartButtonName)]
+    [InlineData(GameScene.LoseScreenName, GameScene.LoseButtonsName + "/" + GameScene.RestartButtonName)]
     [InlineData(GameScene.PauseScreenName, GameScene.RestartButtonName)]
     public void A_second_press_of_a_one_shot_button_while_its_window_animates_does_nothing(string screen, string button)
     {
@@ -210,16 +210,20 @@ public sealed class ScreenFlowTests
         Assert.Equal(["restart"], calls);
     }
 
-    [Fact]
-    public void The_lose_screen_hides_its_skip_control_while_nothing_can_show_a_video()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_lose_screen_shows_its_skip_control_only_while_a_video_can_be_shown(bool canSkip)
     {
         using var s = new ScreenHost();
         s.Play();
+        ScreenHost.Screen<LoseScreenUI>(GameScene.LoseScreenName).canSkip = canSkip;
         s.State.LoseGame();
         s.Host.StepSeconds(0.6);
 
-        Assert.True(ScreenHost.Find(GameScene.LoseScreenName + "/Panel/" + GameScene.RestartButtonName).ActiveInHierarchy);
-        Assert.False(ScreenHost.Find(GameScene.LoseScreenName + "/Panel/" + GameScene.SkipButtonName).ActiveInHierarchy);
+        string buttons = GameScene.LoseScreenName + "/Panel/" + GameScene.LoseButtonsName + "/";
+        Assert.True(ScreenHost.Find(buttons + GameScene.RestartButtonName).ActiveInHierarchy);
+        Assert.Equal(canSkip, ScreenHost.Find(buttons + GameScene.SkipButtonName).ActiveInHierarchy);
     }
 
     [Fact]
@@ -248,5 +252,41 @@ public sealed class ScreenFlowTests
         s.Press(Settings + "/Panel/" + GameScene.BackButtonName);
         s.WaitShut(settings);
         Assert.True(ScreenHost.Find(GameScene.StartScreenName).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(9, true)]
+    [InlineData(0, false)]
+    public void Play_starts_the_boss_intro_on_a_boss_level_and_the_level_after_the_animation_time_in_game_time(int level, bool intro)
+    {
+        using var s = new ScreenHost(level);
+        StartScreenUI start = ScreenHost.Screen<StartScreenUI>(GameScene.StartScreenName);
+        var preview = new GameObject("BossPreview");
+        preview.SetActive(false);
+        start.BossPreview = preview;
+        int started = 0;
+        s.State.onStartGame.AddListener(() => started++);
+
+        start.StartGameAnimation();
+        Assert.Equal(intro, preview.ActiveSelf);
+        s.Host.StepSeconds((GameScene.StartAnimationSeconds / GameStateManager.PlayTimeScale) - 0.05);
+        Assert.Equal(0, started);
+        s.Host.StepSeconds(0.1);
+        Assert.Equal(1, started);
+    }
+
+    [Fact]
+    public void Frames_with_the_HUD_and_the_pause_window_open_allocate_nothing()
+    {
+        using var s = new ScreenHost();
+        s.Play();
+        s.Host.Back();
+        s.WaitOpen(ScreenHost.Screen<PauseScreenUI>(Pause));
+        s.Host.Step(30);
+
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        s.Host.Step(60);
+
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

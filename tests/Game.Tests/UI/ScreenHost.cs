@@ -13,9 +13,10 @@ namespace Game.Tests.UI;
 /// <summary>The game scene of one level with its screens, driven through the pointer and the keys.</summary>
 internal sealed class ScreenHost : IDisposable
 {
-    public ScreenHost(int level = 0, int checkPoint = 0, Action<Game.Core.GameData, RewardsInfo>? edit = null)
+    public ScreenHost(int level = 0, int checkPoint = 0, Action<Game.Core.GameData, RewardsInfo>? edit = null, Action? beforeStart = null)
     {
         Level = new LevelHost(level, checkPoint, edit);
+        beforeStart?.Invoke();
         Host.Step(2);
     }
 

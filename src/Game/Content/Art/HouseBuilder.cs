@@ -91,7 +91,7 @@ public static class HouseBuilder
 
         if (plan.Balcony && plan.Floors > 1)
         {
-            Balcony(batch, place, w, front, trim);
+            Balcony(batch[Surface.Wood], place, w, front, trim);
         }
 
         if (plan.Sign)
@@ -99,8 +99,7 @@ public static class HouseBuilder
             float y = SignHeight(plan);
             float sw = SignWidth(plan);
             Color32 signColor = Pick(look.Signs, plan.SignColor);
-            wood.Box(At(0f, y, front + 0.06f, place), new Vector3(sw + 0.24f, 1.04f, 0.1f), trim);
-            batch[Surface.Sign].Box(At(0f, y, front + 0.13f, place), new Vector3(sw, 0.8f, 0.06f), signColor, front: UvRect.Full, rect: UvRect.Cell(0, 0, 8));
+            SignBoard(wood, batch[Surface.Sign], Matrix4x4.CreateTranslation(0f, y, front) * place, sw, trim, signColor);
         }
 
         Side(batch, plan, place, plan.Left, -1f, wall, roof, trim);
@@ -167,20 +166,7 @@ public static class HouseBuilder
                 bool door = floor == 0 && i == slots / 2;
                 if (door)
                 {
-                    wood.Box(At(x, 1.2f, front + 0.03f, place), new Vector3(1.5f, 2.5f, 0.06f), trim);
-                    Color32 leaf = ArtNoise.Shade(trim, 0.7f);
-                    if (plan.FalseFront)
-                    {
-                        // swing doors: two half leaves with a gap above and below
-                        wood.Box(At(x - 0.33f, 1.25f, front + 0.1f, place), new Vector3(0.6f, 1.1f, 0.05f), ArtNoise.Shade(trim, 1.2f));
-                        wood.Box(At(x + 0.33f, 1.25f, front + 0.1f, place), new Vector3(0.6f, 1.1f, 0.05f), ArtNoise.Shade(trim, 1.2f));
-                        glass.Box(At(x, 1.15f, front + 0.065f, place), new Vector3(1.2f, 2.1f, 0.02f), new Color32(90, 90, 90));
-                    }
-                    else
-                    {
-                        wood.Box(At(x, 1.1f, front + 0.08f, place), new Vector3(1.2f, 2.2f, 0.06f), leaf);
-                    }
-
+                    Door(wood, glass, Matrix4x4.CreateTranslation(x, 0f, front) * place, trim, swing: plan.FalseFront);
                     continue;
                 }
 
@@ -201,7 +187,31 @@ public static class HouseBuilder
         }
     }
 
-    private static void Window(ShapeBuilder wood, ShapeBuilder glass, Matrix4x4 m, Color32 trim)
+    /// <summary>A door on the wall at <paramref name="m"/> (its foot, on the wall's face); swing doors for a saloon.</summary>
+    internal static void Door(ShapeBuilder wood, ShapeBuilder glass, Matrix4x4 m, Color32 trim, bool swing)
+    {
+        wood.Box(At(0f, 1.2f, 0.03f, m), new Vector3(1.5f, 2.5f, 0.06f), trim);
+        if (swing)
+        {
+            // swing doors: two half leaves with a gap above and below
+            wood.Box(At(-0.33f, 1.25f, 0.1f, m), new Vector3(0.6f, 1.1f, 0.05f), ArtNoise.Shade(trim, 1.2f));
+            wood.Box(At(0.33f, 1.25f, 0.1f, m), new Vector3(0.6f, 1.1f, 0.05f), ArtNoise.Shade(trim, 1.2f));
+            glass.Box(At(0f, 1.15f, 0.065f, m), new Vector3(1.2f, 2.1f, 0.02f), new Color32(90, 90, 90));
+        }
+        else
+        {
+            wood.Box(At(0f, 1.1f, 0.08f, m), new Vector3(1.2f, 2.2f, 0.06f), ArtNoise.Shade(trim, 0.7f));
+        }
+    }
+
+    /// <summary>A sign board <paramref name="width"/> wide in its frame, centred at <paramref name="m"/> on the wall's face.</summary>
+    internal static void SignBoard(ShapeBuilder wood, ShapeBuilder sign, Matrix4x4 m, float width, Color32 trim, Color32 color)
+    {
+        wood.Box(At(0f, 0f, 0.06f, m), new Vector3(width + 0.24f, 1.04f, 0.1f), trim);
+        sign.Box(At(0f, 0f, 0.13f, m), new Vector3(width, 0.8f, 0.06f), color, front: UvRect.Full, rect: UvRect.Cell(0, 0, 8));
+    }
+
+    internal static void Window(ShapeBuilder wood, ShapeBuilder glass, Matrix4x4 m, Color32 trim)
     {
         wood.Box(Matrix4x4.CreateTranslation(0f, 0f, 0.03f) * m, new Vector3(WindowW + 0.24f, WindowH + 0.24f, 0.06f), trim);
         glass.Box(Matrix4x4.CreateTranslation(0f, 0f, 0.07f) * m, new Vector3(WindowW, WindowH, 0.03f), new Color32(255, 255, 255), UvRect.Full);
@@ -255,9 +265,9 @@ public static class HouseBuilder
         batch[Surface.Roof].Box(tilt, new Vector3(w + 0.3f, 0.12f, deep + 0.3f), roof);
     }
 
-    private static void Balcony(ArtBatch batch, Matrix4x4 place, float w, float front, Color32 trim)
+    /// <summary>A balcony on the upper floor, 0.7 of <paramref name="w"/> wide, in front of the wall at <paramref name="front"/>.</summary>
+    internal static void Balcony(ShapeBuilder wood, Matrix4x4 place, float w, float front, Color32 trim)
     {
-        ShapeBuilder wood = batch[Surface.Wood];
         const float deep = 1.2f;
         float y = HousePlan.FloorHeight + 0.1f;
         float bw = w * 0.7f;

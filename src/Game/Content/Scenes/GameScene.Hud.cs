@@ -50,12 +50,12 @@ public static partial class GameScene
         coinText.Text = "0";
         coins.GameObject.AddComponent<CoinUI>(u => u.coins = coinText);
 
-        // top middle: the level label, and under it the checkpoint marks and the location's strip
-        RectTransform levelBox = UiBuilder.Create("Level", hud, new Vector2(460f, 110f), new Vector2(0f, -55f)).Pin(new Vector2(0.5f, 1f));
-        Label level = ScreenKit.Text(levelBox, "Text", string.Empty, 78f, Color.White, Vector2.Zero, new Vector2(460f, 110f));
+        // under the top bar: the level label, the checkpoint marks and the location's strip
+        RectTransform levelBox = UiBuilder.Create("Level", hud, new Vector2(640f, 100f), new Vector2(0f, -190f)).Pin(new Vector2(0.5f, 1f));
+        Label level = ScreenKit.Text(levelBox, "Text", string.Empty, 78f, Color.White, Vector2.Zero, new Vector2(640f, 100f));
         levelBox.GameObject.AddComponent<GameLevelUI>(u => u.level = level);
 
-        RectTransform marks = UiBuilder.Create("CheckPoints", hud, new Vector2(400f, 64f), new Vector2(0f, -180f)).Pin(new Vector2(0.5f, 1f));
+        RectTransform marks = UiBuilder.Create("CheckPoints", hud, new Vector2(400f, 64f), new Vector2(0f, -290f)).Pin(new Vector2(0.5f, 1f));
         marks.GameObject.AddComponent<HorizontalLayoutGroup>(static h =>
         {
             h.Spacing = 22f;
@@ -79,7 +79,7 @@ public static partial class GameScene
     private static void LevelStrip(RectTransform hud)
     {
         World world = hud.World;
-        RectTransform strip = UiBuilder.Create("PlayerWay", hud, new Vector2(980f, 110f), new Vector2(0f, -265f)).Pin(new Vector2(0.5f, 1f));
+        RectTransform strip = UiBuilder.Create("PlayerWay", hud, new Vector2(980f, 110f), new Vector2(0f, -370f)).Pin(new Vector2(0.5f, 1f));
         strip.AddImage(s_hudPanel, ScreenKit.Rounded(world, 50)).RaycastTarget = false;
         Image start = ScreenKit.Icon(strip, "Start", ScreenIcon.Cactus, ScreenKit.Gold, new Vector2(-425f, 0f), 84f);
         Image finish = ScreenKit.Icon(strip, "Finish", ScreenIcon.Snowflake, ScreenKit.Gold, new Vector2(425f, 0f), 84f);

@@ -29,6 +29,9 @@ public static partial class GameScene
     public const string RateButtonName = "Rate";
     public const string BackButtonName = "Back";
 
+    /// <summary>The lose screen's column of buttons (skip, restart).</summary>
+    public const string LoseButtonsName = "Buttons";
+
     /// <summary>Where further switches of the settings window go (the personalised-ads toggle).</summary>
     public const string SettingsExtrasName = "Extras";
 
@@ -94,6 +97,7 @@ public static partial class GameScene
             s.transformsBottomElement = [bottom.Transform];
             s.equipmentButtons = [weapons.GameObject, suits.GameObject];
         });
+        play.GetComponentInChildren<Label>()!.FontSize = 110f;
         play.OnClick.AddListener(start.StartGameAnimation);
         weapons.OnClick.AddListener(start.OpenEquipment);
         suits.OnClick.AddListener(start.OpenEquipment);
@@ -198,7 +202,7 @@ public static partial class GameScene
         RectTransform bar = UiBuilder.Create("Progress", panel, new Vector2(620f, 70f), new Vector2(40f, -270f));
         Image bg = bar.AddImage(new Color(0.1f, 0.07f, 0.05f), ScreenKit.Rounded(world, 30));
         RectTransform fillRect = UiBuilder.CreateStretched("Fill", bar);
-        Image fill = fillRect.AddImage(ScreenKit.Green, ScreenKit.Rounded(world, 30));
+        Image fill = fillRect.AddImage(ScreenKit.Green);
         fill.RaycastTarget = false;
         Slider slider = bar.GameObject.AddComponent<Slider>(s =>
         {
@@ -246,9 +250,17 @@ public static partial class GameScene
     {
         RectTransform root = ScreenKit.Window(canvas, LoseScreenName, new Vector2(880f, 1060f), out RectTransform panel);
         ScreenKit.Title(panel, "levelFailed", new Vector2(0f, 350f), new Color(1f, 0.45f, 0.38f));
-        ScreenKit.Icon(panel, "Skull", ScreenIcon.Skull, new Color(0.95f, 0.9f, 0.85f), new Vector2(0f, 90f), 220f);
-        Button restart = ScreenKit.Button(panel, RestartButtonName, "restart", ScreenKit.Orange, ScreenIcon.Restart, new Vector2(0f, -150f));
-        Button skip = ScreenKit.Button(panel, SkipButtonName, "skipLevel", ScreenKit.Purple, ScreenIcon.Video, new Vector2(0f, -370f));
+        ScreenKit.Icon(panel, "Skull", ScreenIcon.Skull, new Color(0.95f, 0.9f, 0.85f), new Vector2(0f, 110f), 220f);
+
+        // the buttons share a column, so a hidden skip control leaves no hole
+        RectTransform column = UiBuilder.Create(LoseButtonsName, panel, new Vector2(ScreenKit.ButtonWidth, 420f), new Vector2(0f, -250f));
+        column.GameObject.AddComponent<VerticalLayoutGroup>(static v =>
+        {
+            v.Spacing = 50f;
+            v.ChildAlignment = TextAnchor.MiddleCenter;
+        });
+        Button skip = ScreenKit.Button(column, SkipButtonName, "skipLevel", ScreenKit.Purple, ScreenIcon.Video, Vector2.Zero);
+        Button restart = ScreenKit.Button(column, RestartButtonName, "restart", ScreenKit.Orange, ScreenIcon.Restart, Vector2.Zero);
         LoseScreenUI lose = root.GameObject.AddComponent<LoseScreenUI>(l =>
         {
             l.gameConnect = state;

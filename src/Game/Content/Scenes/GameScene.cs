@@ -40,7 +40,10 @@ public static partial class GameScene
         LastShotPart,
         Cast,
         Hud,
+        EquipmentPart,
         Screens,
+        BossIntro,
+        AdScreens,
     };
 
     public static SceneDefinition Definition() => new(SceneName, static scene => Build());

@@ -125,7 +125,10 @@ internal static class ScreenKit
     {
         RectTransform root = UiBuilder.CreateStretched(name, canvas);
         root.GameObject.AddComponent<CanvasGroup>();
-        UiBuilder.CreateStretched("Shade", root).AddImage(new Color(0f, 0f, 0f, 0.6f));
+        // far wider than the view, so the opening's growth never shows the shade's edge
+        RectTransform shade = UiBuilder.CreateStretched("Shade", root);
+        shade.SizeDelta = new Vector2(8000f, 8000f);
+        shade.AddImage(new Color(0f, 0f, 0f, 0.6f));
         panel = UiBuilder.Create("Panel", root, panelSize);
         panel.AddImage(Color.White, Rimmed(canvas.World));
         panel.GameObject.AddComponent<Shadow>(static s =>
