@@ -78,7 +78,7 @@ public sealed class LoseScreenUI : Window
         _skipped = true;
         AnalyticsLogic.Instance?.SendFirebase(AnalyticsLogic.TypeEvent.AD_REW, "ADDL");
         AnalyticsLogic.Instance?.SendFirebase(AnalyticsLogic.TypeEvent.AD_REW, "ADDL", (EconomicsInfo.CurrentLevel + 1).ToString(CultureInfo.InvariantCulture));
-        EconomicsInfo.CurrentLevel += 1;
+        EconomicsInfo.CurrentLevel = Saturating.Add(EconomicsInfo.CurrentLevel, 1);
         _restarting = true;
         gameConnect?.RestartGame();
     }

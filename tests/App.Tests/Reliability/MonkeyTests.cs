@@ -6,6 +6,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Game.Ads.Sdk;
 using Game.Core;
+using Game.Localization;
 using Game.UI;
 using Platform.Core;
 using Platform.Device;
@@ -42,7 +43,7 @@ public sealed class MonkeyTests
 
         // every screen of the game was under the monkey's hands at some point
         string seen = string.Join(" | ", monkey.Seen);
-        foreach (string screen in new[] { "StartScreenUI", "PauseScreenUI", "SettingsScreenUI", "WinScreenUI", "LoseScreenUI", "shop" })
+        foreach (string screen in new[] { "PrivacyPolicyApplyWindow", "StartScreenUI", "PauseScreenUI", "SettingsScreenUI", "EquipmentUI", "RewardsUI", "WinScreenUI", "LoseScreenUI", "shop", "ad " })
         {
             Assert.True(seen.Contains(screen, StringComparison.Ordinal), $"the monkey never saw {screen}; seen: {seen}");
         }
@@ -204,6 +205,11 @@ public sealed class MonkeyTests
             if (GameMain.Instance is { } main)
             {
                 s.Append(" enemies ").Append(main.EnemyCounter.Sum());
+            }
+
+            if (World.FindFirstActive<PrivacyPolicyApplyWindow>() is not null)
+            {
+                s.Append(" PrivacyPolicyApplyWindow");
             }
 
             if (World.FindFirstActive<StartScreenUI>() is not null)
