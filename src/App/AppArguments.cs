@@ -23,10 +23,14 @@ internal static class AppArguments
         new("--data-dir", "DIR", "keep stored settings in DIR (default: GAME_DATA_DIR, else the per-user data folder)", static (o, v) => o.DataDirectory = NonEmpty("--data-dir", v)),
         new("--level", "N", "start at level index N (0 is the first level), from its first part", static (o, v) => o.Level = NotNegativeInt("--level", v)),
         new("--autoplay", null, "let a bot play: it taps when the reticle turns red and goes on after every level", static (o, _) => o.AutoPlay = true),
-        new("--lang", "CODE", "show the texts in language CODE (en ar cn de es fr id ja pl pt ru vi; default: the system's)", static (o, v) => o.Language = NonEmpty("--lang", v)),
+        new("--lang", "CODE", "show the texts in language CODE (en ar cn de es fr id ja pl pt ru vi; the consent window also az be bg cs da el et fa fi fil he hi hr hu it ko lt lv nl ro sh sk sl sr sv th tr uk zh; default: the system's)", static (o, v) => o.Language = NonEmpty("--lang", v)),
+        new("--notify-test", "SECONDS", "schedule one local notification SECONDS from now (to try notifications by hand)", static (o, v) => o.NotifyTestSeconds = Seconds("--notify-test", v)),
+        new("--debug-panel", null, "show the development panel (win, reload the gun, spend a bullet) during play", static (o, _) => o.DebugPanel = true),
+        new("--screen", "NAME", "bring a screen up for a look: start, play, pause, settings, win, lose, weapons, suits, rewards, interstitial or rewarded", static (o, v) => o.Screen = ScreenName("--screen", v)),
         new("--showcase", null, "show the engine showcase instead of the game", static (o, _) => o.Showcase = true),
         new("--window-size", "WxH", "open the window at W x H pixels (default 540x960; the view stays 9:16)", static (o, v) => o.WindowSize = Size("--window-size", v)),
         new("--no-batching", null, "draw each moving part on its own (to compare with the batched draws)", static (o, _) => o.BatchMovingParts = false),
+        new("--verbose", null, "print the debug log too (warnings and errors are always printed)", static (o, _) => o.Verbose = true),
         new("--help", null, "show this help", static (o, _) => o.Help = true),
     };
 
@@ -88,6 +92,13 @@ internal static class AppArguments
             }
         }
 
+        // a look only dresses the showcase; silently ignoring it would show the player something else
+        if (options.Look is not null && !options.Showcase)
+        {
+            error = "Option '--look' needs '--showcase'.";
+            return null;
+        }
+
         error = string.Empty;
         return options;
     }
@@ -102,6 +113,7 @@ internal static class AppArguments
             text.Append("  ").Append(left.PadRight(20)).Append(f.Help).Append('\n');
         }
 
+        text.Append("\n       TownShooter tools <name> [options]   run a level-building tool instead (tools --help lists them)\n");
         return text.ToString();
     }
 
@@ -123,6 +135,11 @@ internal static class AppArguments
         int n = AnyInt(flag, value);
         return n > 0 ? n : throw new FormatException($"Option '{flag}' needs a whole number above 0, not '{value}'.");
     }
+
+    private static double Seconds(string flag, string value) =>
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s) && s >= 0 && s <= 86400 * 365
+            ? s
+            : throw new FormatException($"Option '{flag}' needs a number of seconds from 0 to one year, not '{value}'.");
 
     private static int NotNegativeInt(string flag, string value)
     {
@@ -155,6 +172,11 @@ internal static class AppArguments
 
         throw new FormatException($"Option '{flag}' needs a size WxH with each side from {MinWindowSide} to {MaxWindowSide} pixels, not '{value}'.");
     }
+
+    private static string ScreenName(string flag, string value) =>
+        Array.IndexOf(App.AutoPlay.ScreenTour.Screens, value) >= 0
+            ? value
+            : throw new FormatException($"Option '{flag}' needs one of {string.Join(", ", App.AutoPlay.ScreenTour.Screens)}, not '{value}'.");
 
     private static string NonEmpty(string flag, string value) =>
         !string.IsNullOrWhiteSpace(value) ? value : throw new FormatException($"Option '{flag}' needs a non-empty value.");

@@ -10,8 +10,8 @@ internal sealed class AppOptions
 
     public int Seed { get; set; } = 1;
 
-    /// <summary>The showcase town's look (0: desert, 1: snow, 2: evening).</summary>
-    public int Look { get; set; }
+    /// <summary>The showcase town's look (0: desert, 1: snow, 2: evening); null when not given.</summary>
+    public int? Look { get; set; }
 
     public string? DataDirectory { get; set; }
 
@@ -28,9 +28,21 @@ internal sealed class AppOptions
 
     public bool AutoPlay { get; set; }
 
+    /// <summary>Prints the debug log's info lines too (warnings and errors are always printed).</summary>
+    public bool Verbose { get; set; }
+
     /// <summary>The window's size at launch in pixels (the view inside it stays 9:16).</summary>
     public (int Width, int Height) WindowSize { get; set; } = (540, 960);
 
     /// <summary>The language code asked for with --lang (null: the system's language).</summary>
     public string? Language { get; set; }
+
+    /// <summary>Show the development panel (win, reload, shoot) on the game screen.</summary>
+    public bool DebugPanel { get; set; }
+
+    /// <summary>Seconds from start to a test notification (--notify-test); null: none.</summary>
+    public double? NotifyTestSeconds { get; set; }
+
+    /// <summary>The screen to bring up for a look (start, play, pause, settings, win, lose), or null.</summary>
+    public string? Screen { get; set; }
 }

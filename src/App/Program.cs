@@ -3,6 +3,7 @@ using System.Globalization;
 using System.IO;
 using App.AutoPlay;
 using App.Showcase;
+using App.Tools;
 using Game.Content;
 using Game.Core;
 using Game.Localization;
@@ -19,11 +20,20 @@ namespace App;
 
 internal static class Program
 {
+    /// <summary>The frame time of a bounded run (<c>--frames N</c>).</summary>
+    internal const double FixedFrameSeconds = 1.0 / 60.0;
+
     private static int Main(string[] args) => Run(args);
 
     /// <summary>The whole program; returns the exit code (2 for a bad command line).</summary>
     internal static int Run(string[] args)
     {
+        // the level-building tools run headless and never open the window
+        if (args.Length > 0 && args[0] == ToolCommand.Name)
+        {
+            return ToolCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
         AppOptions? options = AppArguments.Parse(args, out string error);
         if (options is null)
         {
@@ -57,13 +67,23 @@ internal static class Program
             return 2;
         }
 
-        using var host = new RaylibHost(new HostOptions { Width = options.WindowSize.Width, Height = options.WindowSize.Height, MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath, BatchMovingParts = options.BatchMovingParts });
+        using var host = new RaylibHost(new HostOptions
+        {
+            Width = options.WindowSize.Width,
+            Height = options.WindowSize.Height,
+            MaxFrames = options.Frames,
+            // a bounded run plays on a fixed clock, so one command gives one frame on any machine
+            FixedFrameSeconds = options.Frames > 0 ? FixedFrameSeconds : 0,
+            ScreenshotPath = options.ScreenshotPath, BatchMovingParts = options.BatchMovingParts,
+        });
         if (!host.TryOpen(out string problem))
         {
             Console.Error.WriteLine(problem);
             return 1;
         }
 
+        // Ctrl+C and SIGTERM quit like the window's close button
+        using var signals = new QuitSignals(host.RequestStop);
         using var audio = new RaylibAudioPass();
         host.AddPass(audio);
         using var effects = new EffectsPass(host);
@@ -74,24 +94,37 @@ internal static class Program
         {
             Seed = options.Seed,
             DataDirectory = dataDirectory,
+            Log = new ConsoleLogSink(showInfo: options.Verbose),
             UrlOpener = new SystemUrlOpener(static line => Console.Error.WriteLine(line)),
         });
         world.MakeCurrent();
         ui.Attach(world);
+        // notifications go to the desktop's service when a session bus is there, else each is one printed line
+        var printed = new PrintedNotifications(static line => Console.WriteLine(line));
+        using DbusNotifications? bus = DbusNotifications.Connect("Town Shooter", static line => Console.Error.WriteLine(line), printed);
+        world.Device.DesktopNotifications = bus is null ? printed : bus;
         // the desktop's language stands for the device's system language
         world.Device.SystemLanguage = SystemLanguages.FromEnvironment();
         if (options.Showcase)
         {
-            world.Scenes.AddToBuild(ShowcaseScene.Definition(options.Look));
+            world.Scenes.AddToBuild(ShowcaseScene.Definition(options.Look ?? 0));
         }
         else
         {
             GameLaunch.Install(world);
             Localizator.RequestLanguage(options.Language);
+            PrivacyLocalizator.RequestLanguage(options.Language);
+            LaunchOptions.Current.DebugPanel = options.DebugPanel;
+            LaunchOptions.Current.NotifyTestSeconds = options.NotifyTestSeconds;
             if (options.Level is int level)
             {
                 EconomicsInfo.CurrentLevel = level;
             }
+        }
+
+        if (options.Screen is not null)
+        {
+            host.AddPass(new ScreenTour(options.Screen));
         }
 
         AutoPlayPass? bot = null;
@@ -119,9 +152,14 @@ internal static class Program
         if (bot is not null)
         {
             AutoPlayer p = bot.Player;
-            Console.WriteLine($"autoplay: {p.Starts} levels started, {p.Wins} won, {p.Losses} lost, {p.Shots} shots, {p.AdsClosed} ads closed");
+            Console.WriteLine($"autoplay: {p.Starts} levels started, {p.Wins} won, {p.Losses} lost, {p.Shots} shots, {p.AdsClosed} ads closed, {p.RewardedOffers} rewarded offers taken");
         }
 
-        return options.ScreenshotPath is not null && !stats.ScreenshotSaved ? 1 : 0;
+        if (options.ScreenshotPath is not null && !stats.ScreenshotSaved)
+        {
+            return 1;
+        }
+
+        return signals.ExitCode ?? 0;
     }
 }

@@ -12,6 +12,10 @@ public sealed class HostOptions
     /// <summary>Quit after this many frames (0: run until the window closes or the game quits).</summary>
     public int MaxFrames { get; init; }
 
+    /// <summary>Seconds each frame feeds the world, whatever the clock says (0: the measured frame time).</summary>
+    /// <remarks>A bounded run uses 1/60 s, so the same command reaches the same moment on any machine.</remarks>
+    public double FixedFrameSeconds { get; init; }
+
     /// <summary>Where to save the last frame as PNG, or null.</summary>
     public string? ScreenshotPath { get; init; }
 

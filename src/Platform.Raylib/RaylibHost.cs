@@ -33,6 +33,7 @@ public sealed class RaylibHost : IDisposable
     private bool _open;
     private string _statsText = string.Empty;
     private WindowInput? _input;
+    private volatile bool _stopRequested;
 
     public RaylibHost(HostOptions options) => _options = options ?? throw new ArgumentNullException(nameof(options));
 
@@ -44,6 +45,8 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Engine textures on the GPU, one copy for the scene and every pass that draws them.</summary>
     internal GpuTextures Textures => _textures;
+
+    internal SceneRenderer? Renderer => _renderer;
 
     /// <summary>Adds a pass; within a stage passes run by <see cref="IHostPass.Order"/>, then in the order added.</summary>
     public void AddPass(IHostPass pass)
@@ -57,6 +60,12 @@ public sealed class RaylibHost : IDisposable
 
         _passes.Insert(at, pass);
     }
+
+    /// <summary>
+    /// Ends the run after the current frame, as closing the window does (quit hooks, last save, screenshot).
+    /// Safe to call from any thread, e.g. a signal handler.
+    /// </summary>
+    public void RequestStop() => _stopRequested = true;
 
     /// <summary>Opens the window; false (with a one-line reason) when there is no display or no OpenGL 3.3.</summary>
     public bool TryOpen(out string problem)
@@ -144,6 +153,7 @@ public sealed class RaylibHost : IDisposable
             world.Screen.Height = view.Height;
             Events.DeliverTo(world.Input, world.TimeState.FrameCount + 1);
 
+            renderer.SetView(view, windowWidth, windowHeight);
             Raylib.BeginDrawing();
             bool letterboxed = !view.Fills(windowWidth, windowHeight);
             if (letterboxed)
@@ -152,7 +162,7 @@ public sealed class RaylibHost : IDisposable
             }
 
             _textures.BeginFrame();
-            world.RunFrame(Raylib.GetFrameTime(), renderer);
+            world.RunFrame(_options.FixedFrameSeconds > 0 ? _options.FixedFrameSeconds : Raylib.GetFrameTime(), renderer);
             renderer.RunPasses(world, HostStage.AfterFrame);
             if (letterboxed)
             {
@@ -161,7 +171,7 @@ public sealed class RaylibHost : IDisposable
 
             frames++;
             bool ready = world.Device.ReadyForInput;
-            bool lastFrame = (_options.MaxFrames > 0 && frames >= _options.MaxFrames) || world.Device.QuitRequested || Raylib.WindowShouldClose();
+            bool lastFrame = (_options.MaxFrames > 0 && frames >= _options.MaxFrames) || world.Device.QuitRequested || Raylib.WindowShouldClose() || _stopRequested;
             if (_options.ShowStats)
             {
                 DrawStats(renderer);

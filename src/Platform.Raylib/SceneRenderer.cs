@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
+using Platform.UI;
 using Raylib_cs;
 using EngineColor = Platform.Rendering.Color;
 using EngineMaterial = Platform.Rendering.Material;
@@ -25,6 +26,9 @@ internal sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
     private Raylib_cs.Material _material;
     private readonly bool _batchMoving;
     private Frustum _frustum;
+    private ViewRect _view;
+    private int _windowWidth;
+    private int _windowHeight;
 
     public SceneRenderer(List<IHostPass> passes, GpuTextures textures, bool batchMoving = true)
     {
@@ -71,22 +75,99 @@ internal sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
         }
     }
 
+    /// <summary>Where the game's view lies in the window (the letterbox), for views drawn into part of it.</summary>
+    public void SetView(ViewRect view, int windowWidth, int windowHeight)
+    {
+        _view = view;
+        _windowWidth = windowWidth;
+        _windowHeight = windowHeight;
+    }
+
+    /// <summary>
+    /// Draws a scene view into its rectangle, in the middle of the UI pass: the renderers on the display layer, from
+    /// the view's eye, with its own light and no fog; then gives the UI back its view and projection.
+    /// </summary>
+    public void RenderView(World world, SceneView sceneView)
+    {
+        if (sceneView.Eye is not { } eye)
+        {
+            return;
+        }
+
+        UiRect r = sceneView.RectTransform.WindowRect;
+        int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y);
+        int w = (int)MathF.Round(r.Width), h = (int)MathF.Round(r.Height);
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        ViewRect view = _view.Width > 0 ? _view : new ViewRect(0, 0, world.Screen.Width, world.Screen.Height);
+        int windowHeight = _windowHeight > 0 ? _windowHeight : view.Height;
+        int glY = windowHeight - (view.Y + y + h);
+        Rlgl.Viewport(view.X + x, glY, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(view.X + x, glY, w, h);
+        Raylib.ClearBackground(ToRaylib(sceneView.Background));
+        BeginProjection(eye.Position, eye.Rotation, sceneView.FieldOfView, (float)w / h, sceneView.NearClip, sceneView.FarClip);
+        EngineColor light = sceneView.LightColor;
+        _shader.SetFrame(Vector3.Normalize(sceneView.LightDirection), Rgb(light), Rgb(sceneView.Ambient), eye.Position, false, Vector3.Zero, new Vector2(1000f, 1001f));
+        RenderRegistry registry = world.Service<RenderRegistry>();
+        MeshRenderer[] items = registry.DynamicRenderers;
+        for (int i = 0; i < registry.DynamicCount; i++)
+        {
+            MeshRenderer m = items[i];
+            if (m.GameObject.Layer != SceneView.DisplayLayer || !m.IsActiveAndEnabled || m.Mesh is not { VertexCount: > 0 } mesh)
+            {
+                continue;
+            }
+
+            Matrix4x4 model = m.Transform.LocalToWorld;
+            EngineMaterial?[] materials = m.SharedMaterials;
+            for (int k = 0; k < materials.Length; k++)
+            {
+                if (materials[k] is { } material)
+                {
+                    DrawOne(mesh, model, material);
+                }
+            }
+        }
+
+        Raylib.EndMode3D();
+
+        // back to the game's view: the whole view rectangle, scissored only when the window is letterboxed
+        int viewGlY = windowHeight - view.Y - view.Height;
+        Rlgl.Viewport(view.X, viewGlY, view.Width, view.Height);
+        if (view.Fills(_windowWidth > 0 ? _windowWidth : view.Width, windowHeight))
+        {
+            Rlgl.DisableScissorTest();
+        }
+        else
+        {
+            Rlgl.Scissor(view.X, viewGlY, view.Width, view.Height);
+        }
+    }
+
     private void Begin3D(Rendering.Camera camera, World world)
     {
-        Rlgl.DrawRenderBatchActive();
         float aspect = world.Screen.Height > 0 ? (float)world.Screen.Width / world.Screen.Height : 1f;
-        float fovY = camera.FieldOfView * MathF.PI / 180f;
+        BeginProjection(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+    }
+
+    private void BeginProjection(Vector3 position, Quaternion rotation, float fieldOfView, float aspect, float near, float far)
+    {
+        Rlgl.DrawRenderBatchActive();
+        float fovY = fieldOfView * MathF.PI / 180f;
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Raymath.MatrixPerspective(fovY, aspect, camera.NearClip, camera.FarClip));
+        Rlgl.MultMatrixf(Raymath.MatrixPerspective(fovY, aspect, near, far));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Vector3 position = camera.Transform.Position;
-        Quaternion rotation = camera.Transform.Rotation;
         Rlgl.MultMatrixf(Handedness.ViewMatrix(position, rotation));
         Rlgl.EnableDepthTest();
-        _frustum = new Frustum(position, rotation, fovY, aspect, camera.NearClip, camera.FarClip);
+        _frustum = new Frustum(position, rotation, fovY, aspect, near, far);
     }
 
     private void SetFrameUniforms(RenderRegistry registry, RenderSettings settings, Vector3 viewPosition)
@@ -145,7 +226,7 @@ internal sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
         for (int i = 0; i < count; i++)
         {
             MeshRenderer r = items[i];
-            if (!r.IsActiveAndEnabled || r.Mesh is not { VertexCount: > 0 } mesh)
+            if (!r.IsActiveAndEnabled || r.Mesh is not { VertexCount: > 0 } mesh || r.GameObject.Layer == SceneView.DisplayLayer)
             {
                 continue;
             }

@@ -29,11 +29,23 @@ public sealed class AppArgumentsTests
     [InlineData("2", 2)]
     public void The_look_flag_picks_a_location_look(string value, int look)
     {
-        AppOptions? o = AppArguments.Parse(new[] { "--look", value }, out string error);
+        AppOptions? o = AppArguments.Parse(new[] { "--showcase", "--look", value }, out string error);
 
         Assert.NotNull(o);
         Assert.Equal(string.Empty, error);
         Assert.Equal(look, o.Look);
+    }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--verbose" }, true)]
+    public void The_verbose_flag_asks_for_the_debug_log(string[] args, bool verbose)
+    {
+        AppOptions? o = AppArguments.Parse(args, out string error);
+
+        Assert.NotNull(o);
+        Assert.Equal(string.Empty, error);
+        Assert.Equal(verbose, o.Verbose);
     }
 
     [Theory]
@@ -86,6 +98,8 @@ public sealed class AppArgumentsTests
     [InlineData(new[] { "--look", "3" }, "--look")]
     [InlineData(new[] { "--look", "-1" }, "--look")]
     [InlineData(new[] { "--screenshot", "" }, "--screenshot")]
+    [InlineData(new[] { "--look", "1" }, "--showcase")]
+    [InlineData(new[] { "--look", "1", "--autoplay" }, "--look")]
     [InlineData(new[] { "--window-size", "1080" }, "--window-size")]
     [InlineData(new[] { "--window-size", "-5x960" }, "--window-size")]
     [InlineData(new[] { "--window-size", "10x960" }, "--window-size")]
@@ -102,6 +116,7 @@ public sealed class AppArgumentsTests
     [Theory]
     [InlineData(new[] { "--bogus" }, 2)]
     [InlineData(new[] { "--frames", "x" }, 2)]
+    [InlineData(new[] { "--look", "2" }, 2)]
     [InlineData(new[] { "--help" }, 0)]
     public void The_program_exits_with_code_2_and_the_usage_on_bad_input(string[] args, int code)
     {

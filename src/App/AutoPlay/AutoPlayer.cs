@@ -3,6 +3,7 @@ using Game.Ads.Sdk;
 using Game.Combat;
 using Game.Content;
 using Game.Core;
+using Game.Localization;
 using Game.UI;
 using Platform.Core;
 using Platform.Effects;
@@ -12,10 +13,10 @@ using Platform.UI;
 namespace App.AutoPlay;
 
 /// <summary>
-/// A player that taps for you, as a person would: it reads only what the screen shows (the cover asking for a tap,
-/// the reticle's colour) and taps through the world's input. It taps once each time the reticle turns red over a
-/// standing enemy, again while it stays red for half a second, goes on through the seller's window, and goes on past
-/// the end of every level.
+/// A player that taps for you, as a person would: it reads only what the screen shows (the screen in front and its
+/// main button, the reticle's colour) and taps through the world's input, on the buttons where they are drawn. It
+/// presses play on the start screen, taps once each time the reticle turns red over a standing enemy, again while it stays red for half a second, goes on through the seller's window, and presses continue on the win screen and restart on
+/// the lose screen.
 /// Call <see cref="AfterFrame"/> once after each frame; a tap it starts is seen by the next frame.
 /// </summary>
 internal sealed class AutoPlayer
@@ -26,11 +27,15 @@ internal sealed class AutoPlayer
     /// <summary>Real seconds a cover is shown before the bot taps it (a person reads it first).</summary>
     public const float CoverSeconds = 0.6f;
 
-    private readonly System.Collections.Generic.List<Bullet> _bullets = new();
     // physics steps a new bullet may have flown before the bot looks (two or three in a slow frame)
     private const float MaxStepsOut = 4f;
 
+    private static readonly System.Collections.Generic.List<SubmitKey> s_keys = new();
+
+    private readonly System.Collections.Generic.List<Bullet> _bullets = new();
+
     private bool _pressed;
+    private object? _offerTaken;
     private bool _shotTapped;
     private bool _wasRed;
     private float _redSince;
@@ -53,6 +58,12 @@ internal sealed class AutoPlayer
     public int Wins { get; private set; }
 
     public int Losses { get; private set; }
+
+    /// <summary>False makes a player who never watches a video for a reward (a lost level is restarted, never skipped).</summary>
+    public bool TakesOffers { get; init; } = true;
+
+    /// <summary>Rewarded offers the bot took (the lose screen's skip, the rewards screen's prize).</summary>
+    public int RewardedOffers { get; private set; }
 
     /// <summary>Full-screen ads the bot closed through their close control.</summary>
     public int AdsClosed { get; private set; }
@@ -83,35 +94,53 @@ internal sealed class AutoPlayer
             return;
         }
 
-        object? cover = (object?)world.FindFirstActive<TapToPlay>() ?? world.FindFirstActive<TapToRestart>() ?? (object?)world.FindFirstActive<ShopWindowStandIn>();
+        if (world.FindFirstActive<PrivacyPolicyApplyWindow>() is PrivacyPolicyApplyWindow consent)
+        {
+            ConsentStep(world, consent, now);
+            _wasRed = false;
+            return;
+        }
+
+        ShopWindowStandIn? shop = world.FindFirstActive<ShopWindowStandIn>();
+        SubmitKey? screen = shop is null ? MainButtonOnScreen(world) : null;
+        object? cover = (object?)shop ?? screen;
         if (cover is not null)
         {
             if (!ReferenceEquals(cover, _cover))
             {
                 _cover = cover;
                 _coverSince = now;
-                if (cover is TapToRestart)
+                if (screen?.window is WinScreenUI or LoseScreenUI)
                 {
                     CountOutcome();
                 }
             }
 
-            if (now - _coverSince >= CoverSeconds)
+            // a person reads the screen once it has opened, then presses its main button
+            if (now - _coverSince >= CoverSeconds && screen?.window is not { IsAnimating: true })
             {
-                if (cover is TapToPlay)
+                if (screen is { window: null })
                 {
                     Starts++;
                     _levelAtStart = EconomicsInfo.CurrentLevel;
                 }
 
                 _cover = null;
-                if (cover is ShopWindowStandIn shop)
+                if (shop is not null)
                 {
                     TapButton(world, shop);
                 }
+                else if (TakesOffers && RewardedOffer(screen!) is { } offer && !ReferenceEquals(_offerTaken, screen))
+                {
+                    // every rewarded offer is taken once; the screen's main button comes after the video
+                    _offerTaken = screen;
+                    _cover = screen;
+                    RewardedOffers++;
+                    Press(world, offer.WindowCenter);
+                }
                 else
                 {
-                    Tap(world);
+                    Press(world, screen!.button!.RectTransform.WindowCenter);
                 }
             }
 
@@ -190,6 +219,14 @@ internal sealed class AutoPlayer
         return true;
     }
 
+    // the control of a screen that asks for a rewarded video, while it is shown and has not paid
+    private static RectTransform? RewardedOffer(SubmitKey screen) => screen.window switch
+    {
+        LoseScreenUI { skipControl: { ActiveInHierarchy: true } skip } => skip.GetComponent<RectTransform>(),
+        RewardsUI { IsPaid: false } rewards => rewards.Transform.Find("Panel/" + Game.Content.Scenes.GameScene.GetRewardButtonName)?.GameObject.GetComponent<RectTransform>(),
+        _ => null,
+    };
+
     private static bool AimOnHostage()
     {
         Player? player = Player.Instance;
@@ -214,6 +251,57 @@ internal sealed class AutoPlayer
         }
 
         _levelAtStart = -1;
+    }
+
+    // the consent window, read like a cover: tick the box, then accept
+    private void ConsentStep(World world, PrivacyPolicyApplyWindow consent, float now)
+    {
+        if (!ReferenceEquals(consent, _cover))
+        {
+            _cover = consent;
+            _coverSince = now;
+        }
+
+        if (now - _coverSince < CoverSeconds)
+        {
+            return;
+        }
+
+        _coverSince = now;
+        Selectable target = consent.Ticked
+            ? consent.ApplyButton ?? throw new System.InvalidOperationException("The bot found the consent window without its accept button.")
+            : consent.PolicyCheck!;
+        ConsentTaps++;
+        Press(world, target.RectTransform.WindowCenter);
+    }
+
+    /// <summary>Taps on the consent window (the check box, then accept).</summary>
+    public int ConsentTaps { get; private set; }
+
+    // the main button of the screen in front: the open window on top, else the start screen before play
+    private static SubmitKey? MainButtonOnScreen(World world)
+    {
+        s_keys.Clear();
+        world.FindAllActive(s_keys);
+        Window? top = Game.Core.GameStatics.Current.State<WindowStack>().Top;
+        SubmitKey? found = null;
+        foreach (SubmitKey key in s_keys)
+        {
+            if (key.button is not { } button || !button.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            bool front = key.window is null ? top is null && key.GetComponent<StartScreenUI>() is not { Started: true } : ReferenceEquals(key.window, top);
+            if (front)
+            {
+                found = key;
+                break;
+            }
+        }
+
+        s_keys.Clear();
+        return found;
     }
 
     private void Tap(World world) => Press(world, new Vector2(world.Screen.Width * 0.5f, world.Screen.Height * 0.5f));

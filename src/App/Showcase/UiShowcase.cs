@@ -42,11 +42,10 @@ internal static class UiShowcase
 
         Line(panel, "UI SHOWCASE", 52, new Color(1f, 0.85f, 0.3f), outline: true);
         Line(panel, "Hello, world! · Xin chào thế giới! · Tap the button.", 34, Color.White);
-        // the game hands right-to-left texts over already reversed; the renderer draws them as given
-        Line(panel, "Привет, мир! · " + Reverse("مرحبا بالعالم"), 36, Color.White);
-        // letters drawn one by one: conjuncts and the pre-base vowel sign would need a shaping engine
-        Line(panel, "आप कैसे हैं? · こんにちは世界！", 36, Color.White);
-        Line(panel, "Ελληνικά · " + Reverse("עברית") + " · ภาษาไทย", 32, new Color(0.8f, 0.9f, 1f));
+        // texts in reading order: the renderer shapes them and lays right-to-left words out right to left
+        Line(panel, "Привет, мир! · مرحبا بالعالم 2024", 36, Color.White);
+        Line(panel, "आप कैसे हैं? · こんにちは世界！ · 안녕하세요", 36, Color.White);
+        Line(panel, "Ελληνικά · עברית · ภาษาไทย น้ำ", 32, new Color(0.8f, 0.9f, 1f));
         Line(panel, "Coins: <color=#FFD24A>1,250</color>  Gems: <color=#7CF2FF>42</color>", 34, Color.White);
 
         AudioClip click = Synth.Render(SynthPresets.Click());
@@ -114,13 +113,6 @@ internal static class UiShowcase
         {
             label.GameObject.AddComponent<Outline>(static o => o.EffectColor = new Color(0.3f, 0.15f, 0f, 0.9f));
         }
-    }
-
-    private static string Reverse(string s)
-    {
-        char[] chars = s.ToCharArray();
-        Array.Reverse(chars);
-        return new string(chars);
     }
 
     private sealed class ClickCounter

@@ -53,7 +53,10 @@ internal static class CatalogueRules
                 var record = new Record(errors, Path($"{group}[{i}]"), w.assetName);
                 CheckName(record, names);
                 record.NotEmpty("Name", w.Name);
-                record.NotEmpty("Icon", w.Icon);
+                if (!CatalogueIcons.IsWeaponIcon(w.Icon))
+                {
+                    record.Fail("Icon", $"Icon '{w.Icon}' is no weapon icon of the art kit (icon_pistol_1 to icon_pistol_9, icon_auto_1 to icon_auto_9, icon_shotgun_1 to icon_shotgun_9)");
+                }
                 if (!WeaponBuilder.TryModel(w.mesh, out _, out _))
                 {
                     record.Fail("mesh", $"mesh '{w.mesh}' is no weapon model of the art kit (pistol_1 to pistol_9, auto_1 to auto_9, shotgun_1 to shotgun_9)");
@@ -81,7 +84,10 @@ internal static class CatalogueRules
             var record = new Record(errors, Path($"$.Suit[{i}]"), s.assetName);
             CheckName(record, names);
             record.NotEmpty("Name", s.Name);
-            record.NotEmpty("Icon", s.Icon);
+            if (!CatalogueIcons.IsSuitIcon(s.Icon))
+            {
+                record.Fail("Icon", $"Icon '{s.Icon}' is no suit icon of the art kit (icon_suit_1 to icon_suit_9)");
+            }
             record.NotEmpty("Tex", s.Tex);
             record.Slots("Bracelet", s.Bracelet.Length, Equipments.FigureBraceletSlots);
             record.Slots("Armband", s.Armband.Length, Equipments.FigureArmbandSlots);

@@ -1,5 +1,6 @@
 using Game.Content.Art;
 using Game.Content.Maps;
+using Game.Content.Town;
 using Game.Content.Templates;
 using Game.Core;
 using Game.Progress;
@@ -42,7 +43,7 @@ public static partial class GameDataAsset
     private static void Maps(GameData data, MapCast cast)
     {
         // checked against the level table when the world has one (the maps' own rules always)
-        MapSet set = MapContent.Load(Resources.Load<RewardsInfo>(GameLaunch.LevelsPath));
-        (data.Level, data.TargetPaths) = MapTemplates.All(set, cast);
+        MapSet set = Resources.Load<MapSet>(GameLaunch.MapsPath) ?? MapContent.Load(Resources.Load<RewardsInfo>(GameLaunch.LevelsPath));
+        (data.Level, data.TargetPaths) = MapTemplates.All(set, cast, TownFiles.LoadColliders(), TownFiles.LoadScenery());
     }
 }

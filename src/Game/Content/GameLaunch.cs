@@ -1,8 +1,10 @@
 using Game.Analytics;
+using Game.Content.Maps;
 using Game.Content.Scenes;
 using Game.Core;
 using Game.Localization;
 using Game.Progress;
+using Platform.Content;
 using Platform.Core;
 
 namespace Game.Content;
@@ -15,6 +17,7 @@ public static class GameLaunch
 {
     public const string LevelsPath = "[Project]/RewardsInfo";
     public const string EquipmentsPath = "[Project]/Equipments";
+    public const string MapsPath = "[Project]/Maps";
 
     public static void Install(World world, string? contentDirectory = null)
     {
@@ -26,6 +29,7 @@ public static class GameLaunch
             world.Resources.Register(Var.GAME_DATA_PATH, GameDataAsset.Create);
             world.Resources.Register<RewardsInfo>(LevelsPath, () => GameContent.LoadLevels(contentDirectory));
             world.Resources.Register<Equipments>(EquipmentsPath, () => GameContent.LoadEquipments(contentDirectory));
+            world.Resources.Register<MapSet>(MapsPath, () => MapContent.Load(Resources.Load<RewardsInfo>(LevelsPath), contentDirectory));
             world.Resources.RegisterText(Localizator.ResourcePath, () => GameContent.ReadLocales(contentDirectory));
 
             // the texts are loaded once, before the first scene asks for any

@@ -86,7 +86,7 @@ public sealed class GoogleAds : Behaviour, IAdsProvider
             return;
         }
 
-        InterstitialCount++;
+        InterstitialCount = Saturating.Add(InterstitialCount, 1);
         Report(AnalyticsLogic.TypeEvent.AD_INT);
         Report(AnalyticsLogic.TypeEvent.AD_INT, InterstitialCount.ToString(CultureInfo.InvariantCulture));
         interstitialAd!.Show();
@@ -199,7 +199,7 @@ public sealed class GoogleAds : Behaviour, IAdsProvider
     private void HandleRewardBasedVideoRewarded(object? sender, Reward args)
     {
         Report(AnalyticsLogic.TypeEvent.AD_REW);
-        Var.counterREW += 1;
+        Var.counterREW = Saturating.Add(Var.counterREW, 1);
         Report(AnalyticsLogic.TypeEvent.AD_REW, Var.counterREW.ToString(CultureInfo.InvariantCulture));
         BaseAnalytics.RewardedShow(VideoID);
         completeWatch = true;
@@ -213,7 +213,7 @@ public sealed class GoogleAds : Behaviour, IAdsProvider
             Action? reward = completeReward;
             completeReward = null;
             StartCoroutine(RewardToUser(reward));
-            RewardCount++;
+            RewardCount = Saturating.Add(RewardCount, 1);
         }
         else
         {

@@ -7,6 +7,7 @@ using Game.Core;
 using Platform.Animation;
 using Platform.CameraRig;
 using Platform.Core;
+using Platform.Physics;
 using Platform.Tweens;
 
 namespace Game.Camera;
@@ -15,6 +16,8 @@ namespace Game.Camera;
 /// The kill of the level's last enemy, shown from behind the bullet: the killing hit stops time, a point flies from
 /// the player's hand to the enemy's head while time ramps back, a camera rides behind it, and the enemy dies only
 /// when the point arrives. The camera keeps the view 2 s longer so the fall is seen before the view blends back.
+/// The camera stops short of the enemy by the enemy's size, so it frames the upper body, and it is pulled back along
+/// the flight whenever a body or a prop comes within <see cref="Clearance"/> of it (the falling body included).
 /// </summary>
 public sealed class LastShot : Singleton<LastShot>
 {
@@ -24,6 +27,18 @@ public sealed class LastShot : Singleton<LastShot>
     public const float HoldSeconds = 2f;
     public const float ArrivedDistance = 0.1f;
     public const float StopFollowDistance = 3f;
+
+    /// <summary>How near the bullet camera may come to any collider.</summary>
+    public const float Clearance = 1.5f;
+
+    /// <summary>The camera stops this many times the enemy's head height short of the enemy.</summary>
+    public const float StandOffHeights = 2f;
+
+    /// <summary>How near, in head heights, the camera may come to the falling enemy: it backs off as the body falls toward it.</summary>
+    public const float TargetClearanceHeights = 1.5f;
+
+    private const float PullBackStep = 0.25f;
+    private const int PullBackSteps = 48;
 
     private bool activated;
 
@@ -58,6 +73,14 @@ public sealed class LastShot : Singleton<LastShot>
     private Transform? handFollow;
     private Npc[] Enemies = Array.Empty<Npc>();
     private Action? LastShotDel;
+
+    private readonly Collider[] _near = new Collider[32];
+    private Vector3 _back;
+    private float _stopAt = StopFollowDistance;
+    private bool _cameraOurs;
+    private Transform? _shooter;
+    private Transform? _target;
+    private float _targetClearance;
 
     private Action<Transform, Action>? _onLastShot;
     private Action? _onPause;
@@ -165,6 +188,13 @@ public sealed class LastShot : Singleton<LastShot>
         var flat = new Vector3(dir.X, 0f, dir.Z);
         flat = flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : Vector3.UnitZ;
         c.Body.FollowOffset = (-flat * followDistance) + new Vector3(0f, followHeight, 0f);
+        _back = -flat;
+
+        // the camera rides behind the bullet until it is the enemy's size away from it, then watches from there
+        float headHeight = MathF.Max(1f, enemy.GetHat().Y - tr.Position.Y);
+        _stopAt = MathF.Max(StopFollowDistance, (headHeight * StandOffHeights) - followDistance);
+        _target = tr;
+        _targetClearance = MathF.Max(Clearance, headHeight * TargetClearanceHeights);
         point.Position = FlightStart(start, enemy.GetHat(), bulletOffset);
         if (dir.LengthSquared() > 1e-8f)
         {
@@ -173,6 +203,7 @@ public sealed class LastShot : Singleton<LastShot>
 
         c.Enabled = true;
         c.Priority = activationPriority;
+        _cameraOurs = true;
 
         if (GameMain.Instance?.target is { } cart)
         {
@@ -210,6 +241,8 @@ public sealed class LastShot : Singleton<LastShot>
         VirtualCamera c = Cam;
         c.Priority = defaultPriority;
         c.Enabled = false;
+        _cameraOurs = false;
+        _target = null;
     }
 
     protected override void Awake()
@@ -234,6 +267,7 @@ public sealed class LastShot : Singleton<LastShot>
         }
 
         handFollow = Player.Instance?.GetHandFollow();
+        _shooter = Player.Instance?.Transform;
         Cam.Follow = handFollow;
 
         if (gameState is not null)
@@ -275,7 +309,7 @@ public sealed class LastShot : Singleton<LastShot>
             }
 
             // close to the target the camera stops and watches the rest of the flight
-            if (dist < StopFollowDistance)
+            if (dist < _stopAt)
             {
                 c.Follow = null;
             }
@@ -287,6 +321,66 @@ public sealed class LastShot : Singleton<LastShot>
             point.Position = Vector3.Lerp(point.Position, finish, step);
             yield return null;
         }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_cameraOurs)
+        {
+            KeepClear(Cam);
+        }
+    }
+
+    // moves the camera back along the flight (and a little up) until nothing is within the clearance; while it follows
+    // the bullet the offset is what moves, else the camera itself
+    private void KeepClear(VirtualCamera c)
+    {
+        bool follows = EngineObject.IsLive(c.Follow);
+        Vector3 at = follows ? c.Follow!.Position + c.Body.FollowOffset : c.Transform.Position;
+        Vector3 step = (_back * PullBackStep) + new Vector3(0f, PullBackStep * 0.3f, 0f);
+        Vector3 moved = at;
+        for (int i = 0; i < PullBackSteps && Crowded(moved); i++)
+        {
+            moved += step;
+        }
+
+        if (moved == at)
+        {
+            return;
+        }
+
+        if (follows)
+        {
+            c.Body.FollowOffset += moved - at;
+        }
+        else
+        {
+            c.Transform.Position = moved;
+        }
+    }
+
+    // the shooter's own body is behind the camera's back: moving back would only take the camera into it
+    private bool Crowded(Vector3 at)
+    {
+        int n = Physics.OverlapSphereNonAlloc(at, MathF.Max(Clearance, _targetClearance), _near, Physics.AllLayers, hitTriggers: true);
+        Transform? shooter = _shooter;
+        Transform? target = EngineObject.IsLive(_target) ? _target : null;
+        for (int i = 0; i < n; i++)
+        {
+            Collider near = _near[i];
+            Transform t = near.Transform;
+            if (shooter is not null && t.IsChildOf(shooter))
+            {
+                continue;
+            }
+
+            if ((target is not null && t.IsChildOf(target)) || Vector3.DistanceSquared(at, near.ClosestPoint(at)) < Clearance * Clearance)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // a pause during the ramp must hold: the real-time ramp would lift the scale back up behind the pause screen

@@ -108,8 +108,9 @@ public sealed class Barrel : Behaviour
             return;
         }
 
-        // every pellet of a volley enters: only the first hands the barrel over
-        if (_handedOver || _exploded || other.GameObject.Name != Baloon.BulletName)
+        // every pellet of a volley enters: only the first hands the barrel over; and the bandits' return fire,
+        // leaving from beside their own barrel, must not blow them up
+        if (_handedOver || _exploded || other.GameObject.Name != Baloon.BulletName || other.GetComponent<Bullet>() is { fromPlayer: false })
         {
             return;
         }

@@ -1,5 +1,6 @@
 using System;
 using System.Globalization;
+using Game.Ads;
 using Game.Analytics;
 using Game.Audio;
 using Game.Progress;
@@ -72,8 +73,22 @@ public sealed class GameStateManager : Behaviour
         LoadScene(SceneManager.GetActiveScene().BuildIndex);
     }
 
-    /// <summary>Restarts at once; the interstitial before it comes with the ad facade.</summary>
-    public void RestartWithInterstitial() => RestartGame();
+    /// <summary>Asks the ad facade for an interstitial (its pacing decides), then reloads; the ad stays up over the reload.</summary>
+    public void RestartWithInterstitial()
+    {
+        if (isReloading)
+        {
+            return;
+        }
+
+        AdvertisementLogic? ads = AdvertisementLogic.Instance;
+        if (IsLive(ads))
+        {
+            ads.ShowInterstitial();
+        }
+
+        RestartGame();
+    }
 
     public void PauseGame()
     {

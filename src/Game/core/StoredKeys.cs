@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Game.Progress;
+using Platform.Storage;
 
 namespace Game.Core;
 
@@ -23,8 +24,8 @@ public static class StoredKeys
         new("counterSession", false, 0, Rule: StoredRule.Count),
         new("counter_REW", false, 0, Rule: StoredRule.Count),
         new("actWeaponType", false, 0, Rule: StoredRule.Within(static c => (0, c.Catalogue.Gun.Length - 1), toDefault: true)),
-        new("actWeaponIndex", false, 0, Rule: StoredRule.Within(static c => (0, WeaponVariants(c) - 1), toDefault: true)),
-        new("actClothType", false, 0, Rule: StoredRule.Within(static c => (0, c.Catalogue.Suit.Length - 1), toDefault: true)),
+        new("actWeaponIndex", false, 0, Rule: StoredRule.Within(static c => (0, WeaponVariants(c) - 1), FirstOwnedVariant)),
+        new("actClothType", false, 0, Rule: StoredRule.Within(static c => (0, c.Catalogue.Suit.Length - 1), FirstOwnedSuit)),
         new("isNewGun", false, 0, Rule: StoredRule.Flag),
         new("isNewCloth", false, 0, Rule: StoredRule.Flag),
         new("OfferNimber", false, 0, Rule: StoredRule.Count),
@@ -71,6 +72,35 @@ public static class StoredKeys
     {
         var rows = c.Levels.levels;
         return rows.Count == 0 ? 0 : rows[Math.Clamp(StoredRuleContext.Settled("Level", 0), 0, rows.Count - 1)].CheckPoints + 1;
+    }
+
+    // an equipped index past the catalogue wears the first owned item of the settled group (the first is owned from
+    // the first run on, so a fresh store falls back to it)
+    private static int FirstOwnedVariant(StoredRuleContext c)
+    {
+        int group = StoredRuleContext.Settled("actWeaponType", 0);
+        Equipments.Weapon[] gun = c.Catalogue.Gun;
+        if ((uint)group >= (uint)gun.Length)
+        {
+            return 0;
+        }
+
+        return FirstOwned(gun[group].Params);
+    }
+
+    private static int FirstOwnedSuit(StoredRuleContext c) => FirstOwned(c.Catalogue.Suit);
+
+    private static int FirstOwned(CatalogueItem[] items)
+    {
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (StoredSettings.GetInt(items[i].assetName, 0) == 1)
+            {
+                return i;
+            }
+        }
+
+        return 0;
     }
 
     // the equipped group is settled first; an out-of-range group falls back to the first, whose variants count then

@@ -14,6 +14,7 @@ public sealed class StoredRule
     private readonly Func<StoredRuleContext, (int Min, int Max)>? _range;
     private readonly Func<string, bool>? _text;
     private readonly bool _toDefault;
+    private Func<StoredRuleContext, int>? _fallback;
 
     private StoredRule(Func<StoredRuleContext, (int Min, int Max)>? range, bool toDefault, Func<string, bool>? text, string description)
     {
@@ -48,6 +49,10 @@ public sealed class StoredRule
     /// <summary>A range read from the content when the check runs; <paramref name="toDefault"/> picks the default over the nearest end.</summary>
     public static StoredRule Within(Func<StoredRuleContext, (int Min, int Max)> range, bool toDefault) => new(range, toDefault, null, string.Empty);
 
+    /// <summary>A range read from the content; a value outside it is replaced by what <paramref name="fallback"/> picks (an equipped index: the first owned item).</summary>
+    public static StoredRule Within(Func<StoredRuleContext, (int Min, int Max)> range, Func<StoredRuleContext, int> fallback) =>
+        new(range, toDefault: true, null, string.Empty) { _fallback = fallback };
+
     /// <summary>One of <paramref name="texts"/> exactly.</summary>
     public static StoredRule OneOf(params string[] texts) =>
         new(null, toDefault: true, t => Array.IndexOf(texts, t) >= 0, "one of \"" + string.Join("\", \"", texts) + "\"");
@@ -62,6 +67,11 @@ public sealed class StoredRule
         if (value >= min && value <= max)
         {
             return value;
+        }
+
+        if (_fallback is not null)
+        {
+            return _fallback(context);
         }
 
         if (_toDefault || max < min)

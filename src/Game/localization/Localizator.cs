@@ -12,8 +12,8 @@ namespace Game.Localization;
 
 /// <summary>
 /// The game's texts in every language, loaded once from the "locales" text resource: look-ups by key in the active
-/// language. Right-to-left texts are stored in reading order and handed over reversed, ready for the left-to-right
-/// label; a format text is filled first and reversed after, so its placeholders survive.
+/// language. Every text, right-to-left ones too, is handed over in reading order: the renderer shapes it and lays
+/// right-to-left stretches out itself (an earlier renderer drew strings as given, so these texts came reversed).
 /// </summary>
 public static class Localizator
 {
@@ -45,7 +45,7 @@ public static class Localizator
             return;
         }
 
-        Load(text, ResourcePath);
+        Load(text, Game.Content.GameContent.LocalesFile);
     }
 
     /// <summary>Adds the table in <paramref name="json"/> (named <paramref name="source"/> in errors).</summary>
@@ -93,10 +93,13 @@ public static class Localizator
         }
         catch (Exception e) when (e is JsonException or FormatException)
         {
-            string where = e is JsonException j && j.LineNumber is long line ? $" (line {line + 1})" : string.Empty;
-            Debug.LogError($"Localizator: cannot load '{source}'{where}: {e.Message}\n{e.StackTrace}");
+            // a data fault, told in one line: the stack trace would only bury the file, place and cause
+            string where = e is JsonException j && j.LineNumber is long line ? $" at {j.Path} (line {line + 1})" : string.Empty;
+            Debug.LogError($"Localizator: cannot load '{source}'{where}: {OneLine(e.Message)}");
         }
     }
+
+    private static string OneLine(string text) => text.Replace('\r', ' ').Replace('\n', ' ');
 
     public static bool HasLanguage(string code) => State.Texts.ContainsKey(code);
 
@@ -108,20 +111,11 @@ public static class Localizator
 
     public static string GetTextValue(string key) => GetTextValue(key, activeLanguage);
 
-    /// <summary>The text ready to show: reversed for a right-to-left language; empty when the language or key is missing.</summary>
-    public static string GetTextValue(string key, string lang)
-    {
-        string? text = Logical(key, lang);
-        if (text is null)
-        {
-            return string.Empty;
-        }
-
-        return IsRightToLeft(lang) ? Reverse(text) : text;
-    }
+    /// <summary>The text in reading order; empty when the language or key is missing.</summary>
+    public static string GetTextValue(string key, string lang) => Logical(key, lang) ?? string.Empty;
 
     /// <summary>
-    /// A format text filled with <paramref name="argument"/> and then made ready to show. A text whose format is
+    /// A format text filled with <paramref name="argument"/>. A text whose format is
     /// broken shows as it is stored, so a translator's slip never stops the game.
     /// </summary>
     public static string GetFormattedValue(string key, object? argument) => GetFormattedValue(key, activeLanguage, argument);
@@ -145,7 +139,7 @@ public static class Localizator
             filled = text;
         }
 
-        return IsRightToLeft(lang) ? Reverse(filled) : filled;
+        return filled;
     }
 
     /// <summary>Upper case by the language's own rules (not the machine's).</summary>
@@ -176,7 +170,7 @@ public static class Localizator
     }
 
     /// <summary>
-    /// <paramref name="str"/> in reverse order of its text elements (a letter with its marks, an emoji, a surrogate
+    /// No longer used for display (texts stay in reading order). <paramref name="str"/> in reverse order of its text elements (a letter with its marks, an emoji, a surrogate
     /// pair stay whole), except that each run of digits keeps its own order, as numbers read left to right, and lines keep theirs.
     /// </summary>
     public static string Reverse(string str)

@@ -27,6 +27,9 @@ public sealed class InfoLineUI : Behaviour
     /// <summary>How long a message takes to clear the spot when a newer one arrives.</summary>
     public const float MoveOnSeconds = 0.35f;
 
+    /// <summary>How many line heights an older message jumps up when a new one comes.</summary>
+    public const float MoveOnLift = 1.05f;
+
     private static readonly Action<InfoLineUI> s_done = static line => line.Done();
 
     private Transform _transform = null!;
@@ -137,13 +140,27 @@ public sealed class InfoLineUI : Behaviour
     /// <summary>Cuts the message short: it rises and fades at once, then goes back to the pool.</summary>
     public void MoveOn()
     {
-        if (_movingOn || !mySequence.IsActive)
+        if (!mySequence.IsActive)
         {
+            return;
+        }
+
+        if (_movingOn)
+        {
+            // a third message: the oldest goes at once, so never more than two show
+            Done();
             return;
         }
 
         _movingOn = true;
         mySequence.Kill();
+
+        // the message clears the newest one's place at once: a line up, clear of its grown size and below the HUD
+        if (_rect is not null)
+        {
+            _rect.AnchoredPosition = _home + new Vector2(0f, _rect.SizeDelta.Y * MoveOnLift);
+        }
+
         Sequence leave = Tweens.Sequence()
             .Append(_transform.ScaleTo(Vector3.Zero, MoveOnSeconds).SetEase(Ease.InQuad));
         if (sr is not null)
@@ -158,7 +175,7 @@ public sealed class InfoLineUI : Behaviour
 
         if (_rect is not null)
         {
-            leave = leave.Join(_rect.AnchorMoveTo(_rect.AnchoredPosition + new Vector2(0f, rise * 1.5f), MoveOnSeconds).SetEase(Ease.OutQuad));
+            leave = leave.Join(_rect.AnchorMoveTo(_rect.AnchoredPosition + new Vector2(0f, rise * 0.5f), MoveOnSeconds).SetEase(Ease.OutQuad));
         }
 
         mySequence = leave.SetUpdate(true).OnComplete(this, s_done);

@@ -16,6 +16,9 @@ public sealed class WindowStack
 
     public int Count => _open.Count;
 
+    /// <summary>The frame whose Enter press has been used.</summary>
+    internal long SubmitFrame { get; set; } = -1;
+
     /// <summary>The game under the windows takes this frame's back press (no window was open): once per frame.</summary>
     public bool BackReachesGame(long frame) => TakesBack(null, frame);
 

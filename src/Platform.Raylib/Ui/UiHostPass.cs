@@ -30,6 +30,7 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
     private float _canvasScale = 1f;
     private readonly List<string> _fontProblems = new();
     private readonly GpuTextures _shared;
+    private readonly RaylibHost _host;
     private GlyphAtlases? _atlases;
     private ShapedTexts? _shapedTexts;
     private Texture2D _white;
@@ -40,6 +41,7 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
     {
         ArgumentNullException.ThrowIfNull(host);
         _shared = host.Textures;
+        _host = host;
         _chain = new FontChain(fontPaths ?? FontChain.DefaultPaths, _fontProblems);
     }
 
@@ -107,6 +109,10 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
             else if (g is Label label)
             {
                 DrawWithEffects(label);
+            }
+            else if (g is SceneView view)
+            {
+                _host.Renderer?.RenderView(world, view);
             }
         }
     }

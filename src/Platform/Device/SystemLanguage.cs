@@ -26,4 +26,22 @@ public enum SystemLanguage
     Turkish,
     Ukrainian,
     Vietnamese,
+    Belarusian,
+    Bulgarian,
+    Czech,
+    Danish,
+    Dutch,
+    Estonian,
+    Finnish,
+    Hungarian,
+    Latvian,
+    Lithuanian,
+    Norwegian,
+    Romanian,
+
+    /// <summary>Serbian, Croatian and Bosnian.</summary>
+    SerboCroatian,
+    Slovak,
+    Slovenian,
+    Swedish,
 }

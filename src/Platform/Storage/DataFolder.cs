@@ -43,10 +43,36 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new IOException($"Cannot use the data folder '{dir}'{source}: {e.Message}", e);
+            throw new IOException($"Cannot use the data folder '{dir}'{source}: {Reason(dir, e)}", e);
         }
 
         return dir;
+    }
+
+    // the runtime's own message names a file it could not find; a person needs the folder that was in the way
+    private static string Reason(string dir, Exception e)
+    {
+        string? at = dir;
+        string? missing = null;
+        while (!string.IsNullOrEmpty(at) && !Directory.Exists(at))
+        {
+            if (File.Exists(at))
+            {
+                return at == dir ? "it is a file, not a folder." : $"'{at}' is a file, not a folder, so '{missing}' cannot be made.";
+            }
+
+            missing = at;
+            at = Path.GetDirectoryName(at);
+        }
+
+        if (missing is null)
+        {
+            return e is UnauthorizedAccessException ? "permission denied." : e.Message;
+        }
+
+        return e is UnauthorizedAccessException
+            ? $"the folder '{missing}' cannot be made (permission denied)."
+            : $"the folder '{missing}' cannot be made ({e.Message})";
     }
 
     private static string UserDataRoot(Func<string, string?> environment)

@@ -87,7 +87,8 @@ public sealed class TextLayout
         start = end;
     }
 
-    private static bool TryTag(string s, int at, out int end, out bool open, out Color color)
+    /// <summary>Reads a colour tag starting at <paramref name="at"/>; false for any other text.</summary>
+    internal static bool TryTag(string s, int at, out int end, out bool open, out Color color)
     {
         color = Color.White;
         open = false;

@@ -12,13 +12,13 @@ internal sealed class PlayHost : IDisposable
 {
     public const int Seed = 20240;
 
-    public PlayHost(int level, int checkPoint = 0, bool shoots = true, bool shootsHostages = false)
+    public PlayHost(int level, int checkPoint = 0, bool shoots = true, bool shootsHostages = false, bool takesOffers = true)
     {
         Host = new HeadlessHost(Seed);
         GameLaunch.Install(Host.World);
         EconomicsInfo.CurrentLevel = level;
         EconomicsInfo.CheckPoint = checkPoint;
-        Bot = new AutoPlayer { Shoots = shoots, ShootsHostages = shootsHostages };
+        Bot = new AutoPlayer { Shoots = shoots, ShootsHostages = shootsHostages, TakesOffers = takesOffers };
         Host.World.Scenes.LoadSceneNow(0);
     }
 
@@ -47,6 +47,24 @@ internal sealed class PlayHost : IDisposable
     public string Describe() =>
         $"level {EconomicsInfo.CurrentLevel}, checkpoint {EconomicsInfo.CheckPoint}, started {Bot.Starts}, won {Bot.Wins}, lost {Bot.Losses}, shots {Bot.Shots}, "
         + $"enemies left [{string.Join(", ", GameMain.Instance?.EnemyCounter ?? Array.Empty<int>())}]";
+
+    /// <summary>The last part of the level that has enemies of any kind, read from its loaded map.</summary>
+    public static int LastPartWithEnemies(int level)
+    {
+        using var probe = new PlayHost(level);
+        probe.PlayUntil(() => GameMain.Instance is not null, 10, probe.Describe);
+        int[] counter = GameMain.Instance!.EnemyCounter;
+        int last = 0;
+        for (int part = 0; part < counter.Length; part++)
+        {
+            if (counter[part] > 0)
+            {
+                last = part;
+            }
+        }
+
+        return last;
+    }
 
     public void Dispose() => Host.Dispose();
 }

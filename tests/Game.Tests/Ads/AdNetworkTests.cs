@@ -112,6 +112,22 @@ public sealed class AdNetworkTests
         Assert.Equal(AdSize.Banner.Height * MobileAds.CanvasUnitsPerPoint, inset.Inset);
     }
 
+    [Fact]
+    public void Steady_frames_with_the_banner_and_an_interstitial_on_screen_allocate_nothing()
+    {
+        using var ads = new AdsWorld().Load();
+        ads.Pacing.isTest = true;
+        ads.Facade.ShowInterstitial();
+        ads.Host.StepSeconds(ads.Network.InterstitialCloseDelaySeconds + 0.5);
+        Assert.NotNull(ads.View.VisibleClose);
+        Assert.NotNull(ads.Network.VisibleBanner);
+
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        ads.Host.Step(120);
+
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(false, "1")]
     [InlineData(true, "0")]

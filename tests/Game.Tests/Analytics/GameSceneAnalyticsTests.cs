@@ -15,6 +15,7 @@ public sealed class GameSceneAnalyticsTests
     {
         using var host = new HeadlessHost();
         GameLaunch.Install(host.World);
+        Game.Tests.Flow.Consent.Given(host);
         host.World.Scenes.LoadSceneNow(0);
         host.RunUntil(() => SceneManager.GetActiveScene().Name == GameScene.SceneName, 2.0);
         host.Step(5);

@@ -154,6 +154,7 @@ public sealed class SuitLookLibraryTests
     {
         using var host = new Platform.Hosting.HeadlessHost();
         Game.Content.GameLaunch.Install(host.World);
+        Game.Tests.Flow.Consent.Given(host);
         host.World.Scenes.LoadSceneNow(0);
         host.RunUntil(() => Platform.Scenes.SceneManager.GetActiveScene().Name == Game.Content.Scenes.GameScene.SceneName, 2.0);
         host.Step(2);

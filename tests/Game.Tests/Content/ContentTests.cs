@@ -77,6 +77,11 @@ public sealed class ContentTests
         ["empty display name"] = Node(c => c["Gun"]![0]!["Params"]![2]!["Name"] = ""),
         ["bracelet slot undressed"] = Node(c => c["Suit"]![1]!["Bracelet"] = new JsonArray("b")),
         ["boss without health"] = Node(c => c["Boss"]![0]!["Health"] = 0),
+        ["icons that do not exist"] = Node(c =>
+        {
+            c["Gun"]![1]!["Params"]![0]!["Icon"] = "icon_laser_1";
+            c["Suit"]![3]!["Icon"] = "icon_pistol_2";
+        }),
         ["boss health past the limit"] = Node(c => c["Boss"]![1]!["Health"] = 1_000_000),
         ["shot sound that does not exist"] = Node(c => c["Gun"]![0]!["Params"]![1]!["clipShot"] = "shot_nothing"),
         ["reload sound and mesh that do not exist"] = Node(c =>
@@ -237,6 +242,7 @@ public sealed class ContentTests
         ["empty display name"] = ["$.Gun[0].Params[2].Name: Pistol3: Name is empty"],
         ["bracelet slot undressed"] = ["$.Suit[1].Bracelet: Suit2: Bracelet has 1 entries"],
         ["boss without health"] = ["$.Boss[0].Health: BossBrute: Health is 0"],
+        ["icons that do not exist"] = ["$.Gun[1].Params[0].Icon: Auto1: Icon 'icon_laser_1' is no weapon icon", "$.Suit[3].Icon: ", "Icon 'icon_pistol_2' is no suit icon"],
         ["boss health past the limit"] = ["$.Boss[1].Health: ", "Health is 1000000; a boss has 1 to 100"],
         ["shot sound that does not exist"] = ["$.Gun[0].Params[1].clipShot: Pistol2: clipShot 'shot_nothing' is no clip of sounds.json"],
         ["reload sound and mesh that do not exist"] = ["$.Gun[2].Params[0].clipReload: Shotgun1: clipReload 'reload_nothing' is no clip", "$.Gun[1].Params[3].mesh: Auto4: mesh 'auto_10' is no weapon model"],

@@ -108,6 +108,7 @@ public sealed class StoredValueCheckTests : IDisposable
     {
         var host = new HeadlessHost(dataDirectory: _folder);
         GameLaunch.Install(host.World);
+        Game.Tests.Flow.Consent.Given(host);
         host.World.Scenes.LoadSceneNow(0);
         host.RunUntil(() => SceneManager.GetActiveScene().Name == GameScene.SceneName, 2.0);
         host.Step(2);

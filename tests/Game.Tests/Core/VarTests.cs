@@ -67,10 +67,11 @@ public sealed class VarTests
         using var host = new HeadlessHost();
         GameLaunch.Install(host.World);
         host.World.Scenes.LoadSceneNow(0);
+        Game.Tests.Flow.Consent.Accept(host);
         host.RunUntil(() => SceneManager.GetActiveScene().Name == GameScene.SceneName, 2.0);
         host.Step(5);
 
-        // the session count of Var and the analytics' first session and first open are the only writes
+        // the session count of Var, the analytics' first session and first open, and the accepted policy are the only writes
         var written = new Dictionary<string, int>
         {
             ["counterSession"] = 1,
@@ -78,6 +79,7 @@ public sealed class VarTests
             ["SessionStart"] = 1,
             ["FirstOpen"] = 1,
             ["AnalyticsEvents.IsFirstLaunch"] = 0,
+            ["PrivacyPolicyApplyWindow.Appear"] = 1,
         };
         foreach (StoredKey key in StoredKeys.All)
         {

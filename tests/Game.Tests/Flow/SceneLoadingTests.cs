@@ -71,6 +71,8 @@ public sealed class SceneLoadingTests
         using HeadlessHost host = Launch();
         Assert.Equal(StartScene.SceneName, SceneManager.GetActiveScene().Name);
         Assert.Equal(2f, Time.TimeScale);
+        // the consent window (accepted before) lets the loader and its bar out at the first frame
+        host.Step();
         Slider bar = GameObject.Find("Canvas/LoadBar")!.GetComponent<Slider>()!;
         Label percent = GameObject.Find("Canvas/Percent")!.GetComponent<Label>()!;
         var values = new List<float>();
@@ -125,7 +127,7 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
-    public void A_tap_starts_the_level_and_after_a_win_a_tap_reloads_into_the_next_level_with_the_managers_kept()
+    public void The_play_button_starts_the_level_and_after_a_win_continue_reloads_into_the_next_level_with_the_managers_kept()
     {
         using HeadlessHost host = Launch();
         host.RunUntil(() => SceneManager.GetActiveScene().Name == GameScene.SceneName, 2.0);
@@ -133,20 +135,19 @@ public sealed class SceneLoadingTests
         GameMain firstMain = GameMain.Instance!;
         Var var = Var.Instance!;
         EconomicsInfo economics = EconomicsInfo.Instance!;
-        GameObject cover = GameObject.Find("Canvas/TapToPlay")!;
-        Vector2 centre = cover.GetComponent<RectTransform>()!.WindowCenter;
+        GameObject start = GameObject.Find("Canvas/" + GameScene.StartScreenName)!;
 
-        host.Tap(centre);
+        host.Tap(Centre("Canvas/StartScreen/Bottom/" + GameScene.PlayButtonName));
+        host.RunUntil(() => !start.ActiveSelf, 2.0);
 
-        Assert.False(cover.ActiveSelf);
         Assert.Contains("EV_START_1", FlowHost.RecordedEvents(host.World));
 
         GameObject.Find("GameStateManager")!.GetComponent<GameStateManager>()!.WinGame();
-        host.Step();
-        GameObject again = GameObject.Find("Canvas/TapToRestart")!;
-        Assert.Contains("Level complete", again.GetComponentInChildren<Label>()!.Text, System.StringComparison.Ordinal);
+        host.StepSeconds(Game.UI.Window.OpenSeconds + 0.1);
+        GameObject win = GameObject.Find("Canvas/" + GameScene.WinScreenName)!;
+        Assert.True(win.ActiveSelf);
 
-        host.Tap(centre);
+        host.Tap(Centre("Canvas/WinScreen/Panel/" + GameScene.ContinueButtonName));
         host.RunUntil(() => GameMain.Instance != firstMain, 2.0);
         host.Step();
 
@@ -155,14 +156,17 @@ public sealed class SceneLoadingTests
         Assert.Same(var, Var.Instance);
         Assert.Same(economics, EconomicsInfo.Instance);
         Assert.Equal(1, EconomicsInfo.CurrentLevel);
-        Assert.True(GameObject.Find("Canvas/TapToPlay")!.ActiveSelf);
+        Assert.True(GameObject.Find("Canvas/" + GameScene.StartScreenName)!.ActiveSelf);
         Assert.Equal(2, Var.counterSession);
     }
+
+    private static Vector2 Centre(string path) => GameObject.Find(path)!.GetComponent<RectTransform>()!.WindowCenter;
 
     private static HeadlessHost Launch()
     {
         var host = new HeadlessHost();
         GameLaunch.Install(host.World);
+        Game.Tests.Flow.Consent.Given(host);
         host.World.Scenes.LoadSceneNow(0);
         return host;
     }

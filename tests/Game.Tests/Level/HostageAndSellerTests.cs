@@ -177,7 +177,7 @@ public sealed class HostageAndSellerTests
     {
         using var host = new LevelHost(2, 0, (_, levels) => levels.levels[2].WeaponShop = true);
         host.Host.Step(2);
-        World.Current.FindFirstActive<TapToPlay>()!.Tap();
+        World.Current.FindFirstActive<StartScreenUI>()!.StartGameAnimation();
         host.Host.StepSeconds(3);
         GameStateManager state = World.Current.FindFirstActive<GameStateManager>()!;
         int lost = 0;

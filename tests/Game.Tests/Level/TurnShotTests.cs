@@ -16,7 +16,7 @@ public sealed class TurnShotTests
     {
         using var level = new LevelHost(3, 0);
         level.Host.Step(2);
-        World.Current.FindFirstActive<TapToPlay>()!.Tap();
+        World.Current.FindFirstActive<StartScreenUI>()!.StartGameAnimation();
         Player player = Player.Instance!;
         level.Host.RunUntil(() => !player.delay && player.enemy is not null, 30);
         NpcEnemy last = player.enemy!;

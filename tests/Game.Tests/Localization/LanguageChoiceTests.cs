@@ -62,7 +62,7 @@ public sealed class LanguageChoiceTests
         plain.GameObject.AddComponent<LocalizeText>();
 
         keyed.GameObject.SetActive(true);
-        Assert.Equal("cba", keyed.Text);
+        Assert.Equal("abc", keyed.Text);
         Assert.Equal("scene text", plain.Text);
 
         Localizator.activeLanguage = "en";

@@ -59,15 +59,16 @@ public sealed class LocalizatorTests
         Assert.Equal(reversed, Localizator.Reverse(text));
 
     [Fact]
-    public void A_right_to_left_format_is_filled_before_it_is_reversed()
+    public void Right_to_left_texts_come_in_reading_order_for_the_renderer_to_lay_out()
     {
         using var host = new HeadlessHost();
-        Localizator.Load("""{ "en": { "level": "LEVEL {0}" }, "ar": { "level": "abc {0}", "bad": "x {0" } }""", "locales");
+        Localizator.Load("""{ "en": { "level": "LEVEL {0}" }, "ar": { "level": "المستوى {0}", "bad": "x {0", "name": "عربي" } }""", "locales");
         Localizator.activeLanguage = "ar";
 
-        Assert.Equal("12 cba", Localizator.GetFormattedValue("level", 12));
+        Assert.Equal("المستوى 12", Localizator.GetFormattedValue("level", 12));
+        Assert.Equal("عربي", Localizator.GetTextValue("name"));
         Assert.Equal("LEVEL 12", Localizator.GetFormattedValue("level", "en", 12));
-        Assert.Equal("0{ x", Localizator.GetFormattedValue("bad", 3));
+        Assert.Equal("x {0", Localizator.GetFormattedValue("bad", 3));
     }
 
     [Fact]

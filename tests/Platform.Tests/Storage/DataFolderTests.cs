@@ -45,4 +45,21 @@ public sealed class DataFolderTests
         Assert.Contains(source, e.Message, StringComparison.Ordinal);
         Assert.Equal("not a folder", File.ReadAllText(blocker));
     }
+
+    [Theory]
+    [InlineData("", "it is a file, not a folder.")]
+    [InlineData("sub", "is a file, not a folder, so '{sub}' cannot be made.")]
+    [InlineData("sub/deeper", "is a file, not a folder, so '{sub}' cannot be made.")]
+    public void The_reason_names_the_file_in_the_way_and_the_folder_that_could_not_be_made(string below, string reason)
+    {
+        using var temp = new TempFolder();
+        string blocker = temp.File("in-the-way");
+        File.WriteAllText(blocker, "x");
+        string wanted = below.Length == 0 ? blocker : Path.Combine(blocker, below);
+
+        var e = Assert.Throws<IOException>(() => DataFolder.Resolve(wanted, _ => null));
+
+        Assert.EndsWith(reason.Replace("{sub}", Path.Combine(blocker, "sub"), StringComparison.Ordinal), e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("Could not find", e.Message, StringComparison.Ordinal);
+    }
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
@@ -90,26 +91,60 @@ public static class HouseBuilder
 
         if (plan.Balcony && plan.Floors > 1)
         {
-            Balcony(batch, place, w, front, trim);
+            Balcony(batch[Surface.Wood], place, w, front, trim);
         }
 
         if (plan.Sign)
         {
-            float y = plan.FalseFront ? h + 0.8f : plan.Floors > 1 ? HousePlan.FloorHeight - 0.55f : 2.55f;
-            if (plan.Porch && !plan.FalseFront)
-            {
-                y = h - 0.6f;
-            }
-
-            float sw = MathF.Min(w * 0.7f, 5f);
+            float y = SignHeight(plan);
+            float sw = SignWidth(plan);
             Color32 signColor = Pick(look.Signs, plan.SignColor);
-            wood.Box(At(0f, y, front + 0.06f, place), new Vector3(sw + 0.24f, 1.04f, 0.1f), trim);
-            batch[Surface.Sign].Box(At(0f, y, front + 0.13f, place), new Vector3(sw, 0.8f, 0.06f), signColor, front: UvRect.Full, rect: UvRect.Cell(0, 0, 8));
+            SignBoard(wood, batch[Surface.Sign], Matrix4x4.CreateTranslation(0f, y, front) * place, sw, trim, signColor);
         }
 
         Side(batch, plan, place, plan.Left, -1f, wall, roof, trim);
         Side(batch, plan, place, plan.Right, 1f, wall, roof, trim);
     }
+
+    /// <summary>
+    /// The house's collision boxes (size, centre, in the house's space): a slab over the roof and, with a sign, a board
+    /// in front of it. Built from the same plan and measures as the house itself.
+    /// </summary>
+    public static List<(Vector3 Size, Vector3 Center)> CollisionBoxes(HousePlan plan)
+    {
+        ArgumentNullException.ThrowIfNull(plan);
+        float w = plan.Width, d = plan.Depth, h = plan.Height;
+        var boxes = new List<(Vector3 Size, Vector3 Center)>(2);
+        if (plan.Roof == RoofKind.Flat)
+        {
+            boxes.Add((new Vector3(w + 0.3f, 0.5f, d + 0.3f), new Vector3(0f, h + 0.1f, 0f)));
+        }
+        else
+        {
+            float hw = (w * 0.5f) + 0.35f, rise = w * 0.32f;
+            boxes.Add((new Vector3(hw * 2f, rise, d + 0.6f), new Vector3(0f, h + (rise * 0.5f), 0f)));
+        }
+
+        if (plan.Sign)
+        {
+            float front = (d * 0.5f) + (plan.FalseFront ? 0.2f : 0f);
+            boxes.Add((new Vector3(SignWidth(plan) + 0.24f, 1.4f, 0.4f), new Vector3(0f, SignHeight(plan), front + 0.1f)));
+        }
+
+        return boxes;
+    }
+
+    private static float SignHeight(HousePlan plan)
+    {
+        if (plan.Porch && !plan.FalseFront)
+        {
+            return plan.Height - 0.6f;
+        }
+
+        return plan.FalseFront ? plan.Height + 0.8f : plan.Floors > 1 ? HousePlan.FloorHeight - 0.55f : 2.55f;
+    }
+
+    private static float SignWidth(HousePlan plan) => MathF.Min(plan.Width * 0.7f, 5f);
 
     private static void Windows(ArtBatch batch, HousePlan plan, Matrix4x4 place, float front, Color32 trim)
     {
@@ -131,20 +166,7 @@ public static class HouseBuilder
                 bool door = floor == 0 && i == slots / 2;
                 if (door)
                 {
-                    wood.Box(At(x, 1.2f, front + 0.03f, place), new Vector3(1.5f, 2.5f, 0.06f), trim);
-                    Color32 leaf = ArtNoise.Shade(trim, 0.7f);
-                    if (plan.FalseFront)
-                    {
-                        // swing doors: two half leaves with a gap above and below
-                        wood.Box(At(x - 0.33f, 1.25f, front + 0.1f, place), new Vector3(0.6f, 1.1f, 0.05f), ArtNoise.Shade(trim, 1.2f));
-                        wood.Box(At(x + 0.33f, 1.25f, front + 0.1f, place), new Vector3(0.6f, 1.1f, 0.05f), ArtNoise.Shade(trim, 1.2f));
-                        glass.Box(At(x, 1.15f, front + 0.065f, place), new Vector3(1.2f, 2.1f, 0.02f), new Color32(90, 90, 90));
-                    }
-                    else
-                    {
-                        wood.Box(At(x, 1.1f, front + 0.08f, place), new Vector3(1.2f, 2.2f, 0.06f), leaf);
-                    }
-
+                    Door(wood, glass, Matrix4x4.CreateTranslation(x, 0f, front) * place, trim, swing: plan.FalseFront);
                     continue;
                 }
 
@@ -165,7 +187,31 @@ public static class HouseBuilder
         }
     }
 
-    private static void Window(ShapeBuilder wood, ShapeBuilder glass, Matrix4x4 m, Color32 trim)
+    /// <summary>A door on the wall at <paramref name="m"/> (its foot, on the wall's face); swing doors for a saloon.</summary>
+    internal static void Door(ShapeBuilder wood, ShapeBuilder glass, Matrix4x4 m, Color32 trim, bool swing)
+    {
+        wood.Box(At(0f, 1.2f, 0.03f, m), new Vector3(1.5f, 2.5f, 0.06f), trim);
+        if (swing)
+        {
+            // swing doors: two half leaves with a gap above and below
+            wood.Box(At(-0.33f, 1.25f, 0.1f, m), new Vector3(0.6f, 1.1f, 0.05f), ArtNoise.Shade(trim, 1.2f));
+            wood.Box(At(0.33f, 1.25f, 0.1f, m), new Vector3(0.6f, 1.1f, 0.05f), ArtNoise.Shade(trim, 1.2f));
+            glass.Box(At(0f, 1.15f, 0.065f, m), new Vector3(1.2f, 2.1f, 0.02f), new Color32(90, 90, 90));
+        }
+        else
+        {
+            wood.Box(At(0f, 1.1f, 0.08f, m), new Vector3(1.2f, 2.2f, 0.06f), ArtNoise.Shade(trim, 0.7f));
+        }
+    }
+
+    /// <summary>A sign board <paramref name="width"/> wide in its frame, centred at <paramref name="m"/> on the wall's face.</summary>
+    internal static void SignBoard(ShapeBuilder wood, ShapeBuilder sign, Matrix4x4 m, float width, Color32 trim, Color32 color)
+    {
+        wood.Box(At(0f, 0f, 0.06f, m), new Vector3(width + 0.24f, 1.04f, 0.1f), trim);
+        sign.Box(At(0f, 0f, 0.13f, m), new Vector3(width, 0.8f, 0.06f), color, front: UvRect.Full, rect: UvRect.Cell(0, 0, 8));
+    }
+
+    internal static void Window(ShapeBuilder wood, ShapeBuilder glass, Matrix4x4 m, Color32 trim)
     {
         wood.Box(Matrix4x4.CreateTranslation(0f, 0f, 0.03f) * m, new Vector3(WindowW + 0.24f, WindowH + 0.24f, 0.06f), trim);
         glass.Box(Matrix4x4.CreateTranslation(0f, 0f, 0.07f) * m, new Vector3(WindowW, WindowH, 0.03f), new Color32(255, 255, 255), UvRect.Full);
@@ -219,9 +265,9 @@ public static class HouseBuilder
         batch[Surface.Roof].Box(tilt, new Vector3(w + 0.3f, 0.12f, deep + 0.3f), roof);
     }
 
-    private static void Balcony(ArtBatch batch, Matrix4x4 place, float w, float front, Color32 trim)
+    /// <summary>A balcony on the upper floor, 0.7 of <paramref name="w"/> wide, in front of the wall at <paramref name="front"/>.</summary>
+    internal static void Balcony(ShapeBuilder wood, Matrix4x4 place, float w, float front, Color32 trim)
     {
-        ShapeBuilder wood = batch[Surface.Wood];
         const float deep = 1.2f;
         float y = HousePlan.FloorHeight + 0.1f;
         float bw = w * 0.7f;

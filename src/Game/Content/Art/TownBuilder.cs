@@ -16,6 +16,12 @@ public static class TownBuilder
     /// <summary>Half the width between the house fronts of a street.</summary>
     public const float StreetHalfWidth = 4.5f;
 
+    /// <summary>The object holding one empty anchor per house, named as in <see cref="TownLayout.Houses"/>.</summary>
+    public const string HousesName = "Houses";
+
+    /// <summary>The streets' names in the order they are built; the houses behind the player are "back".</summary>
+    public static readonly string[] StreetNames = { "ta", "tb_left", "tb_right", "back" };
+
     /// <summary>Side of the square ground the town stands on, centred on the player's point.</summary>
     public const float GroundSize = 420f;
 
@@ -34,14 +40,16 @@ public static class TownBuilder
         batch.Flush(root.Transform, materials, "Ground");
 
         // each street: its direction from the player; houses on both sides facing the street
-        Street(batch, rng, look, Matrix4x4.Identity, cornerLots: true);
+        var houses = new List<PlacedHouse>();
+        Street(batch, rng, look, Matrix4x4.Identity, cornerLots: true, houses, StreetNames[0]);
         batch.Flush(root.Transform, materials, "Street ahead");
-        Street(batch, rng, look, Matrix4x4.CreateRotationY(-MathF.PI * 0.5f), cornerLots: false);
+        Street(batch, rng, look, Matrix4x4.CreateRotationY(-MathF.PI * 0.5f), cornerLots: false, houses, StreetNames[1]);
         batch.Flush(root.Transform, materials, "Street left");
-        Street(batch, rng, look, Matrix4x4.CreateRotationY(MathF.PI * 0.5f), cornerLots: false);
+        Street(batch, rng, look, Matrix4x4.CreateRotationY(MathF.PI * 0.5f), cornerLots: false, houses, StreetNames[2]);
         batch.Flush(root.Transform, materials, "Street right");
-        Behind(batch, rng, look);
+        Behind(batch, rng, look, houses);
         batch.Flush(root.Transform, materials, "Behind");
+        HouseAnchors(root.Transform, houses);
 
         Outskirts(batch, rng, look);
         Sky(batch, rng, look);
@@ -74,7 +82,36 @@ public static class TownBuilder
             bounds = i == 0 ? b : bounds.Encapsulate(b);
         }
 
-        return new TownLayout(root, player, shop, stands, materials, batch.PartCount, batch.TriangleCount, bounds);
+        return new TownLayout(root, player, shop, stands, materials, batch.PartCount, batch.TriangleCount, bounds, houses);
+    }
+
+    // empty objects where the houses stand: the merged meshes have no object per house to hang roof boxes on
+    private static void HouseAnchors(Transform root, List<PlacedHouse> houses)
+    {
+        var all = new GameObject(HousesName, root);
+        for (int i = 0; i < houses.Count; i++)
+        {
+            PlacedHouse h = houses[i];
+            var go = new GameObject(h.Name, all.Transform);
+            go.Transform.LocalPosition = h.Position;
+            go.Transform.LocalRotation = Transform.FromEuler(new Vector3(0f, h.Yaw, 0f));
+        }
+    }
+
+    private static void Record(List<PlacedHouse> houses, string street, HousePlan plan, Matrix4x4 place)
+    {
+        int n = 0;
+        for (int i = 0; i < houses.Count; i++)
+        {
+            if (houses[i].Name.StartsWith(street + " ", StringComparison.Ordinal))
+            {
+                n++;
+            }
+        }
+
+        Vector3 at = place.Translation;
+        float yaw = MathF.Round(MathF.Atan2(place.M31, place.M33) * 180f / MathF.PI, 3);
+        houses.Add(new PlacedHouse(street + " " + n.ToString(System.Globalization.CultureInfo.InvariantCulture), plan, at, yaw == -180f ? 180f : yaw));
     }
 
     private static Transform Anchor(string name, Transform parent, Vector3 position, float yaw)
@@ -109,14 +146,14 @@ public static class TownBuilder
     }
 
     /// <summary>One street along local +z from the plaza; <paramref name="turn"/> points it.</summary>
-    private static void Street(ArtBatch batch, RandomSource rng, LocationLook look, Matrix4x4 turn, bool cornerLots)
+    private static void Street(ArtBatch batch, RandomSource rng, LocationLook look, Matrix4x4 turn, bool cornerLots, List<PlacedHouse> houses, string street)
     {
         for (int side = -1; side <= 1; side += 2)
         {
             // the street ahead takes the corner lots; the side streets start past them
             float z = cornerLots ? StreetHalfWidth + 0.5f : StreetHalfWidth + 11.5f;
-            int houses = 0;
-            while (z < StreetLength - 4f && houses < 4)
+            int built = 0;
+            while (z < StreetLength - 4f && built < 4)
             {
                 HousePlan plan = HouseBuilder.Pick(rng, 8.5f);
                 // seen from the street, the house's left is toward the player on one side and away on the other
@@ -132,6 +169,7 @@ public static class TownBuilder
                 float face = side < 0 ? MathF.PI * 0.5f : -MathF.PI * 0.5f;
                 Matrix4x4 place = Matrix4x4.CreateRotationY(face) * Matrix4x4.CreateTranslation(side * setback, 0f, center) * turn;
                 HouseBuilder.Build(batch, plan, place, look);
+                Record(houses, street, plan, place);
                 StreetProps(batch, rng, look, turn, side, center, far + near);
                 z = center + far + rng.Range(1.2f, 3f);
                 if (rng.Value < 0.5f)
@@ -141,7 +179,7 @@ public static class TownBuilder
                     PropBuilder.Fence(batch, fence, 2.2f, look.Trim[0].ToColor32());
                 }
 
-                houses++;
+                built++;
             }
         }
     }
@@ -180,15 +218,18 @@ public static class TownBuilder
     }
 
     /// <summary>Houses behind the player close the plaza when the view turns.</summary>
-    private static void Behind(ArtBatch batch, RandomSource rng, LocationLook look)
+    private static void Behind(ArtBatch batch, RandomSource rng, LocationLook look, List<PlacedHouse> houses)
     {
         HousePlan saloon = HouseBuilder.Pick(rng, 9f) with { Width = 9f, Floors = 2, FalseFront = false, Sign = true, Balcony = true, Left = SidePart.None, Right = SidePart.None };
-        HouseBuilder.Build(batch, saloon, Matrix4x4.CreateTranslation(0f, 0f, -Setback(saloon) - 1.5f), look);
+        Matrix4x4 saloonPlace = Matrix4x4.CreateTranslation(0f, 0f, -Setback(saloon) - 1.5f);
+        HouseBuilder.Build(batch, saloon, saloonPlace, look);
+        Record(houses, StreetNames[3], saloon, saloonPlace);
         for (int side = -1; side <= 1; side += 2)
         {
             HousePlan plan = HouseBuilder.Pick(rng, 7f) with { Left = SidePart.None, Right = SidePart.None };
             Matrix4x4 place = Matrix4x4.CreateTranslation(side * (StreetHalfWidth + 5f), 0f, -Setback(plan) - 0.3f);
             HouseBuilder.Build(batch, plan, place, look);
+            Record(houses, StreetNames[3], plan, place);
         }
     }
 
@@ -273,17 +314,11 @@ public static class TownBuilder
         }
     }
 
+    // the sky's clouds are the game scene's soft ones: faceted ones here beside them would mix two styles
     private static void Sky(ArtBatch batch, RandomSource rng, LocationLook look)
     {
         float ring = MathF.Min(150f, look.FogEnd * 0.9f);
         PropBuilder.HillRing(batch, ring, ring * 0.12f, rng, look.HillColor.ToColor32());
-        for (int i = 0; i < 10; i++)
-        {
-            float angle = (i * MathF.PI * 2f / 10f) + rng.Range(-0.25f, 0.25f);
-            float dist = rng.Range(55f, ring * 0.85f);
-            var at = new Vector3(MathF.Sin(angle) * dist, rng.Range(26f, 40f), MathF.Cos(angle) * dist);
-            PropBuilder.Cloud(batch, at, rng, rng.Range(4f, 7f));
-        }
     }
 
     private static bool InStreet(Vector3 p) =>

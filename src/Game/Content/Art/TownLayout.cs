@@ -15,7 +15,7 @@ public sealed class TownLayout
 
     private readonly Dictionary<string, Transform[]> _stands;
 
-    internal TownLayout(GameObject root, Transform player, Transform shop, Dictionary<string, Transform[]> stands, LookMaterials materials, int parts, int triangles, Bounds bounds)
+    internal TownLayout(GameObject root, Transform player, Transform shop, Dictionary<string, Transform[]> stands, LookMaterials materials, int parts, int triangles, Bounds bounds, IReadOnlyList<PlacedHouse> houses)
     {
         Root = root;
         PlayerPoint = player;
@@ -25,6 +25,7 @@ public sealed class TownLayout
         PartCount = parts;
         TriangleCount = triangles;
         Bounds = bounds;
+        Houses = houses;
     }
 
     public GameObject Root { get; }
@@ -43,6 +44,9 @@ public sealed class TownLayout
 
     /// <summary>Where the scenery reaches, far hills and clouds included.</summary>
     public Bounds Bounds { get; }
+
+    /// <summary>Every house in build order: each street's, near to far, then those behind the player.</summary>
+    public IReadOnlyList<PlacedHouse> Houses { get; }
 
     /// <summary>The stand points of a group, near to far; an unknown group is an error naming it.</summary>
     public IReadOnlyList<Transform> StandPoints(string group)

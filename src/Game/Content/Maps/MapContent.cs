@@ -26,6 +26,13 @@ public static class MapContent
     public static MapSet Parse(string json, string fileName, RewardsInfo? levels = null) =>
         Check(DataFile.Parse(json, fileName, MapsJsonContext.Default.MapSet), fileName, levels);
 
+    /// <summary>The maps as the file holds them, one map a line, through the context the loader reads with.</summary>
+    public static string Write(MapSet set)
+    {
+        System.ArgumentNullException.ThrowIfNull(set);
+        return ContentJson.WriteList("maps", set.maps, MapsJsonContext.Default.MapInfo);
+    }
+
     private static MapSet Check(MapSet set, string fileName, RewardsInfo? levels)
     {
         var errors = new ContentErrors();

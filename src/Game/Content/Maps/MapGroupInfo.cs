@@ -22,6 +22,7 @@ public sealed class MapGroupInfo
     public List<float[]> air = new();
 
     /// <summary>The group's boss, or none; counted as an enemy.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public MapBossInfo? boss;
 
     /// <summary>Where crates hang under balloons ([x, y, z], y the height of their bottom).</summary>

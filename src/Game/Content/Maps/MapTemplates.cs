@@ -3,9 +3,12 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
 using Game.Content.Art;
+using Game.Content.Town;
+using Game.Tools;
 using Platform.CameraRig;
 using Platform.Core;
 using Platform.Effects;
+using Platform.Navigation;
 using Platform.Rendering;
 
 namespace Game.Content.Maps;
@@ -33,12 +36,12 @@ public static class MapTemplates
 
     public const string BossPointName = "Boss point ";
 
-    /// <summary>The map's template, its characters, crates and barrels made from <paramref name="cast"/>.</summary>
-    public static Template Map(MapInfo info, MapCast cast)
+    /// <summary>The map's template, its characters, crates and barrels made from <paramref name="cast"/>; the town gets the roof boxes and scenery spots given.</summary>
+    public static Template Map(MapInfo info, MapCast cast, ColliderSet? colliders = null, ScenerySet? scenery = null)
     {
         ArgumentNullException.ThrowIfNull(info);
         ArgumentNullException.ThrowIfNull(cast);
-        return new Template(info.name, root => BuildMap(root, info, cast));
+        return new Template(info.name, root => BuildMap(root, info, cast, colliders, scenery));
     }
 
     /// <summary>The map's aim paths, in part order, as children of one object.</summary>
@@ -49,14 +52,14 @@ public static class MapTemplates
     }
 
     /// <summary>Templates of every map and path set, in level order.</summary>
-    public static (List<Template> Maps, List<Template> Paths) All(MapSet set, MapCast cast)
+    public static (List<Template> Maps, List<Template> Paths) All(MapSet set, MapCast cast, ColliderSet? colliders = null, ScenerySet? scenery = null)
     {
         ArgumentNullException.ThrowIfNull(set);
         var maps = new List<Template>(set.maps.Count);
         var paths = new List<Template>(set.maps.Count);
         for (int i = 0; i < set.maps.Count; i++)
         {
-            maps.Add(Map(set.maps[i], cast));
+            maps.Add(Map(set.maps[i], cast, colliders, scenery));
             paths.Add(Paths(set.maps[i]));
         }
 
@@ -65,11 +68,25 @@ public static class MapTemplates
 
     public static Quaternion GroupRotation(int group) => Transform.FromEuler(new Vector3(0f, GroupYaw[group], 0f));
 
-    private static void BuildMap(GameObject root, MapInfo info, MapCast cast)
+    private static void BuildMap(GameObject root, MapInfo info, MapCast cast, ColliderSet? colliders, ScenerySet? scenery)
     {
         TownLayout town = TownBuilder.Build(LocationLooks.Get(info.location - 1), info.townSeed, root.Transform);
         town.Root.Transform.LocalScale = new Vector3(TownScale, TownScale, TownScale);
         MapDressing.Current.Adopt(town);
+        Helper helper = town.Root.AddComponent<Helper>();
+        if (colliders is not null)
+        {
+            helper.CreateBox(colliders.For(info.townSeed));
+        }
+
+        if (scenery is not null)
+        {
+            helper.ts = Scenery(town, scenery);
+        }
+
+        // walking enemies need the surface over the town as it was generated, roofs and all
+        root.AddComponent<NavSurface>();
+        root.AddComponent<NavSurfaceRebaker>();
 
         // the town's own candidate points stay as a sketch; the map's groups below are the ones played
         for (int g = 0; g < MapRules.GroupNames.Length; g++)
@@ -166,6 +183,43 @@ public static class MapTemplates
 
         GameObject figure = GameObject.Instantiate(cast.Boss(boss.look), stand.Transform);
         figure.GetComponent<Game.Combat.NpcEnemyBoss>()!.trBossPath = points;
+    }
+
+    // each spot draws its location's mesh when the level starts
+    private static TsGeneration[] Scenery(TownLayout town, ScenerySet scenery)
+    {
+        var spots = new GameObject("Scenery", town.Root.Transform) { Layer = ArtBatch.IgnoreRaycastLayer };
+        Material rock = town.Materials[Surface.Rock];
+        var shapes = new List<TsGeneration.TsShape>(SceneryKit.Locations);
+        for (int l = 0; l < SceneryKit.Locations; l++)
+        {
+            IReadOnlyList<Mesh> meshes = SceneryKit.Meshes(l);
+            var shape = new Mesh[meshes.Count];
+            for (int m = 0; m < shape.Length; m++)
+            {
+                shape[m] = meshes[m];
+            }
+
+            shapes.Add(new TsGeneration.TsShape { shape = shape });
+        }
+
+        var all = new TsGeneration[scenery.pieces.Count];
+        for (int i = 0; i < all.Length; i++)
+        {
+            SceneryPiece piece = scenery.pieces[i];
+            var go = new GameObject(piece.name, spots.Transform) { Layer = ArtBatch.IgnoreRaycastLayer };
+            go.Transform.LocalPosition = TownFiles.ToVector(piece.position);
+            go.Transform.LocalRotation = Transform.FromEuler(new Vector3(0f, piece.yaw, 0f));
+            MeshFilter filter = go.AddComponent<MeshFilter>(f => f.Mesh = shapes[0].shape[0]);
+            go.AddComponent<MeshRenderer>(r => r.SharedMaterial = rock);
+            all[i] = go.AddComponent<TsGeneration>(t =>
+            {
+                t.meshFilter = filter;
+                t.tsMeshes = shapes;
+            });
+        }
+
+        return all;
     }
 
     private static void BuildPaths(GameObject root, MapInfo info)

@@ -10,6 +10,7 @@ namespace Game.Content.Maps;
     RespectNullableAnnotations = true,
     RespectRequiredConstructorParameters = true)]
 [JsonSerializable(typeof(MapSet))]
+[JsonSerializable(typeof(MapInfo))]
 internal sealed partial class MapsJsonContext : JsonSerializerContext
 {
 }

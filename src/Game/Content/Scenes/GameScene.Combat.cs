@@ -25,13 +25,14 @@ public static partial class GameScene
         new GameObject("BulletStore").AddComponent<BulletStore>();
         new GameObject("EffectsController").AddComponent<EffectsController>();
 
-        // the shoot button takes every tap on the screen; the tap covers lie above it
+        // the shoot button takes every tap on the screen; the HUD's buttons and the screens lie above it
         RectTransform screen = UiBuilder.CreateStretched(GameScreenName, canvas);
         screen.GameObject.AddComponent<ContentPool>();
-        RectTransform info = UiBuilder.Create("Info", screen, new Vector2(900f, 200f), new Vector2(0f, 380f));
+        RectTransform info = UiBuilder.Create("Info", screen, new Vector2(900f, 200f), new Vector2(0f, 60f));
         GameScreenUI gameScreen = screen.GameObject.AddComponent<GameScreenUI>(g =>
         {
             g.panelBullets = BulletPanelTemplate.Create();
+            g.bossLifeBar = BossLifeBarTemplate.Create();
             g.infoParent = info.Transform;
         });
         RectTransform shoot = UiBuilder.CreateStretched(ShootButtonName, screen);
@@ -40,6 +41,7 @@ public static partial class GameScene
         button.OnClick.AddListener(gameScreen.Shoot);
         state.onStartGame.AddListener(gameScreen.ShowGameUI);
         main._gameScreenUI = gameScreen;
+        c.GameScreen = gameScreen;
 
         var bridge = new LevelBridge(gameScreen);
         CombatLinks.Level = bridge;

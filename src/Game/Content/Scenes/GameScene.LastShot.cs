@@ -19,6 +19,8 @@ public static partial class GameScene
     /// <summary>The bullet camera's priority outside the scene (it is disabled then too).</summary>
     public const int LastShotCameraPriority = 1;
 
+    public const float LastShotFieldOfView = 32f;
+
     // slow off the hand, quicker as it nears the head, so the long tail of the approach does not drag
     private static AnimationCurve LastShotSpeedCurve() => new(
         new Keyframe(0f, 0.5f, 0f, 1f),
@@ -50,7 +52,8 @@ public static partial class GameScene
         {
             v.Priority = LastShotCameraPriority;
             v.LookAt = bullet.Transform;
-            v.FieldOfView = 45f;
+            // narrow, so from where it stops the enemy's upper body fills the view
+            v.FieldOfView = LastShotFieldOfView;
             v.Enabled = false;
         });
 

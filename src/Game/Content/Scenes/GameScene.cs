@@ -39,7 +39,11 @@ public static partial class GameScene
         Decor,
         LastShotPart,
         Cast,
-        TapCovers,
+        Hud,
+        EquipmentPart,
+        Screens,
+        BossIntro,
+        AdScreens,
     };
 
     public static SceneDefinition Definition() => new(SceneName, static scene => Build());

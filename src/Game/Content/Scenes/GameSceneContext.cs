@@ -1,4 +1,5 @@
 using Game.Core;
+using Game.UI;
 using Platform.Core;
 using Platform.UI;
 
@@ -18,4 +19,11 @@ public sealed class GameSceneContext
     public Transform? Sun { get; set; }
 
     public GameObject? Clouds { get; set; }
+
+    /// <summary>The boss intro (inactive until a boss level's play begins).</summary>
+    public GameObject? BossPreview { get; set; }
+
+    public GameScreenUI? GameScreen { get; set; }
+
+    public Game.UI.EquipmentUI? Equipment { get; set; }
 }

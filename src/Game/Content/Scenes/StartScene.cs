@@ -23,6 +23,7 @@ public static partial class StartScene
         Backdrop,
         LoadingScreen,
         Loader,
+        PrivacyConsent,
     };
 
     public static SceneDefinition Definition() => new(SceneName, static scene => Build());
@@ -30,6 +31,7 @@ public static partial class StartScene
     private static void Build()
     {
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
+        new GameObject("NotificationManager").AddComponent<Game.Notifications.NotificationManager>();
         var context = new StartSceneContext { Canvas = UiBuilder.CreateCanvas(GameStateManager.CanvasName) };
         for (int i = 0; i < s_parts.Length; i++)
         {
@@ -41,9 +43,10 @@ public static partial class StartScene
     {
         RenderSettings.Current.SkyColor = new Color(0.12f, 0.16f, 0.26f);
         UiBuilder.CreateStretched("Background", c.Canvas).AddImage(new Color(0.12f, 0.16f, 0.26f));
-        UiBuilder.Create("Title", c.Canvas, new Vector2(1000f, 200f), new Vector2(0f, 360f))
-            .AddLabel("TOWN SHOOTER", 110f, new Color(1f, 0.85f, 0.3f))
-            .GameObject.AddComponent<Outline>(static o => o.EffectColor = new Color(0f, 0f, 0f, 0.8f));
+        UiBuilder.Create("Title", c.Canvas, new Vector2(1000f, 300f), new Vector2(0f, 360f))
+            .AddLabel(string.Empty, 110f, new Color(1f, 0.85f, 0.3f))
+            .GameObject.AddComponent<Outline>(static o => o.EffectColor = new Color(0f, 0f, 0f, 0.8f))
+            .GameObject.AddComponent<LocalizeText>(static t => t.key = "title");
     }
 
     private static void LoadingScreen(StartSceneContext c)
@@ -73,5 +76,6 @@ public static partial class StartScene
         LoadUI ui = c.LoadUI ?? throw new InvalidOperationException("The start scene's loader needs its loading screen first.");
         LoadingManager loader = new GameObject("LoadingManager").AddComponent<LoadingManager>(static l => l.sceneName = GameScene.SceneName);
         loader.onStatusUpdate.AddListener(ui.SetProgress);
+        c.Loader = loader.GameObject;
     }
 }

@@ -9,4 +9,7 @@ public sealed class StartSceneContext
     public required Canvas Canvas { get; init; }
 
     public LoadUI? LoadUI { get; set; }
+
+    /// <summary>The loader's object, which the consent part holds back until the policy is accepted.</summary>
+    public Platform.Core.GameObject? Loader { get; set; }
 }

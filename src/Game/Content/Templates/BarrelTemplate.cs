@@ -17,6 +17,7 @@ public static class BarrelTemplate
     public const string Name = "Barrel";
     public const float CollectRadius = 4.5f;
     public const float Height = 1.9f;
+    public const float BlastHeight = 3f;
 
     public static Template Create()
     {
@@ -29,7 +30,9 @@ public static class BarrelTemplate
             {
                 c.IsTrigger = true;
                 c.Radius = CollectRadius;
-                c.Center = new Vector3(0f, Height * 0.5f, 0f);
+                // the blast's heart is over the lid, at an enemy's chest: a bullet fired at the man in front of it
+                // flies on through its reach
+                c.Center = new Vector3(0f, BlastHeight, 0f);
                 c.Enabled = false;
             });
             go.AddComponent<MeshFilter>(f => f.Mesh = body);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Localization;
 using Game.UI;
 using Platform.Core;
 using Platform.Rendering;
@@ -38,7 +39,7 @@ public static class InfoLineTemplate
             o.EffectDistance = new Vector2(4f, 4f);
         });
 
-        RectTransform text = UiBuilder.Create("Text", root, new Vector2(700f, 200f));
+        RectTransform text = UiBuilder.Create("Text", root, new Vector2(700f, 150f));
         Label label = text.AddLabel(string.Empty, FontSize, Color.White);
         label.Wrap = false;
         label.RaycastTarget = false;
@@ -58,6 +59,9 @@ public static class InfoLineTemplate
         go.AddComponent<InfoLineUI>(l =>
         {
             l.label = label;
+            l.textHit = Word("hit", l.textHit);
+            l.textMiss = Word("miss", l.textMiss);
+            l.textHeadshot = Word("headshot", l.textHeadshot);
 
             // a body hit draws from all but the last picture
             l.typeHit = [sprites.Icon(IconKind.Reticle), sprites.Icon(IconKind.Check)];
@@ -65,4 +69,11 @@ public static class InfoLineTemplate
             l.typeHeadshot = sprites.Icon(IconKind.Star);
         });
     });
+
+    // the language's word, upper case; the English one where no table is loaded
+    private static string Word(string key, string english)
+    {
+        string text = Localizator.HasLanguage(Localizator.activeLanguage) ? Localizator.GetTextValue(key) : string.Empty;
+        return text.Length > 0 ? Localizator.ToUpper(text, Localizator.activeLanguage) : english;
+    }
 }

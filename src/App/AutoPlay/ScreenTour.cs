@@ -1,0 +1,159 @@
+using System;
+using System.Numerics;
+using Game.Content.Scenes;
+using Game.Core;
+using Game.Localization;
+using Game.UI;
+using Platform.Core;
+using Platform.Device;
+using Platform.RaylibHost;
+using Platform.UI;
+
+namespace App.AutoPlay;
+
+/// <summary>
+/// Brings one screen up for a look (--screen): accepts the privacy policy on a first launch, presses play, lets the level run a moment, then opens the screen
+/// the way play reaches it: Escape for the pause window, its settings button for the settings, the end of the
+/// level for the win or the lose screen. "start" stays on the start screen; "play" stays in play. "weapons" and
+/// "suits" press the start screen's buttons to the equipment screen; "rewards" offers a suit after a win;
+/// "interstitial" presses the win screen's continue, whose reload an interstitial comes before; "rewarded" presses
+/// the lose screen's skip, which plays a rewarded video.
+/// </summary>
+internal sealed class ScreenTour : IHostPass
+{
+    public static readonly string[] Screens = { "start", "play", "pause", "settings", "win", "lose", "weapons", "suits", "rewards", "interstitial", "rewarded" };
+
+    private const double ReadSeconds = 0.5;
+    private const double PlaySeconds = 2.5;
+
+    private readonly string _screen;
+    private double _since = -1;
+    private int _step;
+    private bool _pressed;
+    private double _consentSince = -1;
+
+    public ScreenTour(string screen) =>
+        _screen = Array.IndexOf(Screens, screen) >= 0 ? screen : throw new ArgumentException($"No screen '{screen}' to show.", nameof(screen));
+
+    public int Order => 1001;
+
+    public void Run(World world, HostStage stage)
+    {
+        if (stage != HostStage.AfterFrame)
+        {
+            return;
+        }
+
+        if (_pressed)
+        {
+            world.Input.ReleasePointer();
+            _pressed = false;
+            return;
+        }
+
+        // a first launch asks for the privacy policy first: tick the box, then accept, as a player would
+        if (world.FindFirstActive<PrivacyPolicyApplyWindow>() is { } consent)
+        {
+            Consent(world, consent);
+            return;
+        }
+
+        if (GameMain.Instance is null)
+        {
+            return;
+        }
+
+        double now = world.TimeState.RealTime;
+        if (_since < 0)
+        {
+            _since = now;
+        }
+
+        GameStateManager? state = world.FindFirstActive<GameStateManager>();
+        switch (_step)
+        {
+            case 0 when _screen is "weapons" or "suits" && now - _since >= ReadSeconds:
+                Press(world, "Canvas/" + GameScene.StartScreenName + "/Bottom/" + (_screen == "weapons" ? "Weapons" : "Suits"));
+                _step = -1;
+                break;
+            case 0 when _screen != "start" && now - _since >= ReadSeconds:
+                Press(world, "Canvas/" + GameScene.StartScreenName + "/Bottom/" + GameScene.PlayButtonName);
+                Next(now);
+                break;
+            case 1 when now - _since >= PlaySeconds:
+                switch (_screen)
+                {
+                    case "pause" or "settings":
+                        world.Input.PressKey(Key.Escape);
+                        break;
+                    case "interstitial":
+                        // the pacing wants two taps since the start before an interstitial: play was the first
+                        Press(world, "Canvas/" + GameScene.GameScreenName + "/" + GameScene.ShootButtonName);
+                        state?.WinGame();
+                        break;
+                    case "win" or "rewards":
+                        state?.WinGame();
+                        break;
+                    case "lose" or "rewarded":
+                        state?.LoseGame();
+                        break;
+                }
+
+                Next(now);
+                break;
+            case 2 when _screen == "settings" && now - _since >= ReadSeconds + Window.OpenSeconds:
+                Press(world, "Canvas/" + GameScene.PauseScreenName + "/Panel/" + GameScene.SettingsButtonName);
+                Next(now);
+                break;
+            case 2 when _screen == "rewards" && now - _since >= ReadSeconds + Window.OpenSeconds:
+                GameObject.Find("Canvas")?.Transform.Find(GameScene.RewardsScreenName)?.GameObject.GetComponent<RewardsUI>()?.Open(TypeReward.SKIN);
+                Next(now);
+                break;
+            case 2 when _screen == "interstitial" && now - _since >= ReadSeconds + Window.OpenSeconds:
+                Press(world, "Canvas/" + GameScene.WinScreenName + "/Panel/" + GameScene.ContinueButtonName);
+                Next(now);
+                break;
+            case 2 when _screen == "rewarded" && now - _since >= ReadSeconds + Window.OpenSeconds:
+                Press(world, "Canvas/" + GameScene.LoseScreenName + "/Panel/" + GameScene.LoseButtonsName + "/" + GameScene.SkipButtonName);
+                Next(now);
+                break;
+        }
+    }
+
+    private void Consent(World world, PrivacyPolicyApplyWindow consent)
+    {
+        double now = world.TimeState.RealTime;
+        if (_consentSince < 0)
+        {
+            _consentSince = now;
+        }
+
+        if (now - _consentSince < ReadSeconds)
+        {
+            return;
+        }
+
+        _consentSince = now;
+        Selectable? target = consent.Ticked ? consent.ApplyButton : consent.PolicyCheck;
+        if (target is not null)
+        {
+            world.Input.PressPointer(target.RectTransform.WindowCenter);
+            _pressed = true;
+        }
+    }
+
+    private void Next(double now)
+    {
+        _step++;
+        _since = now;
+    }
+
+    private void Press(World world, string path)
+    {
+        Transform? button = GameObject.Find("Canvas")?.Transform.Find(path["Canvas/".Length..]);
+        RectTransform rect = button?.GameObject.GetComponent<RectTransform>()
+            ?? throw new InvalidOperationException($"The screen tour found no button at '{path}'.");
+        world.Input.PressPointer(rect.WindowCenter);
+        _pressed = true;
+    }
+}

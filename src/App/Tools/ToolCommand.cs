@@ -1,0 +1,156 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using Game.Content;
+using Game.Content.Maps;
+using Game.Content.Town;
+using Platform.Content;
+
+namespace App.Tools;
+
+/// <summary>
+/// <c>tools &lt;name&gt; [options]</c>: the level-building tools, headless, on a fresh world set up as the editor.
+/// They read the level table and the maps from the project's content folder (or the one beside the executable)
+/// and write to it unless <c>--out</c> says otherwise; each prints what it wrote. Exit codes: 0 done, 1 a content
+/// or file fault, 2 a bad command line.
+/// </summary>
+internal static class ToolCommand
+{
+    public const string Name = "tools";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+        ToolOptions? options = ToolArguments.Parse(args, out string problem);
+        if (options is null)
+        {
+            error.WriteLine(problem);
+            error.Write(ToolArguments.Usage());
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            output.Write(ToolArguments.Usage());
+            return 0;
+        }
+
+        string? project = ProjectFolder();
+        string content = project is not null ? Path.Combine(project, "src", "Game", "Content") : GameContent.Directory;
+        string? target = options.Out ?? DefaultOut(options, project, content);
+        if (target is null)
+        {
+            error.WriteLine("No project folder found from here; name where to write with '--out'.");
+            error.Write(ToolArguments.Usage());
+            return 2;
+        }
+
+        try
+        {
+            using var world = new ToolWorld(options.Seed, content, line => error.WriteLine(line));
+            if (options.Tool == "preview")
+            {
+                return Preview(world, options, target, output, error);
+            }
+
+            ToolOutput made = options.Tool switch
+            {
+                "build" => ContentTools.Buildings(world),
+                "town" => ContentTools.Towns(world, options),
+                "scenery" => ContentTools.Scenery(world),
+                "colliders" => ContentTools.Colliders(world, options),
+                "houses" => ContentTools.Houses(world),
+                "posts" => ContentTools.Posts(world),
+                _ => ContentTools.Maps(world, options),
+            };
+            string path = Path.Combine(target, made.RelativePath);
+            Write(path, new System.Text.UTF8Encoding(false).GetBytes(made.Text));
+            output.WriteLine($"wrote {path}: {made.Summary}");
+            return 0;
+        }
+        catch (ContentException e)
+        {
+            error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"error: cannot write the output: {e.Message}");
+            return 1;
+        }
+    }
+
+    /// <summary>The folder holding TownShooter.slnx, from the working folder upward; null when there is none.</summary>
+    public static string? ProjectFolder()
+    {
+        for (DirectoryInfo? d = new(Directory.GetCurrentDirectory()); d is not null; d = d.Parent)
+        {
+            if (File.Exists(Path.Combine(d.FullName, "TownShooter.slnx")))
+            {
+                return d.FullName;
+            }
+        }
+
+        return null;
+    }
+
+    private static string? DefaultOut(ToolOptions options, string? project, string content)
+    {
+        if (project is null)
+        {
+            return null;
+        }
+
+        if (options.Tool != "preview")
+        {
+            return content;
+        }
+
+        string file = options.All ? "levels.png" : "level-" + (options.Level!.Value + 1).ToString("00", CultureInfo.InvariantCulture) + ".png";
+        return Path.Combine(project, "docs", file);
+    }
+
+    private static int Preview(ToolWorld world, ToolOptions options, string file, TextWriter output, TextWriter error)
+    {
+        MapSet maps = world.Maps();
+        TownSet towns = TownFiles.LoadTowns(world.ContentDirectory);
+        Raster picture;
+        string what;
+        if (options.All)
+        {
+            picture = LevelPreview.Sheet(maps, towns);
+            what = $"contact sheet of {maps.maps.Count} levels";
+        }
+        else
+        {
+            int level = options.Level!.Value;
+            if (level >= maps.maps.Count)
+            {
+                error.WriteLine($"Option '--level' needs a level from 0 to {maps.maps.Count - 1}, not '{level}'.");
+                error.Write(ToolArguments.Usage());
+                return 2;
+            }
+
+            MapInfo map = maps.maps[level];
+            picture = LevelPreview.Draw(map, LevelPreview.TownOf(towns, map), level);
+            what = $"level {level} ({map.name}) from above";
+        }
+
+        byte[] png = PngFile.Encode(picture);
+        Write(file, png);
+        output.WriteLine($"wrote {file}: {what}, {picture.Width} x {picture.Height}");
+        return 0;
+    }
+
+    // written beside, then moved over the old file, so a failed run never leaves half a file
+    private static void Write(string path, byte[] bytes)
+    {
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        string temp = full + ".tmp";
+        File.WriteAllBytes(temp, bytes);
+        File.Move(temp, full, overwrite: true);
+    }
+}

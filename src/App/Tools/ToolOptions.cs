@@ -1,0 +1,22 @@
+namespace App.Tools;
+
+/// <summary>What a <c>tools</c> command line asked for.</summary>
+internal sealed class ToolOptions
+{
+    public string Tool { get; set; } = string.Empty;
+
+    public int Seed { get; set; } = 1;
+
+    /// <summary>True when <c>--seed</c> was given (the town tools then build only the town of that seed).</summary>
+    public bool SeedGiven { get; set; }
+
+    public string? Out { get; set; }
+
+    /// <summary>The level index the preview draws.</summary>
+    public int? Level { get; set; }
+
+    /// <summary>The preview draws the contact sheet of every level.</summary>
+    public bool All { get; set; }
+
+    public bool Help { get; set; }
+}

@@ -1,0 +1,9 @@
+using System.Collections.Generic;
+
+namespace Game.Content.Town;
+
+/// <summary>Composed buildings (Town/buildings.json).</summary>
+public sealed class BuildingSet
+{
+    public List<BuildingRecord> buildings = new();
+}

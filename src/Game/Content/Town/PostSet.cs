@@ -1,0 +1,9 @@
+using System.Collections.Generic;
+
+namespace Game.Content.Town;
+
+/// <summary>Enemy posts per map (Town/posts.json).</summary>
+public sealed class PostSet
+{
+    public List<MapPosts> maps = new();
+}

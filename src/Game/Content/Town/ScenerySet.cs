@@ -1,0 +1,9 @@
+using System.Collections.Generic;
+
+namespace Game.Content.Town;
+
+/// <summary>The scenery spots round every town (Town/scenery.json); each wears one of its location's scenery meshes.</summary>
+public sealed class ScenerySet
+{
+    public List<SceneryPiece> pieces = new();
+}

@@ -1,0 +1,9 @@
+using System.Collections.Generic;
+
+namespace Game.Content.Town;
+
+/// <summary>Town layouts (Town/towns.json): the houses of every map's town.</summary>
+public sealed class TownSet
+{
+    public List<TownPlanRecord> towns = new();
+}

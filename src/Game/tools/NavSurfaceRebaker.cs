@@ -1,0 +1,10 @@
+using Platform.Core;
+using Platform.Navigation;
+
+namespace Game.Tools;
+
+/// <summary>Rebuilds the navigation surface of its own object once the generated town stands, before the first frame.</summary>
+public sealed class NavSurfaceRebaker : Behaviour
+{
+    protected override void Start() => GetComponent<NavSurface>()?.BuildNavMesh();
+}
