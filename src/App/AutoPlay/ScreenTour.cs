@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Game.Content.Scenes;
 using Game.Core;
+using Game.Localization;
 using Game.UI;
 using Platform.Core;
 using Platform.Device;
@@ -11,7 +12,7 @@ using Platform.UI;
 namespace App.AutoPlay;
 
 /// <summary>
-/// Brings one screen up for a look (--screen): presses play, lets the level run a moment, then opens the screen
+/// Brings one screen up for a look (--screen): accepts the privacy policy on a first launch, presses play, lets the level run a moment, then opens the screen
 /// the way play reaches it: Escape for the pause window, its settings button for the settings, the end of the
 /// level for the win or the lose screen. "start" stays on the start screen; "play" stays in play. "weapons" and
 /// "suits" press the start screen's buttons to the equipment screen; "rewards" offers a suit after a win;
@@ -29,6 +30,7 @@ internal sealed class ScreenTour : IHostPass
     private double _since = -1;
     private int _step;
     private bool _pressed;
+    private double _consentSince = -1;
 
     public ScreenTour(string screen) =>
         _screen = Array.IndexOf(Screens, screen) >= 0 ? screen : throw new ArgumentException($"No screen '{screen}' to show.", nameof(screen));
@@ -37,7 +39,7 @@ internal sealed class ScreenTour : IHostPass
 
     public void Run(World world, HostStage stage)
     {
-        if (stage != HostStage.AfterFrame || GameMain.Instance is null)
+        if (stage != HostStage.AfterFrame)
         {
             return;
         }
@@ -46,6 +48,19 @@ internal sealed class ScreenTour : IHostPass
         {
             world.Input.ReleasePointer();
             _pressed = false;
+            return;
+        }
+
+        // a first launch asks for the privacy policy first: tick the box, then accept, as a player would
+        if (world.FindFirstActive<PrivacyPolicyApplyWindow>() is { } consent)
+        {
+            Consent(world, consent);
+            return;
+        }
+
+        if (GameMain.Instance is null)
+        {
+            return;
         }
 
         double now = world.TimeState.RealTime;
@@ -102,6 +117,28 @@ internal sealed class ScreenTour : IHostPass
                 Press(world, "Canvas/" + GameScene.LoseScreenName + "/Panel/" + GameScene.LoseButtonsName + "/" + GameScene.SkipButtonName);
                 Next(now);
                 break;
+        }
+    }
+
+    private void Consent(World world, PrivacyPolicyApplyWindow consent)
+    {
+        double now = world.TimeState.RealTime;
+        if (_consentSince < 0)
+        {
+            _consentSince = now;
+        }
+
+        if (now - _consentSince < ReadSeconds)
+        {
+            return;
+        }
+
+        _consentSince = now;
+        Selectable? target = consent.Ticked ? consent.ApplyButton : consent.PolicyCheck;
+        if (target is not null)
+        {
+            world.Input.PressPointer(target.RectTransform.WindowCenter);
+            _pressed = true;
         }
     }
 

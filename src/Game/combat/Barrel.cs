@@ -5,6 +5,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Effects;
 using Platform.Physics;
+using Platform.Rendering;
 using Platform.Routines;
 
 namespace Game.Combat;
@@ -66,6 +67,12 @@ public sealed class Barrel : Behaviour
             ps.Play();
         }
 
+        // the barrel is gone in the flash; its object stays a moment for what still runs on it
+        if (GetComponent<MeshRenderer>() is { } body)
+        {
+            body.Enabled = false;
+        }
+
         Vector3 at = Transform.Position;
         for (int i = 0; i < enemy.Count; i++)
         {
@@ -108,8 +115,9 @@ public sealed class Barrel : Behaviour
             return;
         }
 
-        // every pellet of a volley enters: only the first hands the barrel over
-        if (_handedOver || _exploded || other.GameObject.Name != Baloon.BulletName)
+        // every pellet of a volley enters: only the first hands the barrel over; and the bandits' return fire,
+        // leaving from beside their own barrel, must not blow them up
+        if (_handedOver || _exploded || other.GameObject.Name != Baloon.BulletName || other.GetComponent<Bullet>() is { fromPlayer: false })
         {
             return;
         }

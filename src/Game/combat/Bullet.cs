@@ -17,6 +17,9 @@ public sealed class Bullet : Behaviour
     public float speed = 0.1f;
     public Vector3 dir;
 
+    /// <summary>Fired by the player's weapon, not by an enemy's return fire.</summary>
+    public bool fromPlayer;
+
     protected override void Awake() => _transform = Transform;
 
     public void SetDirection(Vector3 pos)

@@ -1,10 +1,16 @@
+using System;
+using System.Numerics;
 using Platform.Effects;
 using Platform.Rendering;
 using Rng = Platform.Core.Random;
 
 namespace Game.Combat;
 
-/// <summary>An NPC's speech bubble: one picture at a time, each with its words.</summary>
+/// <summary>
+/// An NPC's speech bubble: one picture at a time, each with its words. While one is shown the bubble grows with its
+/// distance from the view, so its words never shrink below <see cref="minLinePixels"/> on screen; a grown bubble
+/// grows upward, off the head below it.
+/// </summary>
 public sealed class EnemySpeakBubble : Platform.Core.Behaviour
 {
     public enum HitType
@@ -30,12 +36,38 @@ public sealed class EnemySpeakBubble : Platform.Core.Behaviour
     /// </summary>
     public float hitSeconds = 2.5f;
 
+    /// <summary>Fewest screen pixels one line of the words may take.</summary>
+    public float minLinePixels = 24f;
+
+    /// <summary>World height of one line of the words at scale 1 (the smallest of the pictures'; set by the template).</summary>
+    public float lineHeight = 0.35f;
+
+    /// <summary>Half the tallest picture's height at scale 1 (set by the template).</summary>
+    public float halfHeight = 0.7f;
+
+    private Vector3 _baseLocal;
+    private bool _shown;
+
+    /// <summary>The scale the bubble grows to at its distance from the view (1 when near).</summary>
+    public static float ScaleFor(float distance, float fieldOfView, int screenHeight, float lineHeight, float minLinePixels)
+    {
+        if (distance <= 0f || screenHeight <= 0 || lineHeight <= 0f)
+        {
+            return 1f;
+        }
+
+        float pixelsPerUnit = screenHeight / (2f * distance * MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f));
+        return MathF.Max(1f, minLinePixels / (lineHeight * pixelsPerUnit));
+    }
+
     public void DisableAll()
     {
         for (int i = 0; i < content.Length; i++)
         {
             Show(content[i], false);
         }
+
+        _shown = false;
     }
 
     public void ShowHit(HitType type)
@@ -55,7 +87,34 @@ public sealed class EnemySpeakBubble : Platform.Core.Behaviour
         if (index >= 0 && index < content.Length)
         {
             Show(content[index], true);
+            _shown = content[index] is not null;
+            Fit();
         }
+    }
+
+    protected override void Awake() => _baseLocal = Transform.LocalPosition;
+
+    protected override void LateUpdate()
+    {
+        if (_shown)
+        {
+            Fit();
+        }
+    }
+
+    private void Fit()
+    {
+        Platform.Rendering.Camera? view = Platform.Rendering.Camera.Main;
+        if (view is null)
+        {
+            return;
+        }
+
+        float parentScale = Transform.Parent is { } parent ? MathF.Abs(parent.LossyScale.Y) : 1f;
+        float distance = Vector3.Distance(view.Transform.Position, Transform.Position);
+        float scale = ScaleFor(distance, view.FieldOfView, World.Screen.Height, lineHeight * MathF.Max(parentScale, 1e-3f), minLinePixels);
+        Transform.LocalScale = new Vector3(scale, scale, scale);
+        Transform.LocalPosition = _baseLocal + new Vector3(0f, (scale - 1f) * halfHeight, 0f);
     }
 
     public void BossHit()

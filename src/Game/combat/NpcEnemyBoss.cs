@@ -29,6 +29,9 @@ public sealed class NpcEnemyBoss : NpcEnemy
     public int moveCounter;
     public int index;
 
+    /// <summary>True once the boss has taken its health from the settings (its start step).</summary>
+    public bool HealthReady { get; private set; }
+
     public int AddHealthListener(Action<int> callback)
     {
         onHelthChange.Add(callback);
@@ -47,6 +50,10 @@ public sealed class NpcEnemyBoss : NpcEnemy
             ?? throw new InvalidOperationException($"{GameObject.Name}: no INpcSettings in the scene to dress the boss and give its health.");
         settings.SetBoss(bossNumb, filterSuit);
         health = settings.GetBossHealth(bossNumb);
+        HealthReady = true;
+
+        // a health bar made before this step read the default single point: tell it the real health
+        onHelthChange.Invoke(health);
 
         Transform self = Transform;
         Transform standPoint = self.Parent

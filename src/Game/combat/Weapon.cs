@@ -45,6 +45,7 @@ public class Weapon : Behaviour, IWeapon
         GameObject go = Instantiate(template, Muzzle().Position, Quaternion.Identity);
         Bullet bullet = go.GetComponent<Bullet>()
             ?? throw new InvalidOperationException($"Bullet template '{template.Name}' has no Bullet component.");
+        bullet.fromPlayer = GetComponentInParent<Player>() is not null;
         bullet.SetDirection(pos);
         return bullet;
     }

@@ -28,9 +28,10 @@ public static class MapGenerator
     private const double HostageSideX = 4.0;
     private const int FirstHostageLevel = 2;
 
-    // Enemies under balloons hang with their feet this high; the reticle crosses them a little below their chest, so
-    // the bob never lifts them off it.
-    private const double AirHeight = 4.0;
+    // Enemies under balloons hang with their feet this high, clear over the line from the player's hand to a man's
+    // head on the street (the last shot's camera rides along it); the reticle crosses them a little below their
+    // chest, so the bob never lifts them off it.
+    private const double AirHeight = 6.0;
     private const double AirChest = AirHeight + 2.4;
     private const int FirstAirLevel = 3;
 
@@ -39,7 +40,7 @@ public static class MapGenerator
     private const int FirstBoxLevel = 5;
 
     // A barrel stands just behind one enemy on the line of fire, so the bullet that fells that enemy flies on into it.
-    private const double BarrelBehind = 2.6;
+    private const double BarrelBehind = 1.8;
     private const int FirstBarrelLevel = 4;
 
     // Bosses: catalogue look per boss level in turn; the boss runs between its points, the last one its stand point.
@@ -153,7 +154,8 @@ public static class MapGenerator
                 group.boxes.Add(ToFloats(new[] { under[0], BoxHeight, under[2] }));
             }
 
-            if (plain && index >= FirstBarrelLevel && (index + g) % 2 == 0)
+            // never in the last part: the level ends on a bullet, shown in slow motion, not on a blast
+            if (plain && g < parts - 1 && index >= FirstBarrelLevel && (index + g) % 2 == 1)
             {
                 group.barrels.Add(ToFloats(Behind(enemies[^1].Stand, BarrelBehind)));
             }

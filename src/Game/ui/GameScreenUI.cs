@@ -12,12 +12,17 @@ public class GameScreenUI : Behaviour
     public Transform? infoParent;
     internal readonly CallbackList OnClickShoot = new();
 
-    /// <summary>Bound to the start of play: shows the magazine panel.</summary>
+    /// <summary>Bound to the start of play: shows the magazine panel, and on a boss level the boss's health bar.</summary>
     public void ShowGameUI()
     {
         if (panelBullets is not null)
         {
             Instantiate(panelBullets, Transform);
+        }
+
+        if (bossLifeBar is not null && EconomicsInfo.Instance is { } economics && economics.IsBossLevel())
+        {
+            Instantiate(bossLifeBar, Transform);
         }
     }
 

@@ -12,7 +12,8 @@ public sealed class LastShotPlayTests
     [Theory]
     [InlineData(0)]
     [InlineData(5)]
-    [InlineData(15)]
+    // (level 15's last men now fall to a barrel's blast, which is no bullet kill: level 14 ends on a bullet)
+    [InlineData(14)]
     public void The_bot_wins_through_the_slow_motion_kill_and_play_goes_on_at_the_play_scale(int level)
     {
         using var play = new PlayHost(level);

@@ -7,6 +7,7 @@ using Game.Core;
 using Game.UI;
 using Platform.CameraRig;
 using Platform.Core;
+using Platform.UI;
 using Xunit;
 
 namespace App.Tests.EndToEnd;
@@ -46,6 +47,16 @@ public sealed class PlayTests
         Assert.All(GameMain.Instance!.EnemyCounter.Take(Row(level).CheckPoints + 1), n => Assert.Equal(0, n));
         Assert.Equal(seller, shopOpened);
         Assert.All(Hostages(), h => Assert.Equal(MapSettings.HostageEndsName, h.Transform.Parent!.Parent!.Name));
+
+        // a boss level's boss fell under its health bar
+        NpcEnemyBoss? boss = MapSettings.Instance!.CreatedMap!.GetComponentInChildren<NpcEnemyBoss>(true);
+        Assert.Equal(Row(level).IsBossLevel, boss is not null);
+        if (boss is not null)
+        {
+            Assert.Equal(0, boss.GetHealth());
+            Slider bar = play.World.FindFirstActive<BossLifeBarUI>()!.lifeBar!;
+            Assert.Equal((0f, (float)GameContent.LoadEquipments().Boss[boss.bossNumb].Health), (bar.Value, bar.MaxValue));
+        }
     }
 
     [Theory]

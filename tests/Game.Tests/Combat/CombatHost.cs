@@ -38,6 +38,7 @@ internal sealed class CombatHost : IDisposable
             InfoLine = InfoLineTemplate.Create(),
             Player = PlayerTemplate.Create(wardrobe),
             matSuit = PlayerTemplate.SuitMaterial(wardrobe),
+            Baloon = BaloonTemplate.Create(new Material("Baloon")),
         };
         _game = new GameHost(Build, seed);
         Host.FrameSeconds = 0.02;

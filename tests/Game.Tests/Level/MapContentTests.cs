@@ -34,6 +34,13 @@ public sealed class MapContentTests
         ["repeated member"] = (j => j.Replace("\"townSeed\":1017", "\"townSeed\":5,\"townSeed\":1017", StringComparison.Ordinal), "$.maps[1].townSeed", "Duplicate"),
         ["a stand point beyond the town"] = (Node(m => Groups(m, 4)[0]!["enemies"]![0]!["stand"] = JsonNode.Parse("[1e9, 0, 40]")), "$.maps[4].groups[0].enemies[0].stand", "beyond the town's ground"),
         ["a waypoint in the sky"] = (Node(m => Groups(m, 5)[0]!["path"]![2] = JsonNode.Parse("[0, 500, 40]")), "$.maps[5].groups[0].path[2]", "height 500"),
+        ["a boss point off the street"] = (Node(m => Boss(m, 9)["points"]![0] = new JsonArray(20f, 0f, 47f)), "$.maps[9].groups[0].boss.points[0]", "not on the street"),
+        ["a boss point in the air"] = (Node(m => Boss(m, 9)["points"]![0] = new JsonArray(-4.2f, 3f, 47f)), "$.maps[9].groups[0].boss.points[0]", "not on the street"),
+        ["a boss point the path never crosses"] = (Node(m => Boss(m, 9)["points"]![1] = new JsonArray(3.8f, 0f, 33f)), "$.maps[9].groups[0].boss.points[1]", "never crosses this boss point"),
+        ["a boss without points"] = (Node(m => Boss(m, 9)["points"] = new JsonArray()), "$.maps[9].groups[0].boss.points", "no points"),
+        ["an air enemy the path never crosses"] = (Node(m => Groups(m, 3)[0]!["air"]![0] = new JsonArray(-2.42f, 20f, 35.92f)), "$.maps[3].groups[0].air[0]", "never crosses this air enemy"),
+        ["a barrel by a hostage"] = (Node(m => Groups(m, 2)[0]!["barrels"] = JsonNode.Parse("[[-6, 0, 25]]")), "$.maps[2].groups[0].barrels[0]", "would lose the level"),
+        ["a crate among the hats"] = (Node(m => Groups(m, 5)[1]!["boxes"]![0]![1] = 3f), "$.maps[5].groups[1].boxes[0]", "above the hats"),
         ["a null map"] = (Node(m => m["maps"]![9] = null), "$.maps[9]", "null"),
         ["a null enemy"] = (Node(m => Groups(m, 10)[0]!["enemies"]![1] = null), "$.maps[10].groups[0].enemies[1]", "null"),
         ["a null waypoint"] = (Node(m => Groups(m, 11)[1]!["path"]![0] = null), "$.maps[11].groups[1].path[0]", "null"),
@@ -67,6 +74,33 @@ public sealed class MapContentTests
         Assert.True(Count(28) > Count(0) * 4, $"map 29 has {Count(28)} enemies, map 1 {Count(0)}");
     }
 
+    [Fact]
+    public void Every_boss_row_has_one_boss_in_its_last_part_dressed_from_the_catalogue_and_later_maps_bring_the_rest_of_the_cast()
+    {
+        RewardsInfo levels = GameHost.Levels;
+        MapSet set = MapContent.Load(levels);
+        int looks = GameHost.Catalogue.Boss.Length;
+        for (int i = 0; i < 30; i++)
+        {
+            LevelRewardInfo row = levels.levels[i];
+            List<MapGroupInfo> groups = set.maps[i].groups;
+            int last = row.CheckPoints;
+            Assert.Equal(row.IsBossLevel ? 1 : 0, groups.Count(g => g.boss is not null));
+            if (row.IsBossLevel)
+            {
+                MapBossInfo boss = groups[last].boss!;
+                Assert.InRange(boss.look, 0, looks - 1);
+                Assert.InRange(GameHost.Catalogue.Boss[boss.look].Health, 3, 5);
+            }
+        }
+
+        // the first levels keep to men on foot; air enemies, crates and barrels come in along the way
+        Assert.All(set.maps.Take(3), m => Assert.All(m.groups, g => Assert.Empty(g.air)));
+        Assert.True(set.maps.Sum(m => m.groups.Sum(g => g.air.Count)) >= 20);
+        Assert.True(set.maps.Sum(m => m.groups.Sum(g => g.boxes.Count)) >= 5);
+        Assert.True(set.maps.Sum(m => m.groups.Sum(g => g.barrels.Count)) >= 5);
+    }
+
     [Theory]
     [MemberData(nameof(Faults))]
     public void A_broken_map_file_names_the_file_and_the_field(string fault)
@@ -87,6 +121,8 @@ public sealed class MapContentTests
     };
 
     private static JsonArray Groups(JsonNode root, int map) => root["maps"]![map]!["groups"]!.AsArray();
+
+    private static JsonNode Boss(JsonNode root, int map) => Groups(root, map)[0]!["boss"]!;
 
     private static JsonNode Enemy(JsonNode root, int map, int enemy) => Groups(root, map)[0]!["enemies"]![enemy]!;
 }

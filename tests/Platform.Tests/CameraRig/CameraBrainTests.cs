@@ -48,6 +48,36 @@ public sealed class CameraBrainTests
     }
 
     [Fact]
+    public void Of_two_cameras_raised_to_the_same_priority_the_one_raised_last_is_shown()
+    {
+        using var host = new HeadlessHost();
+        NewMain(host.World);
+        NewCamera("play", 10, Vector3.Zero, 40f);
+        VirtualCamera bullet = NewCamera("bullet", 1, new Vector3(1f, 0f, 0f), 45f);
+        VirtualCamera barrel = NewCamera("barrel", 1, new Vector3(2f, 0f, 0f), 50f);
+        host.Step();
+
+        barrel.Priority = 50;
+        host.Step();
+        Assert.True(barrel.IsShown);
+
+        // enabled earlier, raised later: it takes the view
+        bullet.Priority = 50;
+        host.Step();
+        Assert.True(bullet.IsShown);
+
+        barrel.Priority = 1;
+        barrel.Priority = 50;
+        host.Step();
+        Assert.True(barrel.IsShown);
+
+        // setting the priority it already has raises nothing
+        bullet.Priority = 50;
+        host.Step();
+        Assert.True(barrel.IsShown);
+    }
+
+    [Fact]
     public void A_change_of_priority_blends_with_ease_in_out_over_a_second()
     {
         using var host = new HeadlessHost { FrameSeconds = 0.01 };

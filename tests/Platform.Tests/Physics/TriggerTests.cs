@@ -3,6 +3,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Physics;
+using Platform.Tweens;
 using Xunit;
 
 namespace Platform.Tests.Physics;
@@ -54,6 +55,29 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(["barrel"], characterLog.Entered);
         Assert.Equal(["barrel"], second.Entered);
         Assert.Equal(["npc"], volumeLog.Entered);
+    }
+
+    [Fact]
+    public void A_kinematic_trigger_moved_by_a_tween_enters_what_it_reaches()
+    {
+        (_, TriggerLog characterLog) = Character("npc", Vector3.Zero);
+        var box = new GameObject("box");
+        box.Transform.Position = new Vector3(0f, 6f, 0f);
+        box.AddComponent<Rigidbody>(static r => r.IsKinematic = true);
+        box.AddComponent<BoxCollider>(static c =>
+        {
+            c.Size = new Vector3(1f, 1f, 1f);
+            c.IsTrigger = true;
+        });
+        TriggerLog boxLog = box.AddComponent<TriggerLog>();
+
+        _host.Step(5);
+        Assert.Empty(boxLog.Entered);
+        box.Transform.MoveYTo(0.5f, 0.5f);
+        _host.StepSeconds(1);
+
+        Assert.Equal(["npc"], boxLog.Entered);
+        Assert.Equal(["box"], characterLog.Entered);
     }
 
     [Fact]

@@ -159,21 +159,6 @@ public static class PropBuilder
         batch[Surface.Roof].Cylinder(At(0f, legH + 2.2f, 0f, place), 1.55f, 0f, 0.9f, 10, roof, caps: false);
     }
 
-    /// <summary>A flat puff of a few squashed spheres, high up.</summary>
-    public static void Cloud(ArtBatch batch, Vector3 center, RandomSource rng, float size)
-    {
-        ArgumentNullException.ThrowIfNull(batch);
-        ArgumentNullException.ThrowIfNull(rng);
-        ShapeBuilder c = batch[Surface.Cloud];
-        int puffs = rng.Range(3, 5);
-        for (int i = 0; i < puffs; i++)
-        {
-            float k = size * rng.Range(0.55f, 1f);
-            var at = center + new Vector3((i - (puffs * 0.5f)) * size * 0.8f, rng.Range(-0.2f, 0.4f) * size, rng.Range(-0.4f, 0.4f) * size);
-            c.Sphere(Matrix4x4.CreateScale(k * 1.3f, k * 0.45f, k) * Matrix4x4.CreateTranslation(at), 8, 4, s_white);
-        }
-    }
-
     /// <summary>A ring of jagged hills around the town so the horizon is never empty.</summary>
     public static void HillRing(ArtBatch batch, float radius, float height, RandomSource rng, Color32 tint)
     {

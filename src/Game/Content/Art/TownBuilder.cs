@@ -314,17 +314,11 @@ public static class TownBuilder
         }
     }
 
+    // the sky's clouds are the game scene's soft ones: faceted ones here beside them would mix two styles
     private static void Sky(ArtBatch batch, RandomSource rng, LocationLook look)
     {
         float ring = MathF.Min(150f, look.FogEnd * 0.9f);
         PropBuilder.HillRing(batch, ring, ring * 0.12f, rng, look.HillColor.ToColor32());
-        for (int i = 0; i < 10; i++)
-        {
-            float angle = (i * MathF.PI * 2f / 10f) + rng.Range(-0.25f, 0.25f);
-            float dist = rng.Range(55f, ring * 0.85f);
-            var at = new Vector3(MathF.Sin(angle) * dist, rng.Range(26f, 40f), MathF.Cos(angle) * dist);
-            PropBuilder.Cloud(batch, at, rng, rng.Range(4f, 7f));
-        }
     }
 
     private static bool InStreet(Vector3 p) =>

@@ -1,12 +1,18 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Game.Camera;
 using Game.Combat;
 using Game.Content.Templates;
+using Game.Core;
+using Game.Localization;
+using Game.UI;
 using Game.Progress;
 using Platform.CameraRig;
 using Platform.Content;
 using Platform.Core;
+using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.Content.Scenes;
 
@@ -19,6 +25,11 @@ public static partial class GameScene
     public const string BarrelLookName = "BarrelLook";
 
     public const int BarrelCameraPriority = 1;
+    public const string BossPreviewName = "BossPreview";
+    public const string BossFightKey = "bossFight";
+
+    private static readonly Color s_previewLeft = new(0.05f, 0.04f, 0.04f, 0.6f);
+    private static readonly Color s_previewRight = new(0.55f, 0.06f, 0.05f, 0.6f);
 
     private static void Cast(GameSceneContext c)
     {
@@ -54,5 +65,46 @@ public static partial class GameScene
             b.camLookAtPoint = look.Transform;
             b.gameState = c.GameState;
         });
+    }
+
+    // The boss intro, over the HUD and the start screen: two translucent halves of a banner that open over the street
+    // with the fight's title, then wipe away. It waits inactive; the start screen switches it on on a boss level, and
+    // it hides the level label meanwhile.
+    private static void BossIntro(GameSceneContext c)
+    {
+        Canvas canvas = c.Canvas ?? throw new InvalidOperationException("The game scene's boss intro needs its canvas first.");
+        StartScreenUI start = Find<StartScreenUI>(canvas, StartScreenName)
+            ?? throw new InvalidOperationException($"The game scene's boss intro needs the start screen '{StartScreenName}' first.");
+        GameLevelUI? label = canvas.GameObject.GetComponentInChildren<GameLevelUI>(true);
+        RectTransform root = UiBuilder.CreateStretched(BossPreviewName, canvas);
+        RectTransform left = Half(root, "LeftBox", new Vector2(0f, 0.5f), -BossPreviewUI.Grow / 2f, s_previewLeft);
+        RectTransform right = Half(root, "RightBox", new Vector2(1f, 0.5f), BossPreviewUI.Grow / 2f, s_previewRight);
+        RectTransform title = UiBuilder.Create("Title", right, new Vector2(1000f, 220f));
+        title.AddLabel("BOSS FIGHT", 120f, Color.White);
+        title.GameObject.AddComponent<LocalizeText>(static t => t.key = BossFightKey);
+        title.GameObject.AddComponent<Outline>(static o =>
+        {
+            o.EffectColor = new Color(0f, 0f, 0f, 0.8f);
+            o.EffectDistance = new Vector2(4f, -4f);
+        });
+        root.GameObject.AddComponent<BossPreviewUI>(p =>
+        {
+            p.trLeftBox = left;
+            p.trRightBox = right;
+            p.Level = label;
+        });
+        GameObject preview = root.GameObject;
+        preview.SetActive(false);
+        c.BossPreview = preview;
+        start.BossPreview = preview;
+    }
+
+    private static RectTransform Half(RectTransform parent, string name, Vector2 pivot, float x, Color color)
+    {
+        RectTransform half = UiBuilder.Create(name, parent, Vector2.Zero, new Vector2(x, 0f));
+        half.Pivot = pivot;
+        half.AnchoredPosition = new Vector2(x, 0f);
+        half.AddImage(color).RaycastTarget = false;
+        return half;
     }
 }

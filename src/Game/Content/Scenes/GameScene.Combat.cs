@@ -32,6 +32,7 @@ public static partial class GameScene
         GameScreenUI gameScreen = screen.GameObject.AddComponent<GameScreenUI>(g =>
         {
             g.panelBullets = BulletPanelTemplate.Create();
+            g.bossLifeBar = BossLifeBarTemplate.Create();
             g.infoParent = info.Transform;
         });
         RectTransform shoot = UiBuilder.CreateStretched(ShootButtonName, screen);

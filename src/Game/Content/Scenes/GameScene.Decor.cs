@@ -6,15 +6,16 @@ using Platform.Core;
 
 namespace Game.Content.Scenes;
 
-// Scenery that moves: a tumbleweed hopping round the player's square.
+// Scenery that moves: a tumbleweed hopping round the player's square. Small, and on a circle beyond the start camera,
+// so it never bounces up close in front of a camera and passes under every line of sight to the bandits and the aim.
 public static partial class GameScene
 {
     public const string TumbleweedName = "Tumbleweed";
 
     /// <summary>How far from the player the tumbleweed circles (before its random step of up to 5).</summary>
-    public const float TumbleweedRadius = 14f;
+    public const float TumbleweedRadius = 17f;
 
-    private const float TumbleweedSize = 0.5f;
+    private const float TumbleweedSize = 0.3f;
 
     private static void Decor(GameSceneContext c)
     {

@@ -28,7 +28,8 @@ public static partial class GameScene
         new(0f, 4.6f, 2f),
     };
 
-    public static readonly float[] CameraViews = { 50f, 55f, 45f, 40f };
+    // the play view is narrow enough that a bandit at the far end of a street stands at least 70 px tall at 540 x 960
+    public static readonly float[] CameraViews = { 50f, 48f, 45f, 40f };
 
     // where the main camera's follow point and the finishing camera sit on the turning player
     private static readonly Vector3 s_cameraPoint = new(2f, 0f, -8.5f);

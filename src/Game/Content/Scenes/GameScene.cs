@@ -42,6 +42,7 @@ public static partial class GameScene
         Hud,
         EquipmentPart,
         Screens,
+        BossIntro,
         AdScreens,
     };
 

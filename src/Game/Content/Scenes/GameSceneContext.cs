@@ -20,6 +20,9 @@ public sealed class GameSceneContext
 
     public GameObject? Clouds { get; set; }
 
+    /// <summary>The boss intro (inactive until a boss level's play begins).</summary>
+    public GameObject? BossPreview { get; set; }
+
     public GameScreenUI? GameScreen { get; set; }
 
     public Game.UI.EquipmentUI? Equipment { get; set; }

@@ -17,6 +17,7 @@ public static class BarrelTemplate
     public const string Name = "Barrel";
     public const float CollectRadius = 4.5f;
     public const float Height = 1.9f;
+    public const float BlastHeight = 3f;
 
     public static Template Create()
     {
@@ -29,7 +30,9 @@ public static class BarrelTemplate
             {
                 c.IsTrigger = true;
                 c.Radius = CollectRadius;
-                c.Center = new Vector3(0f, Height * 0.5f, 0f);
+                // the blast's heart is over the lid, at an enemy's chest: a bullet fired at the man in front of it
+                // flies on through its reach
+                c.Center = new Vector3(0f, BlastHeight, 0f);
                 c.Enabled = false;
             });
             go.AddComponent<MeshFilter>(f => f.Mesh = body);
@@ -39,9 +42,14 @@ public static class BarrelTemplate
             ParticleEffect ps = fire.AddComponent<ParticleEffect>(static e =>
             {
                 ParticlePresets.Explosion(e);
-                e.StartSize = 1.6f;
-                e.EndSize = 4.2f;
+                e.MaxParticles = 160;
+                e.ClearBursts();
+                e.AddBurst(0f, 110);
+                e.AddBurst(0.08f, 40);
+                e.StartSize = 2.4f;
+                e.EndSize = 5.5f;
                 e.StartSpeed = new FloatRange(5f, 14f);
+                e.StartColor = new Color(1f, 0.85f, 0.35f);
             });
             go.AddComponent<Barrel>(b =>
             {

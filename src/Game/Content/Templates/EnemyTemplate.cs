@@ -18,6 +18,10 @@ public static class EnemyTemplate
     public const string EnemyTag = "enemy";
     public const float BubbleHeight = CombatFigure.Height + 1.1f;
 
+    // the words' line height and the call for help's picture at scale 1; far away the bubble grows from these
+    private const float WordsHeight = 0.35f;
+    private static readonly Vector2 HelpSize = new(2.8f, 1.4f);
+
     private static readonly string[] s_words = ["Ouch!", "My head!", "Help!", "Argh!"];
     private static readonly string[] s_bossWords = ["Argh!", "Ouch!", "Oof!", "Grr!"];
 
@@ -84,7 +88,7 @@ public static class EnemyTemplate
             // the call for help is the loud one: yellow and larger, so it reads from the far end of the street
             bool help = i == (int)EnemySpeakBubble.HitType.help;
             Texture2D texture = sprites.Panel(24, 4, help ? new Color(1f, 0.9f, 0.2f) : Color.White, help ? new Color(0.75f, 0.1f, 0.1f) : Color.Black).Texture;
-            Vector2 size = help ? new Vector2(2.8f, 1.4f) : new Vector2(2.2f, 1.1f);
+            Vector2 size = help ? HelpSize : new Vector2(2.2f, 1.1f);
             content[i] = picture.AddComponent<SpriteRenderer>(s =>
             {
                 s.Texture = texture;
@@ -96,7 +100,7 @@ public static class EnemyTemplate
             {
                 t.Text = words;
                 t.Color = Color.Black;
-                t.CharacterSize = help ? 0.5f : 0.35f;
+                t.CharacterSize = help ? 0.5f : WordsHeight;
                 t.SortingOrder = 1;
                 t.Enabled = false;
             });
@@ -114,6 +118,8 @@ public static class EnemyTemplate
             b.content = content;
             b.bossHits = pictures;
             b.bossHitWords = s_bossWords;
+            b.lineHeight = WordsHeight;
+            b.halfHeight = HelpSize.Y * 0.5f;
         });
         return back;
     }
