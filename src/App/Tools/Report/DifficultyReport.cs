@@ -96,7 +96,7 @@ internal static class DifficultyReport
         text.Append("|---:|---:|---:|---:|---:|---:|---:|---:|---:|\n");
         foreach (LevelFigures f in figures)
         {
-            text.Append(CultureInfo.InvariantCulture, $"| {f.Level + 1} | {f.WinRate:P0} | {f.MedianSeconds:0.0} | {f.P90Seconds:0.0} | {f.Shots:0.0} | {f.Accuracy:P0} | {f.LossesToFire} | {f.LossesToHostage} | {f.Coins:0} |\n");
+            text.Append(CultureInfo.InvariantCulture, $"| {f.Level + 1} | {Pct(f.WinRate)} | {f.MedianSeconds:0.0} | {f.P90Seconds:0.0} | {f.Shots:0.0} | {Pct(f.Accuracy)} | {f.LossesToFire} | {f.LossesToHostage} | {f.Coins:0} |\n");
         }
 
         text.Append("\n## Off the curve\n\n");
@@ -127,18 +127,20 @@ internal static class DifficultyReport
 
         double slope = ((n * sxy) - (sx * sy)) / ((n * sxx) - (sx * sx));
         double at0 = (sy - (slope * sx)) / n;
-        lines.Add(string.Create(CultureInfo.InvariantCulture, $"The trend runs from {at0:P0} won at level 1 to {at0 + (slope * (n - 1)):P0} at level {n}."));
+        lines.Add(string.Create(CultureInfo.InvariantCulture, $"The trend runs from {Pct(at0)} won at level 1 to {Pct(at0 + (slope * (n - 1)))} at level {n}."));
         foreach (LevelFigures f in figures)
         {
             double off = f.WinRate - (at0 + (slope * f.Level));
             if (Math.Abs(off) >= OffCurve)
             {
-                lines.Add(string.Create(CultureInfo.InvariantCulture, $"- Level {f.Level + 1}: {f.WinRate:P0} won, {Math.Abs(off):P0} {(off < 0 ? "below the trend (harder than its neighbours)" : "above the trend (easier than its neighbours)")}."));
+                lines.Add(string.Create(CultureInfo.InvariantCulture, $"- Level {f.Level + 1}: {Pct(f.WinRate)} won, {Pct(Math.Abs(off))} {(off < 0 ? "below the trend (harder than its neighbours)" : "above the trend (easier than its neighbours)")}."));
             }
         }
 
         return lines;
     }
+
+    private static string Pct(double share) => (share * 100).ToString("0", CultureInfo.InvariantCulture) + "%";
 
     private static void Progress(TextWriter error, int done, int levels, bool live)
     {
