@@ -18,6 +18,12 @@ internal sealed class ReplaySession : IDisposable
         World = world ?? throw new ArgumentNullException(nameof(world));
         Clock = clock;
         Driver = driver;
+        // a recorder sees every event and focus change of the run
+        if (driver is IInputRecorder recorder)
+        {
+            Events.Recorder = recorder;
+            world.FocusRecorder = recorder;
+        }
     }
 
     public World World { get; }

@@ -42,8 +42,6 @@ internal sealed class RecordedRun
         world.Device.SystemLanguage = SystemLanguage.German;
         var recorder = new RunRecorder(header, clock, ReplayPath, new MemoryLogSink());
         using var session = new ReplaySession(world, clock, recorder);
-        world.FocusRecorder = recorder;
-        session.Events.Recorder = recorder;
         Program.Launch(world, options);
         world.Scenes.LoadSceneNow(0);
 
