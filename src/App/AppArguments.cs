@@ -26,7 +26,7 @@ internal static class AppArguments
         new("--lang", "CODE", "show the texts in language CODE (en ar cn de es fr id ja pl pt ru vi; the consent window also az be bg cs da el et fa fi fil he hi hr hu it ko lt lv nl ro sh sk sl sr sv th tr uk zh; default: the system's)", static (o, v) => o.Language = NonEmpty("--lang", v)),
         new("--notify-test", "SECONDS", "schedule one local notification SECONDS from now (to try notifications by hand)", static (o, v) => o.NotifyTestSeconds = Seconds("--notify-test", v)),
         new("--debug-panel", null, "show the development panel (win, reload the gun, spend a bullet) during play", static (o, _) => o.DebugPanel = true),
-        new("--screen", "NAME", "bring a screen up for a look: start, play, pause, settings, win, lose, weapons, suits, rewards, interstitial or rewarded", static (o, v) => o.Screen = ScreenName("--screen", v)),
+        new("--screen", "NAME", "bring a screen up for a look: start, play, pause, settings, win, lose, weapons, suits, rewards, interstitial, rewarded, store or lottery", static (o, v) => o.Screen = ScreenName("--screen", v)),
         new("--showcase", null, "show the engine showcase instead of the game", static (o, _) => o.Showcase = true),
         new("--window-size", "WxH", "open the window at W x H pixels (default 540x960; the view stays 9:16)", static (o, v) => o.WindowSize = Size("--window-size", v)),
         new("--no-batching", null, "draw each moving part on its own (to compare with the batched draws)", static (o, _) => o.BatchMovingParts = false),
