@@ -24,6 +24,7 @@ internal static class AppArguments
         new("--level", "N", "start at level index N (0 is the first level; past the last map, the last map again), from its first part", static (o, v) => o.Level = NotNegativeInt("--level", v)),
         new("--autoplay", null, "let a bot play: it taps when the reticle turns red and goes on after every level", static (o, _) => o.AutoPlay = true),
         new("--lang", "CODE", "show the texts in language CODE (en ar cn de es fr id ja pl pt ru vi; the consent window also az be bg cs da el et fa fi fil he hi hr hu it ko lt lv nl ro sh sk sl sr sv th tr uk zh; default: the system's)", static (o, v) => o.Language = NonEmpty("--lang", v)),
+        new("--notify-test", "SECONDS", "schedule one local notification SECONDS from now (to try notifications by hand)", static (o, v) => o.NotifyTestSeconds = Seconds("--notify-test", v)),
         new("--debug-panel", null, "show the development panel (win, reload the gun, spend a bullet) during play", static (o, _) => o.DebugPanel = true),
         new("--screen", "NAME", "bring a screen up for a look: start, play, pause, settings, win, lose, weapons, suits, rewards, interstitial or rewarded", static (o, v) => o.Screen = ScreenName("--screen", v)),
         new("--showcase", null, "show the engine showcase instead of the game", static (o, _) => o.Showcase = true),
@@ -134,6 +135,11 @@ internal static class AppArguments
         int n = AnyInt(flag, value);
         return n > 0 ? n : throw new FormatException($"Option '{flag}' needs a whole number above 0, not '{value}'.");
     }
+
+    private static double Seconds(string flag, string value) =>
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s) && s >= 0 && s <= 86400 * 365
+            ? s
+            : throw new FormatException($"Option '{flag}' needs a number of seconds from 0 to one year, not '{value}'.");
 
     private static int NotNegativeInt(string flag, string value)
     {

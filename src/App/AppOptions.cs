@@ -40,6 +40,9 @@ internal sealed class AppOptions
     /// <summary>Show the development panel (win, reload, shoot) on the game screen.</summary>
     public bool DebugPanel { get; set; }
 
+    /// <summary>Seconds from start to a test notification (--notify-test); null: none.</summary>
+    public double? NotifyTestSeconds { get; set; }
+
     /// <summary>The screen to bring up for a look (start, play, pause, settings, win, lose), or null.</summary>
     public string? Screen { get; set; }
 }

@@ -99,6 +99,10 @@ internal static class Program
         });
         world.MakeCurrent();
         ui.Attach(world);
+        // notifications go to the desktop's service when a session bus is there, else each is one printed line
+        var printed = new PrintedNotifications(static line => Console.WriteLine(line));
+        using DbusNotifications? bus = DbusNotifications.Connect("Town Shooter", static line => Console.Error.WriteLine(line), printed);
+        world.Device.DesktopNotifications = bus is null ? printed : bus;
         // the desktop's language stands for the device's system language
         world.Device.SystemLanguage = SystemLanguages.FromEnvironment();
         if (options.Showcase)
@@ -111,6 +115,7 @@ internal static class Program
             Localizator.RequestLanguage(options.Language);
             PrivacyLocalizator.RequestLanguage(options.Language);
             LaunchOptions.Current.DebugPanel = options.DebugPanel;
+            LaunchOptions.Current.NotifyTestSeconds = options.NotifyTestSeconds;
             if (options.Level is int level)
             {
                 EconomicsInfo.CurrentLevel = level;

@@ -9,4 +9,7 @@ public sealed class LaunchOptions
 
     /// <summary>Show the development panel (win, reload, shoot) on the game screen.</summary>
     public bool DebugPanel { get; set; }
+
+    /// <summary>Schedule one local notification this many seconds after start (--notify-test); null: none.</summary>
+    public double? NotifyTestSeconds { get; set; }
 }

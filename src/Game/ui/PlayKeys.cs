@@ -16,7 +16,7 @@ public sealed class PlayKeys : Behaviour
     private bool _playing;
 
     /// <summary>A level is under way: started, not over, not paused, no window over it.</summary>
-    public bool Playing => _playing && gameState is { IsOver: false } && Time.TimeScale > 0f && WindowsOpen == 0;
+    public bool Playing => _playing && gameState is { IsOver: false } && Time.TimeScale > 0f && GameStatics.Current.State<WindowStack>().Top is null;
 
     /// <summary>Bound to the start of play.</summary>
     public void StartPlay() => _playing = true;
@@ -54,6 +54,4 @@ public sealed class PlayKeys : Behaviour
             Pause();
         }
     }
-
-    private static int WindowsOpen => GameStatics.Current.State<WindowStack>().Top is null ? 0 : 1;
 }

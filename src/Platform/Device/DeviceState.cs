@@ -24,6 +24,9 @@ public sealed class DeviceState
 
     public IUrlOpener UrlOpener { get; set; }
 
+    /// <summary>The desktop's notification service; null when the host has none (notifications are then printed).</summary>
+    public IDesktopNotifications? DesktopNotifications { get; set; }
+
     public DateTime LocalNow => _clock.LocalNow;
 
     public void Quit() => QuitRequested = true;

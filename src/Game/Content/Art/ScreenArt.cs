@@ -41,7 +41,6 @@ public sealed class ScreenArt
         float s = size / 100f; // drawn on a 100 x 100 grid, y down
         Vector2 P(float x, float y) => new(x * s, y * s);
         Color w = Color.White;
-        Color clear = new(0f, 0f, 0f, 0f);
         switch (icon)
         {
             case ScreenIcon.Pause:
@@ -99,7 +98,6 @@ public sealed class ScreenArt
                 break;
             case ScreenIcon.Skull:
                 p.FillCircle(P(50, 42), 34 * s, w).FillRoundedRect(28 * s, 56 * s, 44 * s, 34 * s, 8 * s, w);
-                p.FillCircle(P(37, 44), 10 * s, clear).FillCircle(P(63, 44), 10 * s, clear);
                 Punch(texture, P(37, 44), 10 * s);
                 Punch(texture, P(63, 44), 10 * s);
                 break;

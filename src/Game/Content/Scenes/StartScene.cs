@@ -31,6 +31,7 @@ public static partial class StartScene
     private static void Build()
     {
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
+        new GameObject("NotificationManager").AddComponent<Game.Notifications.NotificationManager>();
         var context = new StartSceneContext { Canvas = UiBuilder.CreateCanvas(GameStateManager.CanvasName) };
         for (int i = 0; i < s_parts.Length; i++)
         {
