@@ -23,6 +23,11 @@ shots=(
     "rewards-screen|--screen rewards --frames 400"
     "equipment-weapons|--screen weapons --frames 150"
     "equipment-suits|--screen suits --frames 150"
+    "consent-en|--lang en --frames 90"
+    "consent-ar|--lang ar --frames 90"
+    "consent-hi|--lang hi --frames 90"
+    "consent-th|--lang th --frames 90"
+    "consent-ko|--lang ko --frames 90"
 )
 
 dotnet build -c Release src/App >/dev/null
