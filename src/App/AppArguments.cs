@@ -21,7 +21,7 @@ internal static class AppArguments
         new("--seed", "N", "seed the random source (default 1)", static (o, v) => o.Seed = AnyInt("--seed", v)),
         new("--look", "N", "with --showcase: dress its town in look N (0 desert, 1 snow, 2 evening)", static (o, v) => o.Look = LookIndex("--look", v)),
         new("--data-dir", "DIR", "keep stored settings in DIR (default: GAME_DATA_DIR, else the per-user data folder)", static (o, v) => o.DataDirectory = NonEmpty("--data-dir", v)),
-        new("--level", "N", "start at level index N (0 is the first level), from its first part", static (o, v) => o.Level = NotNegativeInt("--level", v)),
+        new("--level", "N", "start at level index N (0 is the first level; past the last map, the last map again), from its first part", static (o, v) => o.Level = NotNegativeInt("--level", v)),
         new("--autoplay", null, "let a bot play: it taps when the reticle turns red and goes on after every level (in the lottery it opens the free box; in the gun store it buys the cheapest card it can afford and takes the video card; then it leaves)", static (o, _) => o.AutoPlay = true),
         new("--lang", "CODE", "show the texts in language CODE (en ar cn de es fr id ja pl pt ru vi; the consent window also az be bg cs da el et fa fi fil he hi hr hu it ko lt lv nl ro sh sk sl sr sv th tr uk zh; default: the system's)", static (o, v) => o.Language = NonEmpty("--lang", v)),
         new("--notify-test", "SECONDS", "schedule one local notification SECONDS from now (to try notifications by hand)", static (o, v) => o.NotifyTestSeconds = Seconds("--notify-test", v)),

@@ -19,6 +19,8 @@ public sealed class BarrelExplosionEvent : Singleton<BarrelExplosionEvent>
     public const int DefaultActivationPriority = 50;
     public const float DefaultActionTime = 2.3f;
     public const float RampSeconds = 0.3f;
+    public const float MinFieldOfView = 8f;
+    public const float MaxFieldOfView = 60f;
 
     private bool activated;
 
@@ -37,10 +39,8 @@ public sealed class BarrelExplosionEvent : Singleton<BarrelExplosionEvent>
 
     private float timeScaleDefault;
 
-    /// <summary>Where the camera stands off the barrel, on the player's side of it: back, up and to the right (set in the scene).</summary>
-    internal float followDistance = 9f;
-    internal float followHeight = 4.5f;
-    internal float followSide = 3.5f;
+    /// <summary>Half the height of the view round the barrel, in world units (set in the scene).</summary>
+    internal float frameRadius = 9f;
 
     /// <summary>The switchboard whose pause must hold even during the ramp; found at the creation step when unset.</summary>
     internal GameStateManager? gameState;
@@ -81,14 +81,14 @@ public sealed class BarrelExplosionEvent : Singleton<BarrelExplosionEvent>
         activated = true;
         Point.Position = tr.Position;
 
-        // the body's offset is in world axes: put the camera between the player and the barrel, whichever street
-        Vector3 from = Player.Instance is { } player ? player.Transform.Position : Vector3.Zero;
-        var flat = new Vector3(tr.Position.X - from.X, 0f, tr.Position.Z - from.Z);
-        flat = flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : Vector3.UnitZ;
-        var right = new Vector3(flat.Z, 0f, -flat.X);
-        c.Body.FollowOffset = (-flat * followDistance) + (right * followSide) + new Vector3(0f, followHeight, 0f);
-        c.Follow = Point;
+        // a long lens from where the view already is: the view swings and closes in on the barrel without flying
+        // down the street through the men
+        Vector3 eye = Platform.Rendering.Camera.Main is { } main ? main.Transform.Position : new Vector3(0f, frameRadius, 0f);
+        c.Follow = null;
+        c.Transform.Position = eye;
         c.LookAt = Point;
+        float distance = MathF.Max(Vector3.Distance(eye, tr.Position), frameRadius);
+        c.FieldOfView = Math.Clamp(2f * MathF.Atan(frameRadius / distance) * (180f / MathF.PI), MinFieldOfView, MaxFieldOfView);
         c.Enabled = true;
         c.Priority = activationPriority;
         if (GameMain.Instance?.target is { } cart)

@@ -5,6 +5,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Effects;
 using Platform.Physics;
+using Platform.Rendering;
 using Platform.Routines;
 
 namespace Game.Combat;
@@ -64,6 +65,12 @@ public sealed class Barrel : Behaviour
             // the fire outlives the barrel by a second: it must not vanish with the barrel's object
             ps.Transform.SetParent(Transform.Parent, worldPositionStays: true);
             ps.Play();
+        }
+
+        // the barrel is gone in the flash; its object stays a moment for what still runs on it
+        if (GetComponent<MeshRenderer>() is { } body)
+        {
+            body.Enabled = false;
         }
 
         Vector3 at = Transform.Position;

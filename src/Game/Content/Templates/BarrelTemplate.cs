@@ -42,9 +42,14 @@ public static class BarrelTemplate
             ParticleEffect ps = fire.AddComponent<ParticleEffect>(static e =>
             {
                 ParticlePresets.Explosion(e);
-                e.StartSize = 1.6f;
-                e.EndSize = 4.2f;
+                e.MaxParticles = 160;
+                e.ClearBursts();
+                e.AddBurst(0f, 110);
+                e.AddBurst(0.08f, 40);
+                e.StartSize = 2.4f;
+                e.EndSize = 5.5f;
                 e.StartSpeed = new FloatRange(5f, 14f);
+                e.StartColor = new Color(1f, 0.85f, 0.35f);
             });
             go.AddComponent<Barrel>(b =>
             {
