@@ -70,6 +70,7 @@ public static partial class GameScene
             t.CheckBox = toggle;
             t.applied = applied;
         });
+        toggle.SetIsOnWithoutNotify(Platform.Storage.StoredSettings.GetInt(storedKey, 0) == 1);
         toggle.OnValueChanged.AddListener(_ => comfort.Change());
     }
 
