@@ -180,24 +180,41 @@ internal sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
         _shader.SetFrame(direction, lightColor, Rgb(settings.AmbientColor), viewPosition, settings.Fog, Rgb(settings.FogColor), new Vector2(fogStart, fogEnd));
     }
 
+    // The first batch, when it is the widest, is the ground under the whole town. Drawn first it was shaded in
+    // full and then mostly covered (on a software rasteriser that was a third of a full-HD frame); drawn last with a
+    // strict depth test, only its visible pixels are shaded, and it still loses every tie it lost when drawn first,
+    // so the picture is the same (all of it opaque, so no blend sees a different background).
     private void DrawStatic(RenderRegistry registry)
     {
         _static.Sync(registry);
-        Matrix4x4 identity = Matrix4x4.Identity;
-        for (int i = 0; i < _static.Count; i++)
+        int count = _static.Count;
+        bool groundLast = count > 1 && _static.FirstIsWidest && GlDepthFunc.Available && _static.AllOpaque();
+        for (int i = groundLast ? 1 : 0; i < count; i++)
         {
-            StaticBatches.Batch batch = _static[i];
-            if (!_frustum.Sees(batch.Bounds))
-            {
-                continue;
-            }
+            DrawBatch(_static[i]);
+        }
 
-            Bind(batch.Material);
-            for (int p = 0; p < batch.Pieces.Length; p++)
-            {
-                Raylib.DrawMesh(batch.Pieces[p], _material, identity);
-                Draws++;
-            }
+        if (groundLast)
+        {
+            GlDepthFunc.SetLess();
+            DrawBatch(_static[0]);
+            GlDepthFunc.SetLessOrEqual();
+        }
+    }
+
+    private void DrawBatch(StaticBatches.Batch batch)
+    {
+        if (!_frustum.Sees(batch.Bounds))
+        {
+            return;
+        }
+
+        Matrix4x4 identity = Matrix4x4.Identity;
+        Bind(batch.Material);
+        for (int p = 0; p < batch.Pieces.Length; p++)
+        {
+            Raylib.DrawMesh(batch.Pieces[p], _material, identity);
+            Draws++;
         }
     }
 
@@ -284,7 +301,7 @@ internal sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
         MaterialMap* albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
         albedo->Texture = material.MainTexture is { } texture ? _textures.Get(texture, mipmaps: true) : GpuTextures.White;
         albedo->Color = ToRaylib(material.Color);
-        _shader.SetUnlit(material.Unlit);
+        _material.Shader = _shader.For(material.MainTexture is not null, material.Unlit);
     }
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);

@@ -100,6 +100,19 @@ public sealed class BossTests
     }
 
     [Fact]
+    public void A_health_bar_with_no_boss_in_the_scene_says_so_and_keeps_its_template_look()
+    {
+        using var c = new CombatHost().Ready();
+
+        Slider bar = GameObject.Instantiate(BossLifeBarTemplate.Create(), null).GetComponent<Slider>()!;
+        c.Host.Step();
+
+        Assert.Contains(c.Host.Log.Lines, l => l.Level == Platform.Device.LogLevel.Error && l.Message.Contains("Boss not found", System.StringComparison.Ordinal));
+        Assert.Null(bar.GetComponent<BossLifeBarUI>()!.enemy);
+        Assert.Equal(1f, bar.MaxValue);
+    }
+
+    [Fact]
     public void The_settings_dress_the_boss_from_its_catalogue_entry()
     {
         using var c = new CombatHost().Ready();
