@@ -50,7 +50,7 @@ public static class HostageTemplate
 
         // over the call for help, so the two never cover each other
         var sign = new GameObject(HostageSignName, go.Transform) { Layer = LayerMask.IgnoreRaycastLayer };
-        sign.Transform.LocalPosition = new Vector3(0f, EnemyTemplate.BubbleHeight + 1.5f, 0f);
+        sign.Transform.LocalPosition = new Vector3(0f, EnemyTemplate.BubbleHeight + 1.8f, 0f);
         SpriteRenderer signSprite = sign.AddComponent<SpriteRenderer>(r =>
         {
             r.Texture = signTexture;
