@@ -50,11 +50,11 @@ public static class HostageTemplate
 
         // over the call for help, so the two never cover each other
         var sign = new GameObject(HostageSignName, go.Transform) { Layer = LayerMask.IgnoreRaycastLayer };
-        sign.Transform.LocalPosition = new Vector3(0f, EnemyTemplate.BubbleHeight + 1.8f, 0f);
+        sign.Transform.LocalPosition = new Vector3(0f, EnemyTemplate.BubbleHeight + 2.4f, 0f);
         SpriteRenderer signSprite = sign.AddComponent<SpriteRenderer>(r =>
         {
             r.Texture = signTexture;
-            r.Size = new Vector2(1.1f, 1.1f);
+            r.Size = new Vector2(1.4f, 1.4f);
             r.SortingOrder = 9;
         });
         go.AddComponent<HostageMarker>(m => m.marker = signSprite);
