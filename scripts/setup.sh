@@ -29,9 +29,19 @@ if ! command -v dotnet >/dev/null 2>&1; then
     exit 1
 fi
 
-run=(dotnet run -c Release --project src/App -- "$@")
 if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
-    echo "No display: running under Xvfb (nothing will be visible; use --screenshot to see a frame)."
-    exec xvfb-run -a -s "-screen 0 540x960x24" "${run[@]}"
+    # nothing could be seen here: the bot plays a short demo (20 s of game time) and leaves a picture of its end
+    # from a profile of its own, so the demo always starts at the first level and leaves the player's progress alone
+    shot="$PWD/out/demo.png"
+    profile="$PWD/out/demo-data"
+    rm -rf "$profile" "$shot"
+    echo "No display: the bot plays a 20 s demo under Xvfb and saves its last frame to $shot."
+    status=0
+    xvfb-run -a -s "-screen 0 540x960x24" dotnet run -c Release --project src/App -- \
+        --autoplay --frames 1200 --data-dir "$profile" --screenshot "$shot" "$@" || status=$?
+    if ((status == 0)) && [[ -f $shot ]]; then
+        echo "Screenshot: $shot"
+    fi
+    exit "$status"
 fi
-exec "${run[@]}"
+exec dotnet run -c Release --project src/App -- "$@"
