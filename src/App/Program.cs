@@ -116,7 +116,7 @@ internal static class Program
             PrivacyLocalizator.RequestLanguage(options.Language);
             LaunchOptions.Current.DebugPanel = options.DebugPanel;
             LaunchOptions.Current.NotifyTestSeconds = options.NotifyTestSeconds;
-            if (options.Level is int level)
+            if ((options.Level ?? ScreenTour.LevelFor(options.Screen)) is int level)
             {
                 EconomicsInfo.CurrentLevel = level;
             }

@@ -15,7 +15,7 @@ namespace App.AutoPlay;
 /// <summary>
 /// A player that taps for you, as a person would: it reads only what the screen shows (the screen in front and its
 /// main button, the reticle's colour) and taps through the world's input, on the buttons where they are drawn. It
-/// presses play on the start screen, taps once each time the reticle turns red over a standing enemy, again while it stays red for half a second, goes on through the seller's window, and presses continue on the win screen and restart on
+/// presses play on the start screen, taps once each time the reticle turns red over a standing enemy, again while it stays red for half a second, opens the lottery's free box, buys the gun store's cheapest card it can afford and takes its video card before leaving, and presses continue on the win screen and restart on
 /// the lose screen.
 /// Call <see cref="AfterFrame"/> once after each frame; a tap it starts is seen by the next frame.
 /// </summary>
@@ -42,6 +42,9 @@ internal sealed class AutoPlayer
     private object? _cover;
     private float _coverSince;
     private int _levelAtStart = -1;
+    private SellerShop? _shop;
+    private bool _bought;
+    private readonly System.Collections.Generic.HashSet<object> _shopTried = new();
 
     /// <summary>False makes a player who only taps through the covers and never shoots.</summary>
     public bool Shoots { get; init; } = true;
@@ -101,7 +104,7 @@ internal sealed class AutoPlayer
             return;
         }
 
-        ShopWindowStandIn? shop = world.FindFirstActive<ShopWindowStandIn>();
+        SellerShop? shop = world.FindFirstActive<SellerShop>();
         SubmitKey? screen = shop is null ? MainButtonOnScreen(world) : null;
         object? cover = (object?)shop ?? screen;
         if (cover is not null)
@@ -117,7 +120,7 @@ internal sealed class AutoPlayer
             }
 
             // a person reads the screen once it has opened, then presses its main button
-            if (now - _coverSince >= CoverSeconds && screen?.window is not { IsAnimating: true })
+            if (now - _coverSince >= CoverSeconds && screen?.window is not { IsAnimating: true } && shop is not { IsSliding: true } && shop is not { IsLeaving: true })
             {
                 if (screen is { window: null })
                 {
@@ -128,7 +131,10 @@ internal sealed class AutoPlayer
                 _cover = null;
                 if (shop is not null)
                 {
-                    TapButton(world, shop);
+                    // one step of the shop at a time, each after a moment of reading
+                    ShopStep(world, shop);
+                    _cover = shop;
+                    _coverSince = now;
                 }
                 else if (TakesOffers && RewardedOffer(screen!) is { } offer && !ReferenceEquals(_offerTaken, screen))
                 {
@@ -306,15 +312,67 @@ internal sealed class AutoPlayer
 
     private void Tap(World world) => Press(world, new Vector2(world.Screen.Width * 0.5f, world.Screen.Height * 0.5f));
 
-    private void TapButton(World world, ShopWindowStandIn window)
+    // the lottery: the free box, then leave; the store: the cheapest card the coins cover, the video card, then leave
+    private void ShopStep(World world, SellerShop shop)
     {
-        Transform? button = window.Transform.Find("Panel/" + GameDataAsset.ContinueButtonName);
-        RectTransform? rect = button?.GameObject.GetComponent<RectTransform>();
-        if (rect is null)
+        if (!ReferenceEquals(shop, _shop))
         {
-            throw new System.InvalidOperationException($"The bot found the shop window '{window.Name}' without a '{GameDataAsset.ContinueButtonName}' button.");
+            _shop = shop;
+            _shopTried.Clear();
+            _bought = false;
         }
 
+        GameObject? target = null;
+        if (shop is LotteryUI lottery)
+        {
+            if (!lottery.AnyOpened)
+            {
+                foreach (LotteryItem box in lottery.items)
+                {
+                    if (box.isFree && !box.isOpened && box.btnGet is { ActiveInHierarchy: true } open)
+                    {
+                        target = open;
+                        break;
+                    }
+                }
+            }
+        }
+        else if (shop is GunStoreUI store)
+        {
+            GunStoreItem? cheapest = null;
+            GunStoreItem? video = null;
+            foreach (GunStoreItem card in store.Items)
+            {
+                if (card.IsObtained || _shopTried.Contains(card))
+                {
+                    continue;
+                }
+
+                if (card.ForVideo)
+                {
+                    video ??= card;
+                }
+                else if (card.Affordable && (cheapest is null || card.price < cheapest.price))
+                {
+                    cheapest = card;
+                }
+            }
+
+            // one purchase only: the coins are kept for later visits
+            GunStoreItem? pick = cheapest is not null && !_bought ? cheapest : TakesOffers ? video : null;
+            if (pick is not null)
+            {
+                _shopTried.Add(pick);
+                _bought |= pick == cheapest;
+                RewardedOffers += pick.ForVideo ? 1 : 0;
+                target = pick.ForVideo ? pick.btnGetAdv : pick.btnGetMoney;
+            }
+        }
+
+        target ??= shop.Transform.Find(GameDataAsset.ShopPanelName + "/" + GameDataAsset.LeaveButtonName)?.GameObject
+            ?? throw new System.InvalidOperationException($"The bot found the shop '{shop.Name}' without a '{GameDataAsset.LeaveButtonName}' button.");
+        RectTransform rect = target.GetComponent<RectTransform>()
+            ?? throw new System.InvalidOperationException($"The bot found the shop control '{target.Name}' without a rectangle.");
         Press(world, rect.WindowCenter);
     }
 

@@ -224,9 +224,9 @@ public sealed class MonkeyTests
             }
 
             _windows.Clear();
-            if (World.FindFirstActive<ShopWindowStandIn>() is not null)
+            if (World.FindFirstActive<SellerShop>() is { } shop)
             {
-                s.Append(" shop");
+                s.Append(" shop ").Append(shop.GetType().Name);
             }
 
             if (World.ServiceIfCreated<MobileAds>()?.FullScreen is { } ad)
