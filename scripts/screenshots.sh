@@ -27,6 +27,8 @@ shots=(
     "rewards-screen|--screen rewards --frames 400"
     "equipment-weapons|--screen weapons --frames 150"
     "equipment-suits|--screen suits --frames 150"
+    "shop-store|--screen store --frames 420"
+    "shop-lottery|--screen lottery --frames 420"
     "consent-en|--lang en --frames 90"
     "consent-ar|--lang ar --frames 90"
     "consent-hi|--lang hi --frames 90"
