@@ -29,9 +29,16 @@ if ! command -v dotnet >/dev/null 2>&1; then
     exit 1
 fi
 
-run=(dotnet run -c Release --project src/App -- "$@")
+args=("$@")
 if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
-    echo "No display: running under Xvfb (nothing will be visible; use --screenshot to see a frame)."
-    exec xvfb-run -a -s "-screen 0 540x960x24" "${run[@]}"
+    if ((${#args[@]} == 0)); then
+        # nothing can be seen, so without arguments the bot plays a short demo and the last frame is kept; it plays
+        # in a folder of its own, so it accepts no privacy policy in the player's name
+        args=(--autoplay --frames 1600 --data-dir out/setup-demo-data --screenshot out/setup-demo.png)
+        echo "No display: the bot plays a short demo under Xvfb; its last frame goes to out/setup-demo.png."
+    else
+        echo "No display: running under Xvfb (nothing will be visible; use --screenshot to see a frame)."
+    fi
+    exec xvfb-run -a -s "-screen 0 540x960x24" dotnet run -c Release --project src/App -- "${args[@]}"
 fi
-exec "${run[@]}"
+exec dotnet run -c Release --project src/App -- "${args[@]}"
