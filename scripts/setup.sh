@@ -29,16 +29,19 @@ if ! command -v dotnet >/dev/null 2>&1; then
     exit 1
 fi
 
-args=("$@")
 if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
-    if ((${#args[@]} == 0)); then
-        # nothing can be seen, so without arguments the bot plays a short demo and the last frame is kept; it plays
-        # in a folder of its own, so it accepts no privacy policy in the player's name
-        args=(--autoplay --frames 1600 --data-dir out/setup-demo-data --screenshot out/setup-demo.png)
-        echo "No display: the bot plays a short demo under Xvfb; its last frame goes to out/setup-demo.png."
-    else
-        echo "No display: running under Xvfb (nothing will be visible; use --screenshot to see a frame)."
+    # nothing could be seen here: the bot plays a short demo (20 s of game time) and leaves a picture of its end
+    # from a profile of its own, so the demo always starts at the first level and leaves the player's progress alone
+    shot="$PWD/out/demo.png"
+    profile="$PWD/out/demo-data"
+    rm -rf "$profile" "$shot"
+    echo "No display: the bot plays a 20 s demo under Xvfb and saves its last frame to $shot."
+    status=0
+    xvfb-run -a -s "-screen 0 540x960x24" dotnet run -c Release --project src/App -- \
+        --autoplay --frames 1200 --data-dir "$profile" --screenshot "$shot" "$@" || status=$?
+    if ((status == 0)) && [[ -f $shot ]]; then
+        echo "Screenshot: $shot"
     fi
-    exec xvfb-run -a -s "-screen 0 540x960x24" dotnet run -c Release --project src/App -- "${args[@]}"
+    exit "$status"
 fi
-exec dotnet run -c Release --project src/App -- "${args[@]}"
+exec dotnet run -c Release --project src/App -- "$@"

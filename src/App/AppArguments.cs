@@ -21,15 +21,18 @@ internal static class AppArguments
         new("--seed", "N", "seed the random source (default 1)", static (o, v) => o.Seed = AnyInt("--seed", v)),
         new("--look", "N", "with --showcase: dress its town in look N (0 desert, 1 snow, 2 evening)", static (o, v) => o.Look = LookIndex("--look", v)),
         new("--data-dir", "DIR", "keep stored settings in DIR (default: GAME_DATA_DIR, else the per-user data folder)", static (o, v) => o.DataDirectory = NonEmpty("--data-dir", v)),
-        new("--level", "N", "start at level index N (0 is the first level), from its first part", static (o, v) => o.Level = NotNegativeInt("--level", v)),
-        new("--autoplay", null, "let a bot play: it taps when the reticle turns red and goes on after every level", static (o, _) => o.AutoPlay = true),
+        new("--level", "N", "start at level index N (0 is the first level; past the last map, the last map again), from its first part", static (o, v) => o.Level = NotNegativeInt("--level", v)),
+        new("--autoplay", null, "let a bot play: it taps when the reticle turns red and goes on after every level (in the lottery it opens the free box; in the gun store it buys the cheapest card it can afford and takes the video card; then it leaves)", static (o, _) => o.AutoPlay = true),
         new("--lang", "CODE", "show the texts in language CODE (en ar cn de es fr id ja pl pt ru vi; the consent window also az be bg cs da el et fa fi fil he hi hr hu it ko lt lv nl ro sh sk sl sr sv th tr uk zh; default: the system's)", static (o, v) => o.Language = NonEmpty("--lang", v)),
         new("--notify-test", "SECONDS", "schedule one local notification SECONDS from now (to try notifications by hand)", static (o, v) => o.NotifyTestSeconds = Seconds("--notify-test", v)),
         new("--debug-panel", null, "show the development panel (win, reload the gun, spend a bullet) during play", static (o, _) => o.DebugPanel = true),
-        new("--screen", "NAME", "bring a screen up for a look: start, play, pause, settings, win, lose, weapons, suits, rewards, interstitial or rewarded", static (o, v) => o.Screen = ScreenName("--screen", v)),
+        new("--screen", "NAME", "bring a screen up for a look: start, play, pause, settings, win, lose, weapons, suits, rewards, interstitial, rewarded, store or lottery", static (o, v) => o.Screen = ScreenName("--screen", v)),
         new("--showcase", null, "show the engine showcase instead of the game", static (o, _) => o.Showcase = true),
         new("--window-size", "WxH", "open the window at W x H pixels (default 540x960; the view stays 9:16)", static (o, v) => o.WindowSize = Size("--window-size", v)),
         new("--no-batching", null, "draw each moving part on its own (to compare with the batched draws)", static (o, _) => o.BatchMovingParts = false),
+        new("--record", "FILE", "record the run (seed, options, settings, every frame's time and input) as a replay in FILE", static (o, v) => o.RecordPath = NonEmpty("--record", v)),
+        new("--replay", "FILE", "play a recorded run again from FILE, into a fresh data folder (or an empty --data-dir)", static (o, v) => o.ReplayPath = NonEmpty("--replay", v)),
+        new("--headless", null, "with --replay: play without a window, at full speed", static (o, _) => o.Headless = true),
         new("--verbose", null, "print the debug log too (warnings and errors are always printed)", static (o, _) => o.Verbose = true),
         new("--help", null, "show this help", static (o, _) => o.Help = true),
     };
@@ -99,8 +102,52 @@ internal static class AppArguments
             return null;
         }
 
+        if (ReplayConflict(options) is { } conflict)
+        {
+            error = conflict;
+            return null;
+        }
+
         error = string.Empty;
         return options;
+    }
+
+    /// <summary>The launch options a recording keeps: all but where it is recorded, the data folder and the screenshot.</summary>
+    public static List<string> RecordedArgs(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var kept = new List<string>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i].Split('=', 2)[0];
+            if (name is "--record" or "--replay" or "--data-dir" or "--screenshot")
+            {
+                i += args[i].Contains('=', StringComparison.Ordinal) ? 0 : 1;
+                continue;
+            }
+
+            kept.Add(args[i]);
+        }
+
+        return kept;
+    }
+
+    private static string? ReplayConflict(AppOptions o)
+    {
+        if (o.Headless && o.ReplayPath is null)
+        {
+            return "Option '--headless' needs '--replay'.";
+        }
+
+        if (o.ReplayPath is not null && o.RecordPath is not null)
+        {
+            return "Options '--record' and '--replay' cannot go together.";
+        }
+
+        // a screen tour taps on its own and is not part of a recording
+        return o.Screen is not null && (o.RecordPath is not null || o.ReplayPath is not null)
+            ? "Option '--screen' cannot go with '--record' or '--replay'."
+            : null;
     }
 
     public static string Usage()

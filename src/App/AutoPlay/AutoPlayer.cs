@@ -15,7 +15,7 @@ namespace App.AutoPlay;
 /// <summary>
 /// A player that taps for you, as a person would: it reads only what the screen shows (the screen in front and its
 /// main button, the reticle's colour) and taps through the world's input, on the buttons where they are drawn. It
-/// presses play on the start screen, taps once each time the reticle turns red over a standing enemy, again while it stays red for half a second, goes on through the seller's window, and presses continue on the win screen and restart on
+/// presses play on the start screen, taps once each time the reticle turns red over a standing enemy, again while it stays red for half a second, opens the lottery's free box, buys the gun store's cheapest card it can afford and takes its video card before leaving, and presses continue on the win screen and restart on
 /// the lose screen.
 /// Call <see cref="AfterFrame"/> once after each frame; a tap it starts is seen by the next frame.
 /// </summary>
@@ -42,6 +42,23 @@ internal sealed class AutoPlayer
     private object? _cover;
     private float _coverSince;
     private int _levelAtStart = -1;
+    private Vector2 _pressedAt;
+    private float _tapAt = -1f;
+    private bool _wasOnHostage;
+    private bool _tapOnEnemy;
+
+    /// <summary>Where the bot's presses go: the host's raw events (so a recorder sees them), or null for the world's input.</summary>
+    public Platform.Device.InputEvents? Events { get; init; }
+
+    /// <summary>A person's reaction to the red reticle (null: tap in the frame it turns red).</summary>
+    public ShotReaction? Reaction { get; init; }
+
+    /// <summary>Shots that left the gun while the aim lay on an enemy.</summary>
+    public int Hits { get; private set; }
+
+    private SellerShop? _shop;
+    private bool _bought;
+    private readonly System.Collections.Generic.HashSet<object> _shopTried = new();
 
     /// <summary>False makes a player who only taps through the covers and never shoots.</summary>
     public bool Shoots { get; init; } = true;
@@ -76,11 +93,12 @@ internal sealed class AutoPlayer
         if (_pressed)
         {
             // a tap is one frame long: press, then let go; the frame just run read it, so its bullet exists now
-            world.Input.ReleasePointer();
+            Release(world);
             _pressed = false;
             if (_shotTapped && BulletLeftTheMuzzle(world))
             {
                 Shots++;
+                Hits += _tapOnEnemy ? 1 : 0;
             }
 
             _shotTapped = false;
@@ -101,7 +119,7 @@ internal sealed class AutoPlayer
             return;
         }
 
-        ShopWindowStandIn? shop = world.FindFirstActive<ShopWindowStandIn>();
+        SellerShop? shop = world.FindFirstActive<SellerShop>();
         SubmitKey? screen = shop is null ? MainButtonOnScreen(world) : null;
         object? cover = (object?)shop ?? screen;
         if (cover is not null)
@@ -117,7 +135,7 @@ internal sealed class AutoPlayer
             }
 
             // a person reads the screen once it has opened, then presses its main button
-            if (now - _coverSince >= CoverSeconds && screen?.window is not { IsAnimating: true })
+            if (now - _coverSince >= CoverSeconds && screen?.window is not { IsAnimating: true } && shop is not { IsSliding: true } && shop is not { IsLeaving: true })
             {
                 if (screen is { window: null })
                 {
@@ -128,7 +146,10 @@ internal sealed class AutoPlayer
                 _cover = null;
                 if (shop is not null)
                 {
-                    TapButton(world, shop);
+                    // one step of the shop at a time, each after a moment of reading
+                    ShopStep(world, shop);
+                    _cover = shop;
+                    _coverSince = now;
                 }
                 else if (TakesOffers && RewardedOffer(screen!) is { } offer && !ReferenceEquals(_offerTaken, screen))
                 {
@@ -145,20 +166,55 @@ internal sealed class AutoPlayer
             }
 
             _wasRed = false;
+            _tapAt = -1f;
             return;
         }
 
         _cover = null;
         bool red = ReticleIsRed() || (ShootsHostages && AimOnHostage());
-        if (Shoots && red && (!_wasRed || now - _redSince >= RepeatSeconds))
+        if (Reaction is not null)
+        {
+            React(world, red, now);
+        }
+        else if (Shoots && red && (!_wasRed || now - _redSince >= RepeatSeconds))
         {
             _redSince = now;
-            ShotTaps++;
-            _shotTapped = true;
-            Tap(world);
+            ShotTap(world);
         }
 
         _wasRed = red;
+    }
+
+    // a person sees the reticle turn red, decides, and taps a moment later, whether or not it is still red then
+    private void React(World world, bool red, float now)
+    {
+        bool onHostage = AimOnHostage();
+        if (Shoots && _tapAt < 0f && red && (!_wasRed || now - _redSince >= RepeatSeconds))
+        {
+            _redSince = now;
+            double delay = Reaction!.NextDelay();
+            _tapAt = delay >= 0 ? now + (float)delay : -1f;
+        }
+
+        if (Shoots && _tapAt < 0f && onHostage && !_wasOnHostage && Reaction!.SlipsOnHostage())
+        {
+            _tapAt = now + (float)Reaction.MinSeconds;
+        }
+
+        _wasOnHostage = onHostage;
+        if (_tapAt >= 0f && now >= _tapAt)
+        {
+            _tapAt = -1f;
+            ShotTap(world);
+        }
+    }
+
+    private void ShotTap(World world)
+    {
+        ShotTaps++;
+        _shotTapped = true;
+        _tapOnEnemy = Player.Instance is { } player && player.hit.Collider is { } hit && hit.CompareTag(Player.EnemyTag);
+        Tap(world);
     }
 
     private static bool ReticleIsRed()
@@ -169,8 +225,9 @@ internal sealed class AutoPlayer
             return false;
         }
 
+        // the locked look, whichever palette the player chose
         SpriteRenderer? sprite = cart.GetComponentInChildren<SpriteRenderer>();
-        return sprite is not null && sprite.Color == Color.Red;
+        return sprite is not null && (sprite.GetComponent<ReticleView>() is { } view ? view.IsLocked : sprite.Color == Color.Red);
     }
 
     // a bullet that starts at the player's muzzle and flies away from it, at most a few physics steps out
@@ -306,21 +363,94 @@ internal sealed class AutoPlayer
 
     private void Tap(World world) => Press(world, new Vector2(world.Screen.Width * 0.5f, world.Screen.Height * 0.5f));
 
-    private void TapButton(World world, ShopWindowStandIn window)
+    // the lottery: the free box, then leave; the store: the cheapest card the coins cover, the video card, then leave
+    private void ShopStep(World world, SellerShop shop)
     {
-        Transform? button = window.Transform.Find("Panel/" + GameDataAsset.ContinueButtonName);
-        RectTransform? rect = button?.GameObject.GetComponent<RectTransform>();
-        if (rect is null)
+        if (!ReferenceEquals(shop, _shop))
         {
-            throw new System.InvalidOperationException($"The bot found the shop window '{window.Name}' without a '{GameDataAsset.ContinueButtonName}' button.");
+            _shop = shop;
+            _shopTried.Clear();
+            _bought = false;
         }
 
+        GameObject? target = null;
+        if (shop is LotteryUI lottery)
+        {
+            if (!lottery.AnyOpened)
+            {
+                foreach (LotteryItem box in lottery.items)
+                {
+                    if (box.isFree && !box.isOpened && box.btnGet is { ActiveInHierarchy: true } open)
+                    {
+                        target = open;
+                        break;
+                    }
+                }
+            }
+        }
+        else if (shop is GunStoreUI store)
+        {
+            GunStoreItem? cheapest = null;
+            GunStoreItem? video = null;
+            foreach (GunStoreItem card in store.Items)
+            {
+                if (card.IsObtained || _shopTried.Contains(card))
+                {
+                    continue;
+                }
+
+                if (card.ForVideo)
+                {
+                    video ??= card;
+                }
+                else if (card.Affordable && (cheapest is null || card.price < cheapest.price))
+                {
+                    cheapest = card;
+                }
+            }
+
+            // one purchase only: the coins are kept for later visits
+            GunStoreItem? pick = cheapest is not null && !_bought ? cheapest : TakesOffers ? video : null;
+            if (pick is not null)
+            {
+                _shopTried.Add(pick);
+                _bought |= pick == cheapest;
+                RewardedOffers += pick.ForVideo ? 1 : 0;
+                target = pick.ForVideo ? pick.btnGetAdv : pick.btnGetMoney;
+            }
+        }
+
+        target ??= shop.Transform.Find(GameDataAsset.ShopPanelName + "/" + GameDataAsset.LeaveButtonName)?.GameObject
+            ?? throw new System.InvalidOperationException($"The bot found the shop '{shop.Name}' without a '{GameDataAsset.LeaveButtonName}' button.");
+        RectTransform rect = target.GetComponent<RectTransform>()
+            ?? throw new System.InvalidOperationException($"The bot found the shop control '{target.Name}' without a rectangle.");
         Press(world, rect.WindowCenter);
     }
 
     private void Press(World world, Vector2 at)
     {
-        world.Input.PressPointer(at);
+        if (Events is not null)
+        {
+            Events.Add(Platform.Device.InputEvent.Down(at));
+        }
+        else
+        {
+            world.Input.PressPointer(at);
+        }
+
+        _pressedAt = at;
         _pressed = true;
+    }
+
+    private void Release(World world)
+    {
+        if (Events is not null)
+        {
+            Events.Add(Platform.Device.InputEvent.Up(_pressedAt));
+        }
+        else
+        {
+            world.Input.ReleasePointer();
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Game.Combat;
 using Game.Content.Scenes;
 using Game.Core;
 using Game.Localization;
@@ -17,11 +18,12 @@ namespace App.AutoPlay;
 /// level for the win or the lose screen. "start" stays on the start screen; "play" stays in play. "weapons" and
 /// "suits" press the start screen's buttons to the equipment screen; "rewards" offers a suit after a win;
 /// "interstitial" presses the win screen's continue, whose reload an interstitial comes before; "rewarded" presses
-/// the lose screen's skip, which plays a rewarded video.
+/// the lose screen's skip, which plays a rewarded video. "store" and "lottery" end the last part of a gun-store or
+/// lottery level (the first such level unless --level names another), so the seller opens the shop.
 /// </summary>
 internal sealed class ScreenTour : IHostPass
 {
-    public static readonly string[] Screens = { "start", "play", "pause", "settings", "win", "lose", "weapons", "suits", "rewards", "interstitial", "rewarded" };
+    public static readonly string[] Screens = { "start", "play", "pause", "settings", "win", "lose", "weapons", "suits", "rewards", "interstitial", "rewarded", "store", "lottery" };
 
     private const double ReadSeconds = 0.5;
     private const double PlaySeconds = 2.5;
@@ -95,7 +97,16 @@ internal sealed class ScreenTour : IHostPass
                         state?.WinGame();
                         break;
                     case "lose" or "rewarded":
+                        // lost the way play most often loses: a bandit's shot, so the screen shows its cause
+                        if (world.FindFirstActive<NpcEnemy>() is { } bandit)
+                        {
+                            LossReport.Current.Note(LossCause.ShotByEnemy, bandit.Transform);
+                        }
+
                         state?.LoseGame();
+                        break;
+                    case "store" or "lottery":
+                        CallSeller();
                         break;
                 }
 
@@ -140,6 +151,40 @@ internal sealed class ScreenTour : IHostPass
             world.Input.PressPointer(target.RectTransform.WindowCenter);
             _pressed = true;
         }
+    }
+
+    /// <summary>The first level whose seller opens the shop a tour shows, or null for the other screens.</summary>
+    public static int? LevelFor(string? screen)
+    {
+        if (screen is not ("store" or "lottery"))
+        {
+            return null;
+        }
+
+        var rows = Game.Content.GameContent.LoadLevels().levels;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (screen == "lottery" ? rows[i].Lottery : rows[i].WeaponShop && !rows[i].Lottery)
+            {
+                return i;
+            }
+        }
+
+        throw new InvalidOperationException($"The level table has no level with a {(screen == "lottery" ? "lottery" : "gun store")}.");
+    }
+
+    // the level's last part ends as if its last enemy fell; the seller comes for the shop
+    private void CallSeller()
+    {
+        EconomicsInfo economics = EconomicsInfo.Instance ?? throw new InvalidOperationException("The screen tour found no EconomicsInfo.");
+        LevelRewardInfo row = economics.GetCurrentLevel();
+        if (_screen == "lottery" ? !row.Lottery : !row.WeaponShop || row.Lottery)
+        {
+            throw new InvalidOperationException($"--screen {_screen} needs a level with a {(_screen == "lottery" ? "lottery" : "gun store")}; level index {EconomicsInfo.CurrentLevel} has none.");
+        }
+
+        EconomicsInfo.CheckPoint = economics.GetCountCheckpoints();
+        GameMain.Instance?.CheckPoint();
     }
 
     private void Next(double now)

@@ -37,7 +37,7 @@ public sealed class EnemySpeakBubble : Platform.Core.Behaviour
     public float hitSeconds = 2.5f;
 
     /// <summary>Fewest screen pixels one line of the words may take.</summary>
-    public float minLinePixels = 24f;
+    public float minLinePixels = 21f;
 
     /// <summary>World height of one line of the words at scale 1 (the smallest of the pictures'; set by the template).</summary>
     public float lineHeight = 0.35f;

@@ -5,7 +5,7 @@ namespace Platform.UI;
 /// <summary>Measures strings for text layout and wrapping; sizes are in canvas units, like the font size.</summary>
 public interface ITextMeasurer
 {
-    /// <summary>Width of the characters drawn in the given order, at <paramref name="fontSize"/>.</summary>
+    /// <summary>Width of a run of text (logical order) as it is drawn, at <paramref name="fontSize"/>.</summary>
     float MeasureWidth(ReadOnlySpan<char> text, float fontSize);
 
     /// <summary>Distance between two baselines at <paramref name="fontSize"/>.</summary>

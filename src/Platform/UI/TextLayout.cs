@@ -148,7 +148,7 @@ public sealed class TextLayout
         return color != Color.Clear;
     }
 
-    // Lines break at spaces and between ideographs; a word wider than the line breaks between clusters. Each
+    // Lines break at spaces, zero-width spaces and between ideographs; a word wider than the line breaks between clusters. Each
     // candidate line is measured whole, so joined letters, ligatures and conjuncts count as they are drawn.
     private void BreakLines(float fontSize, float maxWidth, ITextMeasurer measurer)
     {
@@ -204,7 +204,9 @@ public sealed class TextLayout
         }
     }
 
-    /// <summary>End of the unbreakable stretch from <paramref name="i"/>: to the next space or newline, or one ideograph.</summary>
+    private const char ZeroWidthSpace = '\u200B';
+
+    /// <summary>End of the unbreakable stretch from <paramref name="i"/>: to the next space, zero-width space or newline, or one ideograph.</summary>
     private static int WordEnd(string text, int i)
     {
         if (IsIdeograph(text[i]))
@@ -215,6 +217,12 @@ public sealed class TextLayout
         int j = i;
         while (j < text.Length && text[j] != ' ' && text[j] != '\n' && !IsIdeograph(text[j]))
         {
+            // a zero-width space (between Thai words) ends the word after it: a line may break there
+            if (text[j] == ZeroWidthSpace)
+            {
+                return j + 1;
+            }
+
             j = TextClusters.End(text, j);
         }
 

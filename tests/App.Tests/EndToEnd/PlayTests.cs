@@ -36,7 +36,7 @@ public sealed class PlayTests
         play.PlayUntil(
             () =>
             {
-                shopOpened |= play.World.FindFirstActive<ShopWindowStandIn>() is not null;
+                shopOpened |= play.World.FindFirstActive<SellerShop>() is not null;
                 return play.Bot.Wins + play.Bot.Losses > 0;
             },
             LevelSeconds,

@@ -12,5 +12,5 @@ internal static class LongRuns
 
     public static bool On => Environment.GetEnvironmentVariable(Variable) == "1";
 
-    public static int Pick(int short_, int long_) => On ? long_ : short_;
+    public static int Pick(int inCi, int inLongRun) => On ? inLongRun : inCi;
 }

@@ -43,7 +43,7 @@ public sealed class MonkeyTests
 
         // every screen of the game was under the monkey's hands at some point
         string seen = string.Join(" | ", monkey.Seen);
-        foreach (string screen in new[] { "PrivacyPolicyApplyWindow", "StartScreenUI", "PauseScreenUI", "SettingsScreenUI", "EquipmentUI", "RewardsUI", "WinScreenUI", "LoseScreenUI", "shop", "ad " })
+        foreach (string screen in new[] { "PrivacyPolicyApplyWindow", "StartScreenUI", "PauseScreenUI", "SettingsScreenUI", "EquipmentUI", "RewardsUI", "WinScreenUI", "LoseScreenUI", "GunStoreUI", "LotteryUI", "ad " })
         {
             Assert.True(seen.Contains(screen, StringComparison.Ordinal), $"the monkey never saw {screen}; seen: {seen}");
         }
@@ -224,9 +224,9 @@ public sealed class MonkeyTests
             }
 
             _windows.Clear();
-            if (World.FindFirstActive<ShopWindowStandIn>() is not null)
+            if (World.FindFirstActive<SellerShop>() is { } shop)
             {
-                s.Append(" shop");
+                s.Append(" shop ").Append(shop.GetType().Name);
             }
 
             if (World.ServiceIfCreated<MobileAds>()?.FullScreen is { } ad)

@@ -151,7 +151,7 @@ public sealed class HostageAndSellerTests
         GameMain.Instance!.CheckPoint();
         if (windowOpen)
         {
-            host.Host.RunUntil(() => World.Current.FindFirstActive<ShopWindowStandIn>() is not null, 5);
+            host.Host.RunUntil(() => World.Current.FindFirstActive<SellerShop>() is not null, 5);
         }
         else
         {
@@ -190,7 +190,7 @@ public sealed class HostageAndSellerTests
         GameMain.Instance!.CheckPoint();
         if (windowOpen)
         {
-            host.Host.RunUntil(() => World.Current.FindFirstActive<ShopWindowStandIn>() is not null, 5);
+            host.Host.RunUntil(() => World.Current.FindFirstActive<SellerShop>() is not null, 5);
         }
 
         for (int i = 0; i < 8; i++)
@@ -200,8 +200,8 @@ public sealed class HostageAndSellerTests
         }
 
         host.Host.StepSeconds(1);
-        ShopWindowStandIn window = World.Current.FindFirstActive<ShopWindowStandIn>()!;
-        Transform button = window.Transform.Find("Panel/" + GameDataAsset.ContinueButtonName)!;
+        SellerShop window = World.Current.FindFirstActive<SellerShop>()!;
+        Transform button = window.Transform.Find(GameDataAsset.ShopPanelName + "/" + GameDataAsset.LeaveButtonName)!;
         host.Host.Tap(button.GameObject.GetComponent<RectTransform>()!.WindowCenter);
         host.Host.RunUntil(() => state.IsOver, 3);
         host.Host.StepSeconds(1);
@@ -227,9 +227,9 @@ public sealed class HostageAndSellerTests
         EconomicsInfo.CheckPoint = 1;
 
         main.CheckPoint();
-        host.Host.RunUntil(() => World.Current.FindFirstActive<ShopWindowStandIn>() is not null, 5);
+        host.Host.RunUntil(() => World.Current.FindFirstActive<SellerShop>() is not null, 5);
 
-        var windows = new List<ShopWindowStandIn>();
+        var windows = new List<SellerShop>();
         GameObject.Find(GameStateManager.CanvasName)!.GetComponentsInChildren(windows);
         Assert.Equal(new[] { window + "(Clone)" }, windows.Select(w => w.Name));
         Assert.True(seller.IsSelling);
@@ -240,11 +240,18 @@ public sealed class HostageAndSellerTests
         Assert.True(Vector3.Distance(Seller.AimAbove, Player.Instance.aim.LocalPosition) < 0.5f);
         Assert.Equal(-180f, NormalisedYaw(GameObject.Find(GameScene.PlayerRootName)!.Transform), 1);
 
-        // its continue button completes the level with the bonus
-        Transform button = windows[0].Transform.Find("Panel/" + GameDataAsset.ContinueButtonName)!;
+        // its leave button (the lottery's once a box is open) completes the level with the bonus
+        host.Host.StepSeconds(1);
+        if (windows[0] is LotteryUI panel)
+        {
+            host.Host.Tap(panel.items[0].btnGet!.GetComponent<RectTransform>()!.WindowCenter);
+            host.Host.Step(2);
+        }
+
+        Transform button = windows[0].Transform.Find(GameDataAsset.ShopPanelName + "/" + GameDataAsset.LeaveButtonName)!;
         host.Host.Tap(button.GameObject.GetComponent<RectTransform>()!.WindowCenter);
         host.Host.RunUntil(() => EconomicsInfo.CurrentLevel == 3, 3);
-        Assert.Null(World.Current.FindFirstActive<ShopWindowStandIn>());
+        Assert.Null(World.Current.FindFirstActive<SellerShop>());
     }
 
     [Fact]

@@ -92,6 +92,23 @@ public sealed class PrivacyConsentTests
     }
 
     [Fact]
+    public void The_policy_button_opens_the_policy_page_and_the_ads_row_stores_the_choice()
+    {
+        using HeadlessHost host = Launch(acceptedBefore: false);
+        var opener = (RecordingUrlOpener)host.World.Device.UrlOpener;
+        host.Tap(Consent.Centre(Find<Button>($"Canvas/{StartScene.PrivacyWindowName}/Panel/{StartScene.PolicyButtonName}")));
+        host.Step();
+        Assert.Equal(new Uri(StartScene.PrivacyPolicyAddress), Assert.Single(opener.Opened));
+
+        Toggle ads = Find<Toggle>($"Canvas/{StartScene.PrivacyWindowName}/Panel/PersonalAdsCheck");
+        Assert.True(ads.IsOn);
+        host.Tap(Consent.Centre(ads));
+        host.Step();
+        Assert.False(ads.IsOn);
+        Assert.Equal(Game.Ads.PersonolizedAdsCheck.NonPersonalised, StoredSettings.GetString(Game.Ads.PersonolizedAdsCheck.NonPersonKey));
+    }
+
+    [Fact]
     public void The_language_is_fixed_at_the_first_look_up()
     {
         using HeadlessHost host = Launch(acceptedBefore: false, SystemLanguage.Ukrainian);

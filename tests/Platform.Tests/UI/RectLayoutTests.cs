@@ -165,6 +165,7 @@ public sealed class RectLayoutTests
     [InlineData("क्षत्रिय", 12f, new[] { "क्ष", "त्रि", "य" })]
     [InlineData("กินน้ำ", 12f, new[] { "กิ", "น", "น้ำ" })]
     [InlineData("ไปเลย", 12f, new[] { "ไป", "เล", "ย" })]
+    [InlineData("ยอมรับ\u200Bนโยบาย", 40f, new[] { "ยอมรับ\u200B", "นโยบาย" })]  // Thai words part at a zero-width space
     public void Words_break_only_between_clusters(string text, float width, string[] lines)
     {
         using var host = NewHost(1080, 1920);

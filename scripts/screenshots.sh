@@ -1,0 +1,78 @@
+#!/usr/bin/env bash
+# Takes every picture of the README again with the command written beside it, each from a fresh data folder.
+# A bounded run plays on a fixed frame time of 1/60 s, so the same command gives the same picture on any machine.
+# Usage: bash scripts/screenshots.sh [NAME...]   (NAME: a picture's file name without .png; default: all)
+# An entry's optional third field names stored flags set to 1 before the run (the comfort options).
+set -euo pipefail
+
+cd "$(dirname "$0")/.."
+
+shots=(
+    "play-autoplay|--autoplay --frames 340"
+    "play-hostage|--autoplay --level 4 --frames 480"
+    "play-last-shot|--autoplay --frames 650"
+    "play-boss|--autoplay --level 9 --frames 700"
+    "play-barrel|--autoplay --level 5 --frames 380"
+    "play-balloon|--autoplay --level 3 --frames 300"
+    "screen-start|--screen start --frames 400"
+    "screen-play|--autoplay --frames 440"
+    "screen-pause|--screen pause --frames 900"
+    "screen-settings|--screen settings --frames 1000"
+    "screen-win|--screen win --frames 900"
+    "screen-lose|--screen lose --frames 900"
+    "screen-arabic|--lang ar --screen win --frames 900"
+    "screen-chinese|--lang cn --screen start --frames 400"
+    "ad-interstitial|--screen interstitial --frames 520"
+    "ad-rewarded|--screen rewarded --frames 520"
+    "rewards-screen|--screen rewards --frames 400"
+    "equipment-weapons|--screen weapons --frames 150"
+    "equipment-suits|--screen suits --frames 150"
+    "shop-store|--screen store --frames 420"
+    "shop-lottery|--screen lottery --frames 420"
+    "consent-en|--lang en --frames 90"
+    "consent-ar|--lang ar --frames 90"
+    "consent-hi|--lang hi --frames 90"
+    "consent-th|--lang th --frames 90"
+    "consent-ko|--lang ko --frames 90"
+    "access-colour-vision|--screen play --frames 330|Comfort.ColourVision"
+    "access-lose-cause|--screen lose --frames 900|Comfort.LargeText"
+    "access-loss-focus|--screen play --frames 410"
+)
+
+dotnet build -c Release src/App >/dev/null
+display=()
+if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
+    display=(xvfb-run -a -s "-screen 0 540x960x24")
+fi
+
+for entry in "${shots[@]}"; do
+    name=${entry%%|*}
+    rest=${entry#*|}
+    flags=""
+    if [[ "$rest" == *"|"* ]]; then
+        flags=${rest#*|}
+        rest=${rest%%|*}
+    fi
+    read -r -a args <<<"$rest"
+    if (($# > 0)) && [[ " $* " != *" $name "* ]]; then
+        continue
+    fi
+
+    data="out/screenshots-data/$name"
+    echo "docs/$name.png: ${args[*]}"
+    # a virtual display that another run took at the same moment fails to open: try again
+    for attempt in 1 2 3; do
+        rm -rf "$data"
+        if [[ -n "$flags" ]]; then
+            mkdir -p "$data"
+            ints=""
+            for flag in $flags; do ints+="${ints:+, }\"$flag\": 1"; done
+            printf '{ "version": 1, "ints": { %s }, "floats": {}, "strings": {} }\n' "$ints" >"$data/settings.json"
+        fi
+        if "${display[@]}" dotnet run -c Release --no-build --project src/App -- "${args[@]}" --data-dir "$data" \
+            --screenshot "docs/$name.png" >/dev/null; then
+            break
+        fi
+        ((attempt < 3)) || exit 1
+    done
+done
