@@ -3,6 +3,7 @@ using Game.Ads;
 using Game.Analytics;
 using Game.Core;
 using Platform.Core;
+using Platform.UI;
 
 namespace Game.UI;
 
@@ -24,6 +25,16 @@ public sealed class LoseScreenUI : Window
     /// <summary>The ad facade; set by the scene, else the first active component implementing it at the creation step.</summary>
     public IAds? adsConnect;
 
+    /// <summary>What lost the level: its icon and its line (set by the scene).</summary>
+    public Image? causeIcon;
+    public Label? causeText;
+    public Sprite? shotSprite;
+    public Sprite? hostageSprite;
+    public Sprite? plainSprite;
+
+    public const string ShotKey = "lostShot";
+    public const string HostageKey = "lostHostage";
+
     private bool _restarting;
 
     // one skip per loss: the video pays once, and a late second reward finds the level already moved on
@@ -34,11 +45,65 @@ public sealed class LoseScreenUI : Window
         _restarting = false;
         _skipped = false;
         skipControl?.SetActive(canSkip);
+        ShowCause(LossReport.Current.Cause);
         base.Open();
     }
 
-    /// <summary>Bound to the restart button: once, however often it is pressed.</summary>
+    /// <summary>Bound to the restart button: once, however often it is pressed, and not before the screen has settled.</summary>
     public void onClickRestartLevel()
+    {
+        if (IsSettled)
+        {
+            Restart();
+        }
+    }
+
+    /// <summary>Bound to the skip control: a watched rewarded video moves on to the next level.</summary>
+    public void onClickSkipLevel()
+    {
+        if (_restarting || _skipped || !IsSettled)
+        {
+            return;
+        }
+
+        adsConnect?.ShowRewarded(SkipReward, null);
+    }
+
+    /// <summary>Shows what lost the level: the bandit's shot, the hit hostage, or only the plain icon.</summary>
+    public void ShowCause(LossCause cause)
+    {
+        if (causeIcon is not null)
+        {
+            causeIcon.Sprite = cause switch
+            {
+                LossCause.ShotByEnemy => shotSprite ?? plainSprite,
+                LossCause.HostageHit => hostageSprite ?? plainSprite,
+                _ => plainSprite,
+            };
+        }
+
+        if (causeText is not null)
+        {
+            string key = cause switch
+            {
+                LossCause.ShotByEnemy => ShotKey,
+                LossCause.HostageHit => HostageKey,
+                _ => string.Empty,
+            };
+            causeText.Text = key.Length > 0 ? Localization.Localizator.GetTextValue(key) : string.Empty;
+        }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        adsConnect ??= World.FindFirstActive<IAds>();
+    }
+
+    // the back key is a deliberate press: it needs no wait
+    protected override void OnBack() => Restart();
+
+    private void Restart()
     {
         if (_restarting)
         {
@@ -48,25 +113,6 @@ public sealed class LoseScreenUI : Window
         _restarting = true;
         gameConnect?.RestartGame();
     }
-
-    /// <summary>Bound to the skip control: a watched rewarded video moves on to the next level.</summary>
-    public void onClickSkipLevel()
-    {
-        if (_restarting || _skipped)
-        {
-            return;
-        }
-
-        adsConnect?.ShowRewarded(SkipReward, null);
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        adsConnect ??= World.FindFirstActive<IAds>();
-    }
-
-    protected override void OnBack() => onClickRestartLevel();
 
     private void SkipReward()
     {
