@@ -45,7 +45,7 @@ public sealed class InputEventsTests
     }
 
     [Fact]
-    public void A_click_released_before_the_frame_still_presses_the_button_under_it_once()
+    public void A_click_and_Escape_released_before_the_frame_still_press_the_button_and_go_back_once()
     {
         using var host = new HeadlessHost();
         Canvas canvas = UiBuilder.CreateCanvas();
@@ -53,7 +53,10 @@ public sealed class InputEventsTests
         Button button = image.GameObject.AddComponent<Button>();
         int clicks = 0;
         button.OnClick.AddListener(() => clicks++);
+        var seen = new List<string>();
+        new GameObject("reader").AddComponent<Reader>(r => r.Seen = seen);
         host.Step();
+        seen.Clear();
 
         Vector2 centre = button.RectTransform.WindowCenter;
         host.Events.Add(InputEvent.Down(centre));
@@ -62,6 +65,7 @@ public sealed class InputEventsTests
         host.Step(3);
 
         Assert.Equal(1, clicks);
+        Assert.Single(seen, static line => line.Contains("Escape", System.StringComparison.Ordinal));
     }
 
     [Fact]
