@@ -2,6 +2,7 @@
 # Takes every picture of the README again with the command written beside it, each from a fresh data folder.
 # A bounded run plays on a fixed frame time of 1/60 s, so the same command gives the same picture on any machine.
 # Usage: bash scripts/screenshots.sh [NAME...]   (NAME: a picture's file name without .png; default: all)
+# An entry's optional third field names stored flags set to 1 before the run (the comfort options).
 set -euo pipefail
 
 cd "$(dirname "$0")/.."
@@ -26,11 +27,16 @@ shots=(
     "rewards-screen|--screen rewards --frames 400"
     "equipment-weapons|--screen weapons --frames 150"
     "equipment-suits|--screen suits --frames 150"
+    "shop-store|--screen store --frames 420"
+    "shop-lottery|--screen lottery --frames 420"
     "consent-en|--lang en --frames 90"
     "consent-ar|--lang ar --frames 90"
     "consent-hi|--lang hi --frames 90"
     "consent-th|--lang th --frames 90"
     "consent-ko|--lang ko --frames 90"
+    "access-colour-vision|--screen play --frames 330|Comfort.ColourVision"
+    "access-lose-cause|--screen lose --frames 900|Comfort.LargeText"
+    "access-loss-focus|--screen play --frames 410"
 )
 
 dotnet build -c Release src/App >/dev/null
@@ -41,7 +47,13 @@ fi
 
 for entry in "${shots[@]}"; do
     name=${entry%%|*}
-    read -r -a args <<<"${entry#*|}"
+    rest=${entry#*|}
+    flags=""
+    if [[ "$rest" == *"|"* ]]; then
+        flags=${rest#*|}
+        rest=${rest%%|*}
+    fi
+    read -r -a args <<<"$rest"
     if (($# > 0)) && [[ " $* " != *" $name "* ]]; then
         continue
     fi
@@ -51,6 +63,12 @@ for entry in "${shots[@]}"; do
     # a virtual display that another run took at the same moment fails to open: try again
     for attempt in 1 2 3; do
         rm -rf "$data"
+        if [[ -n "$flags" ]]; then
+            mkdir -p "$data"
+            ints=""
+            for flag in $flags; do ints+="${ints:+, }\"$flag\": 1"; done
+            printf '{ "version": 1, "ints": { %s }, "floats": {}, "strings": {} }\n' "$ints" >"$data/settings.json"
+        fi
         if "${display[@]}" dotnet run -c Release --no-build --project src/App -- "${args[@]}" --data-dir "$data" \
             --screenshot "docs/$name.png" >/dev/null; then
             break

@@ -175,8 +175,9 @@ internal sealed class AutoPlayer
             return false;
         }
 
+        // the locked look, whichever palette the player chose
         SpriteRenderer? sprite = cart.GetComponentInChildren<SpriteRenderer>();
-        return sprite is not null && sprite.Color == Color.Red;
+        return sprite is not null && (sprite.GetComponent<ReticleView>() is { } view ? view.IsLocked : sprite.Color == Color.Red);
     }
 
     // a bullet that starts at the player's muzzle and flies away from it, at most a few physics steps out

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Game.Combat;
 using Game.Content.Scenes;
 using Game.Core;
 using Game.Localization;
@@ -96,6 +97,12 @@ internal sealed class ScreenTour : IHostPass
                         state?.WinGame();
                         break;
                     case "lose" or "rewarded":
+                        // lost the way play most often loses: a bandit's shot, so the screen shows its cause
+                        if (world.FindFirstActive<NpcEnemy>() is { } bandit)
+                        {
+                            LossReport.Current.Note(LossCause.ShotByEnemy, bandit.Transform);
+                        }
+
                         state?.LoseGame();
                         break;
                     case "store" or "lottery":

@@ -66,10 +66,11 @@ public static partial class GameDataAsset
     {
         // painted once for every level this asset builds
         Texture2D? ring = null;
-        data.Target = new Template(TargetName, root => BuildTarget(root, ring ??= HudArt.Reticle()));
+        Texture2D? locked = null;
+        data.Target = new Template(TargetName, root => BuildTarget(root, ring ??= HudArt.Reticle(), locked ??= HudArt.ReticleLocked()));
     }
 
-    private static void BuildTarget(GameObject root, Texture2D ring)
+    private static void BuildTarget(GameObject root, Texture2D ring, Texture2D locked)
     {
         // until the first glide the camera looks at the cart: let it rest down the street ahead, not at the player's feet
         root.Transform.LocalPosition = RestPosition;
@@ -77,6 +78,7 @@ public static partial class GameDataAsset
         {
             c.m_UpdateMethod = CartUpdateMethod.FixedUpdate;
             c.m_Speed = GameMain.targetSpeed;
+            c.speedFactor = Comfort.ReticleSpeedFactor;
         });
         var reticle = new GameObject(ReticleName, root.Transform);
         reticle.AddComponent<SpriteRenderer>(r =>
@@ -88,6 +90,11 @@ public static partial class GameDataAsset
             // over the aim paths' lines and the bullets' trails
             r.SortingOrder = 10;
         });
-        reticle.AddComponent<ReticleView>();
+        reticle.AddComponent<ReticleView>(v =>
+        {
+            v.idleTexture = ring;
+            v.lockedTexture = locked;
+            v.UsePalette(Comfort.ColourVision);
+        });
     }
 }

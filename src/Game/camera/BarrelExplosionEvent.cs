@@ -5,6 +5,7 @@ using Game.Combat;
 using Game.Core;
 using Platform.CameraRig;
 using Platform.Core;
+using Platform.Device;
 using Platform.Tweens;
 
 namespace Game.Camera;
@@ -51,6 +52,8 @@ public sealed class BarrelExplosionEvent : Singleton<BarrelExplosionEvent>
     private Action<Transform, Action>? _onExplosion;
     private Action? _onPause;
     private Tween _ramp;
+    private long _startedFrame;
+    private bool _skippable;
 
     private static readonly Func<BarrelExplosionEvent, float> s_getScale = static b => b.World.TimeState.TimeScale;
     private static readonly Action<BarrelExplosionEvent, float> s_setScale = static (b, v) => b.World.TimeState.TimeScale = v;
@@ -101,6 +104,36 @@ public sealed class BarrelExplosionEvent : Singleton<BarrelExplosionEvent>
         World.TimeState.TimeScale = 0f;
         _ramp = Tweens.To(this, s_getScale, s_setScale, timeScaleDefault, RampSeconds).From(0f).SetEase(Ease.Linear).SetUpdate(true);
         Invoke(nameof(EndAction), actionTime);
+        _startedFrame = Time.FrameCount;
+
+        // the first barrel of a run is shown in full; a tap ends the later ones
+        SlowMotionSkips skips = SlowMotionSkips.Current;
+        _skippable = skips.BarrelSeen;
+        skips.BarrelSeen = true;
+    }
+
+    /// <summary>A tap may end this scene at once.</summary>
+    public bool CanSkip => activated && _skippable;
+
+    /// <summary>Ends the scene at once with the outcome of watching it: every waiting barrel goes off, the time scale comes back.</summary>
+    public void Skip()
+    {
+        if (!activated)
+        {
+            return;
+        }
+
+        CancelInvoke(nameof(EndAction));
+        EndAction();
+    }
+
+    protected override void Update()
+    {
+        // the tap that fired the shot is not the tap that skips the scene
+        if (CanSkip && Input.PointerDown && Time.FrameCount != _startedFrame)
+        {
+            Skip();
+        }
     }
 
     public void EndAction()

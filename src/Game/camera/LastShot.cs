@@ -7,6 +7,8 @@ using Game.Core;
 using Platform.Animation;
 using Platform.CameraRig;
 using Platform.Core;
+using Platform.Device;
+using Platform.Routines;
 using Platform.Physics;
 using Platform.Tweens;
 
@@ -85,6 +87,10 @@ public sealed class LastShot : Singleton<LastShot>
     private Action<Transform, Action>? _onLastShot;
     private Action? _onPause;
     private Tween _ramp;
+    private Coroutine? _flight;
+    private Vector3 _finish;
+    private long _startedFrame;
+    private bool _skippable;
 
     private static readonly Func<LastShot, float> s_getScale = static l => l.World.TimeState.TimeScale;
     private static readonly Action<LastShot, float> s_setScale = static (l, v) => l.World.TimeState.TimeScale = v;
@@ -216,7 +222,49 @@ public sealed class LastShot : Singleton<LastShot>
         _ramp.Kill();
         World.TimeState.TimeScale = 0f;
         _ramp = Tweens.To(this, s_getScale, s_setScale, timeScaleDefault, RampSeconds).From(0f).SetEase(Ease.Linear).SetUpdate(true);
-        StartCoroutine(BulletFly(start, finish));
+        _finish = finish;
+        _startedFrame = Time.FrameCount;
+
+        // the first flight of a run is shown in full; a tap ends the later ones
+        SlowMotionSkips skips = SlowMotionSkips.Current;
+        _skippable = skips.LastShotSeen;
+        skips.LastShotSeen = true;
+        _flight = StartCoroutine(BulletFly(start, finish));
+    }
+
+    /// <summary>A tap may end this flight at once.</summary>
+    public bool CanSkip => activated && _skippable;
+
+    /// <summary>
+    /// Ends the flight at once with the outcome of watching it: the bullet arrives, the enemy dies, the time scale
+    /// comes back, and the camera gives the view back without the hold.
+    /// </summary>
+    public void Skip()
+    {
+        if (!activated)
+        {
+            return;
+        }
+
+        if (_flight is not null)
+        {
+            StopCoroutine(_flight.Value);
+            _flight = null;
+        }
+
+        Point.Position = _finish;
+        EndAction();
+        CancelInvoke(nameof(EndActionDelayed));
+        EndActionDelayed();
+    }
+
+    protected override void Update()
+    {
+        // the tap that fired the shot is not the tap that skips its flight
+        if (CanSkip && Input.PointerDown && Time.FrameCount != _startedFrame)
+        {
+            Skip();
+        }
     }
 
     public void EndAction()
@@ -304,6 +352,7 @@ public sealed class LastShot : Singleton<LastShot>
         {
             if (dist <= ArrivedDistance)
             {
+                _flight = null;
                 EndAction();
                 yield break;
             }

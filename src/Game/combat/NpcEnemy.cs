@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Core;
 using Platform.Core;
 using Platform.Routines;
 using Rng = Platform.Core.Random;
@@ -49,6 +50,7 @@ public class NpcEnemy : Npc
         {
             CombatLinks.Require().TargetIsMove = false;
             Game.Audio.SoundManager.Instance?.Play(Rng.Range(11, 15));
+            LossReport.Current.NoteShooter(Transform);
             weapon?.Shot(aim.Position);
         }
     }

@@ -94,6 +94,7 @@ public sealed class NpcHostage : Npc
         StopAllCoroutines();
         CancelInvoke();
         health--;
+        LossReport.Current.Note(LossCause.HostageHit, Transform);
         CombatLinks.Require().LevelLose();
         ActivateRagdoll(Vector3.Zero);
     }

@@ -163,9 +163,9 @@ public sealed class Player : Character, ILevelPlayer
             }
 
             SpriteRenderer? sprite = Reticle();
-            if (sprite is not null && sprite.Color == Color.Red)
+            if (sprite is not null && IsLocked(sprite))
             {
-                sprite.Color = Color.Green;
+                ShowReticle(sprite, false);
                 StopAllCoroutines();
                 StartCoroutine(waitSlowTime());
             }
@@ -181,7 +181,7 @@ public sealed class Player : Character, ILevelPlayer
             SpriteRenderer? sprite = Reticle();
             if (sprite is not null)
             {
-                sprite.Color = Color.Red;
+                ShowReticle(sprite, true);
             }
 
             level.TargetSpeed(level.TargetSpeedValue / SlowFactor);
@@ -204,7 +204,8 @@ public sealed class Player : Character, ILevelPlayer
     /// <summary>The shoot button's listener.</summary>
     public void ClickShot()
     {
-        if (!Input.PointerDown || aim is null || delay || weapon is null || !weapon.DecBullet())
+        // a tap during a slow-motion scene is the scene's (it may skip it), never a shot
+        if (!Input.PointerDown || aim is null || delay || weapon is null || SlowMotionRuns() || !weapon.DecBullet())
         {
             return;
         }
@@ -276,7 +277,7 @@ public sealed class Player : Character, ILevelPlayer
         SpriteRenderer? sprite = Reticle();
         if (sprite is not null)
         {
-            sprite.Color = Color.Green;
+            ShowReticle(sprite, false);
         }
 
         Level.TargetSpeed(TargetSpeedMax);
@@ -333,6 +334,8 @@ public sealed class Player : Character, ILevelPlayer
             col.Enabled = false;
         }
 
+        LossReport loss = LossReport.Current;
+        loss.Note(LossCause.ShotByEnemy, EngineObject.IsLive(loss.LastShooter) ? loss.LastShooter : null);
         Level.LevelLose();
         PlayAnim("isDead", Rng.Range(1, 4));
     }
@@ -368,6 +371,9 @@ public sealed class Player : Character, ILevelPlayer
         }
     }
 
+    private static bool SlowMotionRuns() =>
+        Game.Camera.LastShot.Instance is { IsActivated: true } || Game.Camera.BarrelExplosionEvent.Instance is { IsActivated: true };
+
     private static Quaternion Yaw(float degrees) => Transform.FromEuler(new Vector3(0f, degrees, 0f));
 
     private SpriteRenderer? Reticle()
@@ -385,6 +391,22 @@ public sealed class Player : Character, ILevelPlayer
 
         return _reticle;
     }
+
+    // the reticle's look sits with its view when it has one (the colour-vision pair, the locked shape)
+    private static void ShowReticle(SpriteRenderer sprite, bool locked)
+    {
+        if (sprite.GetComponent<ReticleView>() is { } view)
+        {
+            view.Show(locked);
+        }
+        else
+        {
+            sprite.Color = locked ? ReticleView.LockedColour : ReticleView.IdleColour;
+        }
+    }
+
+    private static bool IsLocked(SpriteRenderer sprite) =>
+        sprite.GetComponent<ReticleView>() is { } view ? view.IsLocked : sprite.Color == ReticleView.LockedColour;
 
     private static void HideAllBullets()
     {

@@ -10,6 +10,9 @@ namespace Game.Core;
 public sealed class DollyCart : DollyCartBase
 {
     private bool _isMove;
+
+    /// <summary>Multiplies the sweep on every path (the slower reticle's 0.75); the speed the player sets stays as it is.</summary>
+    public float speedFactor = 1f;
     private float checkPos;
 
     public DollyCart()
@@ -37,7 +40,7 @@ public sealed class DollyCart : DollyCartBase
             return;
         }
 
-        m_Position += m_Speed * deltaTime;
+        m_Position += m_Speed * speedFactor * deltaTime;
         if (!IsLive(m_Path))
         {
             return;

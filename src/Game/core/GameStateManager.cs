@@ -29,6 +29,12 @@ public sealed class GameStateManager : Behaviour
 
     public UiEvent onLoseGame { get; } = new();
 
+    /// <summary>Raised when an enemy's shot lost the level: the camera holds on it for <see cref="LossFocusSeconds"/> before the lose screen.</summary>
+    public UiEvent onLossFocus { get; } = new();
+
+    /// <summary>Real seconds the camera holds on the enemy that shot the player before the lose screen opens.</summary>
+    public const float LossFocusSeconds = 1.5f;
+
     public WinGameEvent onWinGame { get; } = new();
 
     public UiEvent onPauseGame { get; } = new();
@@ -43,6 +49,8 @@ public sealed class GameStateManager : Behaviour
     // set by the first restart: the scene is on its way out, so a second restart would raise its event and sound
     // again, and a pause would carry time scale 0 into the reloaded level, which has no pause screen to resume it
     private bool isReloading;
+
+    private readonly Platform.Routines.WaitForSecondsRealtime _lossFocusWait = new(LossFocusSeconds);
 
     public bool IsOver => isOver;
 
@@ -123,7 +131,26 @@ public sealed class GameStateManager : Behaviour
             : string.Empty;
         Report(AnalyticsLogic.TypeEvent.EV_LOSE, level, checkPoint.ToString(CultureInfo.InvariantCulture) + "_" + left);
         isOver = true;
+
+        // the events are sent at once; only the screen waits while the camera shows who fired
+        LossReport loss = LossReport.Current;
+        if (loss.Cause == LossCause.ShotByEnemy && IsLive(loss.About))
+        {
+            onLossFocus.Invoke();
+            StartCoroutine(LoseAfterFocus());
+            return;
+        }
+
         onLoseGame.Invoke();
+    }
+
+    private System.Collections.IEnumerator LoseAfterFocus()
+    {
+        yield return _lossFocusWait;
+        if (!isReloading)
+        {
+            onLoseGame.Invoke();
+        }
     }
 
     public void WinGame()
@@ -135,7 +162,16 @@ public sealed class GameStateManager : Behaviour
 
         EconomicsInfo economics = EconomicsInfo.Instance ?? throw new InvalidOperationException("GameStateManager.WinGame needs an EconomicsInfo in the scene.");
         string level = LevelNumber();
-        Report(AnalyticsLogic.TypeEvent.EV_WIN, level);
+        // the won-level event names the slower reticle at its end only while it is on
+        if (Comfort.SlowReticle)
+        {
+            Report(AnalyticsLogic.TypeEvent.EV_WIN, level, Comfort.SlowReticleArgument);
+        }
+        else
+        {
+            Report(AnalyticsLogic.TypeEvent.EV_WIN, level);
+        }
+
         Report(AnalyticsLogic.TypeEvent.EV_EAR, level, economics.GetCoinsReward().ToString(CultureInfo.InvariantCulture));
         isOver = true;
 
@@ -160,6 +196,8 @@ public sealed class GameStateManager : Behaviour
 
     protected override void Awake()
     {
+        // a new level's scene: nothing of the last loss carries over
+        LossReport.Current.Clear();
         moneyConnect ??= World.FindFirstActive<IMoney>()
             ?? throw new InvalidOperationException("GameStateManager: no active component implements IMoney; the game scene needs the coin store.");
     }

@@ -3,6 +3,7 @@ using Game.Ads;
 using Game.Analytics;
 using Game.Core;
 using Platform.Core;
+using Platform.UI;
 
 namespace Game.UI;
 
@@ -24,6 +25,16 @@ public sealed class LoseScreenUI : Window
     /// <summary>The ad facade; set by the scene, else the first active component implementing it at the creation step.</summary>
     public IAds? adsConnect;
 
+    /// <summary>What lost the level: its icon and its line (set by the scene).</summary>
+    public Image? causeIcon;
+    public Label? causeText;
+    public Sprite? shotSprite;
+    public Sprite? hostageSprite;
+    public Sprite? plainSprite;
+
+    public const string ShotKey = "lostShot";
+    public const string HostageKey = "lostHostage";
+
     private bool _restarting;
 
     // one skip per loss: the video pays once, and a late second reward finds the level already moved on
@@ -34,6 +45,7 @@ public sealed class LoseScreenUI : Window
         _restarting = false;
         _skipped = false;
         skipControl?.SetActive(canSkip);
+        ShowCause(LossReport.Current.Cause);
         base.Open();
     }
 
@@ -58,6 +70,31 @@ public sealed class LoseScreenUI : Window
         }
 
         adsConnect?.ShowRewarded(SkipReward, null);
+    }
+
+    /// <summary>Shows what lost the level: the bandit's shot, the hit hostage, or only the plain icon.</summary>
+    public void ShowCause(LossCause cause)
+    {
+        if (causeIcon is not null)
+        {
+            causeIcon.Sprite = cause switch
+            {
+                LossCause.ShotByEnemy => shotSprite ?? plainSprite,
+                LossCause.HostageHit => hostageSprite ?? plainSprite,
+                _ => plainSprite,
+            };
+        }
+
+        if (causeText is not null)
+        {
+            string key = cause switch
+            {
+                LossCause.ShotByEnemy => ShotKey,
+                LossCause.HostageHit => HostageKey,
+                _ => string.Empty,
+            };
+            causeText.Text = key.Length > 0 ? Localization.Localizator.GetTextValue(key) : string.Empty;
+        }
     }
 
     protected override void Awake()

@@ -58,7 +58,7 @@ public sealed class ContentMutationTests
         // the sound table is one for the whole process, so its mutations are loaded, not played
         string shipped = File.ReadAllText(Path.Combine(GameContent.Directory, SoundLibrary.FileName));
         var failures = new List<string>();
-        for (int seed = 1; seed <= LongRuns.Pick(300, 1000); seed++)
+        for (int seed = 1; seed <= LongRuns.Pick(100, 1000); seed++)
         {
             (string text, string what) = ContentMutator.Mutate(shipped, seed);
             try

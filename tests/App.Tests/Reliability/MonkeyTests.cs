@@ -43,7 +43,7 @@ public sealed class MonkeyTests
 
         // every screen of the game was under the monkey's hands at some point
         string seen = string.Join(" | ", monkey.Seen);
-        foreach (string screen in new[] { "PrivacyPolicyApplyWindow", "StartScreenUI", "PauseScreenUI", "SettingsScreenUI", "EquipmentUI", "RewardsUI", "WinScreenUI", "LoseScreenUI", "shop GunStoreUI", "shop LotteryUI", "ad " })
+        foreach (string screen in new[] { "PrivacyPolicyApplyWindow", "StartScreenUI", "PauseScreenUI", "SettingsScreenUI", "EquipmentUI", "RewardsUI", "WinScreenUI", "LoseScreenUI", "GunStoreUI", "LotteryUI", "ad " })
         {
             Assert.True(seen.Contains(screen, StringComparison.Ordinal), $"the monkey never saw {screen}; seen: {seen}");
         }

@@ -129,6 +129,19 @@ public sealed class ScreenArt
                 p.Ring(P(22, 28), 13 * s, 7 * s, w).Ring(P(78, 28), 13 * s, 7 * s, w);
                 p.FillRect(44 * s, 60 * s, 12 * s, 18 * s, w).FillRoundedRect(26 * s, 78 * s, 48 * s, 14 * s, 4 * s, w);
                 break;
+            case ScreenIcon.Bullet:
+                // a slug flying right, with three speed lines behind it
+                p.FillRoundedRect(40 * s, 36 * s, 34 * s, 28 * s, 4 * s, w).FillCircle(P(74, 50), 14 * s, w);
+                p.FillRect(34 * s, 34 * s, 6 * s, 32 * s, w);
+                p.Line(P(6, 36), P(26, 36), 6 * s, w).Line(P(2, 50), P(26, 50), 6 * s, w).Line(P(6, 64), P(26, 64), 6 * s, w);
+                break;
+            case ScreenIcon.Hostage:
+                p.FillCircle(P(50, 26), 13 * s, w);
+                p.FillRoundedRect(37 * s, 41 * s, 26 * s, 34 * s, 8 * s, w);
+                p.FillRect(39 * s, 72 * s, 9 * s, 24 * s, w).FillRect(52 * s, 72 * s, 9 * s, 24 * s, w);
+                // both hands up
+                p.Line(P(40, 46), P(20, 8), 8 * s, w).Line(P(60, 46), P(80, 8), 8 * s, w);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(icon), icon, "No picture for this screen icon.");
         }

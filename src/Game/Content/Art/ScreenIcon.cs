@@ -19,4 +19,10 @@ public enum ScreenIcon
     Snowflake,
     Moon,
     Trophy,
+
+    /// <summary>A bullet in flight: the lose screen's "shot by an enemy".</summary>
+    Bullet,
+
+    /// <summary>A figure with its hands up: the lose screen's "a hostage was hit".</summary>
+    Hostage,
 }

@@ -131,18 +131,19 @@ public static partial class GameScene
 
     private static SettingsScreenUI SettingsScreen(Canvas canvas)
     {
-        RectTransform root = ScreenKit.Window(canvas, SettingsScreenName, new Vector2(880f, 1240f), out RectTransform panel);
-        ScreenKit.Title(panel, "settings", new Vector2(0f, 470f));
+        RectTransform root = ScreenKit.Window(canvas, SettingsScreenName, new Vector2(880f, 1640f), out RectTransform panel);
+        ScreenKit.Title(panel, "settings", new Vector2(0f, 680f));
         IAudio? audio = SoundManager.Instance;
-        Toggle<ButtonSound>(panel, SoundButtonName, "sound", ScreenIcon.Speaker, ScreenIcon.SpeakerOff, new Vector2(0f, 250f), audio);
-        Toggle<ButtonMusic>(panel, MusicButtonName, "music", ScreenIcon.Note, ScreenIcon.NoteOff, new Vector2(0f, 40f), audio);
-        Button rate = ScreenKit.Button(panel, RateButtonName, "rate", new Color(0.85f, 0.62f, 0.18f), null, new Vector2(0f, -170f));
+        Toggle<ButtonSound>(panel, SoundButtonName, "sound", ScreenIcon.Speaker, ScreenIcon.SpeakerOff, new Vector2(0f, 470f), audio);
+        Toggle<ButtonMusic>(panel, MusicButtonName, "music", ScreenIcon.Note, ScreenIcon.NoteOff, new Vector2(0f, 270f), audio);
+        Button rate = ScreenKit.Button(panel, RateButtonName, "rate", new Color(0.85f, 0.62f, 0.18f), null, new Vector2(0f, 70f));
         UiBuilder.Create("Star", rate.RectTransform, new Vector2(100f, 100f), new Vector2(-255f, 0f))
             .AddImage(Color.White, canvas.World.Service<SpriteLibrary>().Icon(IconKind.Star)).RaycastTarget = false;
+        ComfortToggles(panel);
 
         // room for one more row of switches (the personalised-ads toggle)
-        UiBuilder.Create(SettingsExtrasName, panel, new Vector2(700f, 170f), new Vector2(0f, -370f));
-        Button back = ScreenKit.Button(panel, BackButtonName, "back", ScreenKit.Red, ScreenIcon.Close, new Vector2(0f, -520f), new Vector2(520f, 150f));
+        UiBuilder.Create(SettingsExtrasName, panel, new Vector2(700f, 150f), new Vector2(0f, -560f));
+        Button back = ScreenKit.Button(panel, BackButtonName, "back", ScreenKit.Red, ScreenIcon.Close, new Vector2(0f, -720f), new Vector2(520f, 130f));
         SettingsScreenUI settings = root.GameObject.AddComponent<SettingsScreenUI>();
         rate.OnClick.AddListener(settings.onClickRate);
         back.OnClick.AddListener(settings.Close);
@@ -250,7 +251,8 @@ public static partial class GameScene
     {
         RectTransform root = ScreenKit.Window(canvas, LoseScreenName, new Vector2(880f, 1060f), out RectTransform panel);
         ScreenKit.Title(panel, "levelFailed", new Vector2(0f, 350f), new Color(1f, 0.45f, 0.38f));
-        ScreenKit.Icon(panel, "Skull", ScreenIcon.Skull, new Color(0.95f, 0.9f, 0.85f), new Vector2(0f, 110f), 220f);
+        Image causeIcon = ScreenKit.Icon(panel, "Skull", ScreenIcon.Skull, new Color(0.95f, 0.9f, 0.85f), new Vector2(0f, 160f), 170f);
+        Label causeText = ScreenKit.Text(panel, "Cause", string.Empty, 60f, Color.White, new Vector2(0f, 15f), new Vector2(800f, 90f));
 
         // the buttons share a column, so a hidden skip control leaves no hole
         RectTransform column = UiBuilder.Create(LoseButtonsName, panel, new Vector2(ScreenKit.ButtonWidth, 420f), new Vector2(0f, -250f));
@@ -265,6 +267,11 @@ public static partial class GameScene
         {
             l.gameConnect = state;
             l.skipControl = skip.GameObject;
+            l.causeIcon = causeIcon;
+            l.causeText = causeText;
+            l.plainSprite = ScreenArt.Current.Get(ScreenIcon.Skull);
+            l.shotSprite = ScreenArt.Current.Get(ScreenIcon.Bullet);
+            l.hostageSprite = ScreenArt.Current.Get(ScreenIcon.Hostage);
         });
         restart.OnClick.AddListener(lose.onClickRestartLevel);
         state.onLoseGame.AddListener(lose.Open);

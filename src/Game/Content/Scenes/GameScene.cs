@@ -44,6 +44,7 @@ public static partial class GameScene
         Screens,
         BossIntro,
         AdScreens,
+        ComfortPart,
     };
 
     public static SceneDefinition Definition() => new(SceneName, static scene => Build());

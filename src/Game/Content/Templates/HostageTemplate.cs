@@ -18,6 +18,9 @@ public static class HostageTemplate
 {
     public const string Name = "Hostage";
 
+    /// <summary>The sign over the hostage's head.</summary>
+    public const string HostageSignName = "HostageSign";
+
     private static readonly Color32 s_rope = new(205, 170, 110);
 
     /// <summary>Hostages dressed from <paramref name="wardrobe"/>; every copy shares one rope mesh and material.</summary>
@@ -25,10 +28,11 @@ public static class HostageTemplate
     {
         Mesh coil = Coil();
         var rope = new Material("Rope");
-        return new Template(Name, go => Build(go, wardrobe, coil, rope));
+        Texture2D sign = HudArt.HostageSign();
+        return new Template(Name, go => Build(go, wardrobe, coil, rope, sign));
     }
 
-    private static void Build(GameObject go, Wardrobe wardrobe, Mesh coil, Material rope)
+    private static void Build(GameObject go, Wardrobe wardrobe, Mesh coil, Material rope, Texture2D signTexture)
     {
         go.Tag = NpcHostage.HostageTag;
         CharacterRig rig = CombatFigure.Build(go.Transform, CharacterLooks.Hostage, wardrobe, ragdoll: true);
@@ -43,6 +47,17 @@ public static class HostageTemplate
             c.Center = new Vector3(0f, CombatFigure.Height * 0.5f, 0f);
         });
         SpriteRenderer bubble = EnemyTemplate.Bubble(go.Transform, out _);
+
+        // over the call for help, so the two never cover each other
+        var sign = new GameObject(HostageSignName, go.Transform) { Layer = LayerMask.IgnoreRaycastLayer };
+        sign.Transform.LocalPosition = new Vector3(0f, EnemyTemplate.BubbleHeight + 2.4f, 0f);
+        SpriteRenderer signSprite = sign.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Texture = signTexture;
+            r.Size = new Vector2(1.4f, 1.4f);
+            r.SortingOrder = 9;
+        });
+        go.AddComponent<HostageMarker>(m => m.marker = signSprite);
         go.AddComponent<NpcHostage>(n =>
         {
             n.type = Npc.Type.Hostage;

@@ -1,0 +1,109 @@
+using System;
+using System.Collections.Generic;
+using Game.Content.Scenes;
+using Game.Core;
+using Game.Tests.Level;
+using Game.UI;
+using Platform.Core;
+using Platform.Storage;
+using Platform.UI;
+using Xunit;
+using Comfort = Game.Core.Comfort;
+
+namespace Game.Tests.Options;
+
+public sealed class LargeTextTests : IDisposable
+{
+    private readonly LevelHost _level = new(0, 0);
+    public LargeTextTests()
+    {
+        StoredSettings.SetInt(Comfort.LargeTextKey, 1);
+        _level.Host.World.Scenes.LoadSceneNow(1);
+        _level.Host.Step();
+    }
+
+    public void Dispose() => _level.Dispose();
+
+    private Transform Canvas => GameObject.Find(GameStateManager.CanvasName)!.Transform;
+
+    private GameStateManager State => World.Current.FindFirstActive<GameStateManager>()!;
+
+    [Theory]
+    [InlineData("start")]
+    [InlineData("play")]
+    [InlineData("pause")]
+    [InlineData("settings")]
+    [InlineData("win")]
+    [InlineData("lose")]
+    public void Large_text_keeps_every_label_inside_its_box_and_its_window_at_540_by_960(string screen)
+    {
+        Assert.Equal((540, 960), (_level.Host.World.Screen.Width, _level.Host.World.Screen.Height));
+        string? window = Open(screen);
+        _level.Host.StepSeconds(Window.OpenSeconds + 0.5);
+
+        TextSize size = Canvas.GameObject.GetComponent<TextSize>()!;
+        UiRect? panel = window is null ? null : Canvas.Find(window + "/Panel")!.GetComponent<RectTransform>()!.CanvasRect;
+        var shown = new List<Label>();
+        Canvas.GameObject.GetComponentsInChildren(shown, false);
+        Transform start = Canvas.Find(GameScene.StartScreenName)!;
+        Transform? only = window is null ? (screen == "start" ? start : null) : Canvas.Find(window);
+        shown.RemoveAll(l => !l.IsActiveAndEnabled || l.Text.Length == 0
+            || (only is not null && !l.Transform.IsChildOf(only))
+            || (screen == "play" && l.Transform.IsChildOf(start)));
+        Assert.NotEmpty(shown);
+        int grown = 0;
+        foreach (Label label in shown)
+        {
+            UiRect box = label.RectTransform.Rect;
+            TextLayout layout = label.Layout;
+            float baseSize = size.BaseSize(label);
+            Assert.InRange(label.FontSize, baseSize, baseSize * Comfort.LargeTextScale + 0.01f);
+            Assert.True(layout.Width <= box.Width + 0.5f || label.FontSize == baseSize, $"'{label.Text}' is {layout.Width} wide in a box of {box.Width}");
+            Assert.True(layout.Height <= box.Height + 0.5f || label.FontSize == baseSize, $"'{label.Text}' is {layout.Height} high in a box of {box.Height}");
+            if (panel is { } p)
+            {
+                // the text itself, centred in its box, stays on the window's panel
+                System.Numerics.Vector2 c = label.RectTransform.CanvasRect.Center;
+                float halfW = layout.Width * 0.5f;
+                float halfH = layout.Height * 0.5f;
+                Assert.True(c.X - halfW >= p.X - 0.5f && c.X + halfW <= p.Max.X + 0.5f && c.Y - halfH >= p.Y - 0.5f && c.Y + halfH <= p.Max.Y + 0.5f, $"'{label.Text}' leaves its window");
+            }
+
+            if (label.FontSize > baseSize * 1.2f)
+            {
+                grown++;
+            }
+        }
+
+        // the most of them have the room to grow by a quarter
+        Assert.True(grown * 2 >= shown.Count, $"only {grown} of {shown.Count} labels are large");
+    }
+
+    private string? Open(string screen)
+    {
+        switch (screen)
+        {
+            case "start":
+                return null;
+            case "play":
+                State.StartGame();
+                return null;
+            case "pause":
+                State.StartGame();
+                State.PauseGame();
+                return GameScene.PauseScreenName;
+            case "settings":
+                Canvas.Find(GameScene.SettingsScreenName)!.GameObject.GetComponent<SettingsScreenUI>()!.Open();
+                return GameScene.SettingsScreenName;
+            case "win":
+                State.StartGame();
+                State.WinGame();
+                return GameScene.WinScreenName;
+            default:
+                State.StartGame();
+                LossReport.Current.Note(LossCause.HostageHit, null);
+                State.LoseGame();
+                return GameScene.LoseScreenName;
+        }
+    }
+}
