@@ -79,6 +79,20 @@ public sealed class LargeTextTests : IDisposable
         Assert.True(grown * 2 >= shown.Count, $"only {grown} of {shown.Count} labels are large");
     }
 
+    [Fact]
+    public void A_label_built_after_the_start_grows_too_and_the_switch_turned_off_gives_every_size_back()
+    {
+        Label late = UiBuilder.Create("Late", Canvas.GetComponent<RectTransform>()!, new System.Numerics.Vector2(600f, 200f)).AddLabel("LATE", 60f, Platform.Rendering.Color.White);
+        _level.Host.StepSeconds(TextSize.ScanSeconds * 2);
+
+        Assert.Equal(60f * Comfort.LargeTextScale, late.FontSize, 3);
+
+        TextSize size = Canvas.GameObject.GetComponent<TextSize>()!;
+        size.SetScale(1f);
+        Assert.All(size.Labels, l => Assert.Equal(size.BaseSize(l), l.FontSize));
+        Assert.Equal(60f, late.FontSize);
+    }
+
     private string? Open(string screen)
     {
         switch (screen)
