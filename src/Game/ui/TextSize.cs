@@ -79,7 +79,9 @@ public sealed class TextSize : Behaviour
         for (int i = 0; i < _scan.Count; i++)
         {
             Label label = _scan[i];
-            if (_known.Add(label))
+
+            // a hit message fits its box to its word and sizes the word itself: known, never fitted
+            if (_known.Add(label) && label.GetComponentInParent<InfoLineUI>() is null)
             {
                 _labels.Add(label);
                 _baseSizes.Add(label.FontSize);

@@ -93,6 +93,27 @@ public sealed class LargeTextTests : IDisposable
         Assert.Equal(60f, late.FontSize);
     }
 
+    [Theory]
+    [InlineData(InfoLineUI.HitType.head)]
+    [InlineData(InfoLineUI.HitType.miss)]
+    public void A_hit_message_in_large_text_keeps_its_icon_apart_and_fits_across_the_view(InfoLineUI.HitType kind)
+    {
+        State.StartGame();
+        GameScreenUI screen = World.Current.FindFirstActive<GameScreenUI>()!;
+        screen.ShowInfo(kind);
+        _level.Host.StepSeconds(0.3);
+
+        InfoLineUI line = World.Current.FindFirstActive<InfoLineUI>()!;
+        Label word = line.label!;
+        RectTransform icon = line.Icon!.RectTransform;
+        float wordLeft = word.RectTransform.AnchoredPosition.X - (word.PreferredWidth * 0.5f);
+        float iconRight = icon.AnchoredPosition.X + (icon.SizeDelta.X * 0.5f);
+
+        Assert.True(word.FontSize > global::Game.Content.Templates.InfoLineTemplate.FontSize, $"the word is {word.FontSize}");
+        Assert.True(wordLeft >= iconRight, $"the word starts at {wordLeft}, the icon ends at {iconRight}");
+        Assert.True(word.PreferredWidth + icon.SizeDelta.X <= InfoLineUI.MaxLineWidth + 0.5f);
+    }
+
     private string? Open(string screen)
     {
         switch (screen)
