@@ -30,6 +30,9 @@ internal static class AppArguments
         new("--showcase", null, "show the engine showcase instead of the game", static (o, _) => o.Showcase = true),
         new("--window-size", "WxH", "open the window at W x H pixels (default 540x960; the view stays 9:16)", static (o, v) => o.WindowSize = Size("--window-size", v)),
         new("--no-batching", null, "draw each moving part on its own (to compare with the batched draws)", static (o, _) => o.BatchMovingParts = false),
+        new("--record", "FILE", "record the run (seed, options, settings, every frame's time and input) as a replay in FILE", static (o, v) => o.RecordPath = NonEmpty("--record", v)),
+        new("--replay", "FILE", "play a recorded run again from FILE, into a fresh data folder (or an empty --data-dir)", static (o, v) => o.ReplayPath = NonEmpty("--replay", v)),
+        new("--headless", null, "with --replay: play without a window, at full speed", static (o, _) => o.Headless = true),
         new("--verbose", null, "print the debug log too (warnings and errors are always printed)", static (o, _) => o.Verbose = true),
         new("--help", null, "show this help", static (o, _) => o.Help = true),
     };
@@ -99,8 +102,52 @@ internal static class AppArguments
             return null;
         }
 
+        if (ReplayConflict(options) is { } conflict)
+        {
+            error = conflict;
+            return null;
+        }
+
         error = string.Empty;
         return options;
+    }
+
+    /// <summary>The launch options a recording keeps: all but where it is recorded, the data folder and the screenshot.</summary>
+    public static List<string> RecordedArgs(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var kept = new List<string>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i].Split('=', 2)[0];
+            if (name is "--record" or "--replay" or "--data-dir" or "--screenshot")
+            {
+                i += args[i].Contains('=', StringComparison.Ordinal) ? 0 : 1;
+                continue;
+            }
+
+            kept.Add(args[i]);
+        }
+
+        return kept;
+    }
+
+    private static string? ReplayConflict(AppOptions o)
+    {
+        if (o.Headless && o.ReplayPath is null)
+        {
+            return "Option '--headless' needs '--replay'.";
+        }
+
+        if (o.ReplayPath is not null && o.RecordPath is not null)
+        {
+            return "Options '--record' and '--replay' cannot go together.";
+        }
+
+        // a screen tour taps on its own and is not part of a recording
+        return o.Screen is not null && (o.RecordPath is not null || o.ReplayPath is not null)
+            ? "Option '--screen' cannot go with '--record' or '--replay'."
+            : null;
     }
 
     public static string Usage()

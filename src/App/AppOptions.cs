@@ -45,4 +45,13 @@ internal sealed class AppOptions
 
     /// <summary>The screen to bring up for a look (start, play, pause, settings, win, lose), or null.</summary>
     public string? Screen { get; set; }
+
+    /// <summary>Write the run to this replay file (--record), or null.</summary>
+    public string? RecordPath { get; set; }
+
+    /// <summary>Play this replay file instead of the window's input (--replay), or null.</summary>
+    public string? ReplayPath { get; set; }
+
+    /// <summary>With --replay: run without a window, at full speed.</summary>
+    public bool Headless { get; set; }
 }

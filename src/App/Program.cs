@@ -2,6 +2,7 @@ using System;
 using System.Globalization;
 using System.IO;
 using App.AutoPlay;
+using App.Replay;
 using App.Showcase;
 using App.Tools;
 using Game.Content;
@@ -10,6 +11,7 @@ using Game.Localization;
 using Platform.Content;
 using Platform.Core;
 using Platform.Device;
+using Platform.Hosting;
 using Platform.RaylibHost;
 using Platform.RaylibHost.Audio;
 using Platform.RaylibHost.Effects;
@@ -48,6 +50,26 @@ internal static class Program
             return 0;
         }
 
+        ReplayFile? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                replay = ReplayFile.Read(replayPath);
+                if (!options.Showcase)
+                {
+                    replay.CheckContent(ContentVersion.Of(GameContent.Directory));
+                }
+
+                options = ReplayLaunch.OptionsOf(replay, options);
+            }
+            catch (ReplayException e)
+            {
+                Console.Error.WriteLine($"error: {e.Message}");
+                return 1;
+            }
+        }
+
         // an unusable data folder is a bad value, told before any window opens
         string dataDirectory;
         try
@@ -67,6 +89,55 @@ internal static class Program
             return 2;
         }
 
+        if (replay is not null)
+        {
+            try
+            {
+                dataDirectory = ReplayLaunch.PrepareDataFolder(replay, options.DataDirectory is null ? null : dataDirectory);
+                if (options.Headless)
+                {
+                    return ReplayLaunch.RunHeadless(replay, options, dataDirectory, Console.Out, Console.Error);
+                }
+            }
+            catch (Exception e) when (e is ReplayException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"error: {e.Message}");
+                return 1;
+            }
+            catch (ContentException e)
+            {
+                Console.Error.WriteLine($"error: {e.Message}");
+                return 1;
+            }
+        }
+
+        // every window run is recorded in memory (F9 saves it); --record also writes it out as it plays
+        SystemLanguage systemLanguage = replay is not null ? ReplayLaunch.LanguageOf(replay) : SystemLanguages.FromEnvironment();
+        DateTime started = replay is not null ? ReplaySession.ParseStarted(replay.Header.Started) : ReplaySession.LaunchTime(DateTime.Now);
+        var clock = new VirtualClock(started);
+        RunRecorder? recorder = null;
+        IFrameDriver driver;
+        if (replay is not null)
+        {
+            driver = new RunReplayer(replay, clock);
+        }
+        else
+        {
+            ReplayHeader header = ReplayLaunch.Header(args, options.Seed, ReplaySession.SettingsText(dataDirectory), started, systemLanguage, GameContent.Directory);
+            try
+            {
+                recorder = new RunRecorder(header, clock, options.RecordPath, new ConsoleLogSink(showInfo: false));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Option '--record': cannot write '{options.RecordPath}': {e.Message}");
+                Console.Error.Write(AppArguments.Usage());
+                return 2;
+            }
+
+            driver = recorder;
+        }
+
         using var host = new RaylibHost(new HostOptions
         {
             Width = options.WindowSize.Width,
@@ -75,6 +146,7 @@ internal static class Program
             // a bounded run plays on a fixed clock, so one command gives one frame on any machine
             FixedFrameSeconds = options.Frames > 0 ? FixedFrameSeconds : 0,
             ScreenshotPath = options.ScreenshotPath, BatchMovingParts = options.BatchMovingParts,
+            FrameDriver = driver,
         });
         if (!host.TryOpen(out string problem))
         {
@@ -94,32 +166,24 @@ internal static class Program
         {
             Seed = options.Seed,
             DataDirectory = dataDirectory,
+            Clock = clock,
             Log = new ConsoleLogSink(showInfo: options.Verbose),
             UrlOpener = new SystemUrlOpener(static line => Console.Error.WriteLine(line)),
         });
         world.MakeCurrent();
+        world.FocusRecorder = recorder;
+        host.Events.Recorder = recorder;
         ui.Attach(world);
         // notifications go to the desktop's service when a session bus is there, else each is one printed line
         var printed = new PrintedNotifications(static line => Console.WriteLine(line));
         using DbusNotifications? bus = DbusNotifications.Connect("Town Shooter", static line => Console.Error.WriteLine(line), printed);
         world.Device.DesktopNotifications = bus is null ? printed : bus;
         // the desktop's language stands for the device's system language
-        world.Device.SystemLanguage = SystemLanguages.FromEnvironment();
-        if (options.Showcase)
+        world.Device.SystemLanguage = systemLanguage;
+        Launch(world, options);
+        if (recorder is not null)
         {
-            world.Scenes.AddToBuild(ShowcaseScene.Definition(options.Look ?? 0));
-        }
-        else
-        {
-            GameLaunch.Install(world);
-            Localizator.RequestLanguage(options.Language);
-            PrivacyLocalizator.RequestLanguage(options.Language);
-            LaunchOptions.Current.DebugPanel = options.DebugPanel;
-            LaunchOptions.Current.NotifyTestSeconds = options.NotifyTestSeconds;
-            if ((options.Level ?? ScreenTour.LevelFor(options.Screen)) is int level)
-            {
-                EconomicsInfo.CurrentLevel = level;
-            }
+            host.AddPass(new ReplaySavePass(recorder, dataDirectory, static line => Console.WriteLine(line)));
         }
 
         if (options.Screen is not null)
@@ -130,7 +194,7 @@ internal static class Program
         AutoPlayPass? bot = null;
         if (options.AutoPlay)
         {
-            bot = new AutoPlayPass(new AutoPlayer());
+            bot = new AutoPlayPass(new AutoPlayer { Events = host.Events });
             host.AddPass(bot);
         }
 
@@ -147,6 +211,12 @@ internal static class Program
             return 1;
         }
 
+        recorder?.Finish();
+        if (replay is not null)
+        {
+            ReplayLaunch.Report(replay, world, dataDirectory, Console.Out, Console.Error);
+        }
+
         Console.WriteLine(stats.ToString());
         Console.WriteLine(stats.ReadyLine());
         if (bot is not null)
@@ -161,5 +231,25 @@ internal static class Program
         }
 
         return signals.ExitCode ?? 0;
+    }
+
+    /// <summary>What a launch sets up before the first scene loads, the same for a played and a replayed run.</summary>
+    internal static void Launch(World world, AppOptions options)
+    {
+        if (options.Showcase)
+        {
+            world.Scenes.AddToBuild(ShowcaseScene.Definition(options.Look ?? 0));
+            return;
+        }
+
+        GameLaunch.Install(world);
+        Localizator.RequestLanguage(options.Language);
+        PrivacyLocalizator.RequestLanguage(options.Language);
+        LaunchOptions.Current.DebugPanel = options.DebugPanel;
+        LaunchOptions.Current.NotifyTestSeconds = options.NotifyTestSeconds;
+        if ((options.Level ?? ScreenTour.LevelFor(options.Screen)) is int level)
+        {
+            EconomicsInfo.CurrentLevel = level;
+        }
     }
 }

@@ -22,6 +22,9 @@ public sealed class HostOptions
     /// <summary>Draws moving parts that share a material with one GL draw per material (off: one draw per part, to compare).</summary>
     public bool BatchMovingParts { get; init; } = true;
 
+    /// <summary>Records or replays the run's frames (null: the window's clock and input go straight to the world).</summary>
+    public Platform.Hosting.IFrameDriver? FrameDriver { get; init; }
+
     /// <summary>Draws the frame rate and draw count in the corner.</summary>
     public bool ShowStats { get; init; } = true;
 }

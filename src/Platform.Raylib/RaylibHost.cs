@@ -6,6 +6,7 @@ using System.IO;
 using System.Numerics;
 using Platform.Core;
 using Platform.Device;
+using Platform.Hosting;
 using Raylib_cs;
 
 namespace Platform.RaylibHost;
@@ -42,6 +43,9 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Raw window events on their way to the next frame's input (a recorder may watch them here).</summary>
     public InputEvents Events { get; } = new();
+
+    // the window's events while a replay feeds the game
+    private readonly InputEvents _ignored = new();
 
     /// <summary>Engine textures on the GPU, one copy for the scene and every pass that draws them.</summary>
     internal GpuTextures Textures => _textures;
@@ -135,7 +139,9 @@ public sealed class RaylibHost : IDisposable
         while (true)
         {
             long workStart = Stopwatch.GetTimestamp();
-            if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
+            IFrameDriver? driver = _options.FrameDriver;
+            bool replaced = driver is { ReplacesInput: true };
+            if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) && !replaced)
             {
                 world.RaiseApplicationPause(focus.Paused);
             }
@@ -143,7 +149,9 @@ public sealed class RaylibHost : IDisposable
             int windowWidth = Raylib.GetScreenWidth();
             int windowHeight = Raylib.GetScreenHeight();
             var view = ViewRect.Fit(windowWidth, windowHeight);
-            input.Collect(Events, view);
+            // a replay's window still answers F11, but its clicks and keys never reach the game
+            input.Collect(replaced ? _ignored : Events, view);
+            _ignored.Clear();
             if (input.FullScreenPressed)
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -151,6 +159,12 @@ public sealed class RaylibHost : IDisposable
 
             world.Screen.Width = view.Width;
             world.Screen.Height = view.Height;
+            double frameSeconds = _options.FixedFrameSeconds > 0 ? _options.FixedFrameSeconds : Raylib.GetFrameTime();
+            if (driver is not null)
+            {
+                frameSeconds = driver.BeginFrame(world, Events, frameSeconds);
+            }
+
             Events.DeliverTo(world.Input, world.TimeState.FrameCount + 1);
 
             renderer.SetView(view, windowWidth, windowHeight);
@@ -162,7 +176,7 @@ public sealed class RaylibHost : IDisposable
             }
 
             _textures.BeginFrame();
-            world.RunFrame(_options.FixedFrameSeconds > 0 ? _options.FixedFrameSeconds : Raylib.GetFrameTime(), renderer);
+            world.RunFrame(frameSeconds, renderer);
             renderer.RunPasses(world, HostStage.AfterFrame);
             if (letterboxed)
             {

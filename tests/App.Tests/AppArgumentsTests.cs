@@ -105,6 +105,9 @@ public sealed class AppArgumentsTests
     [InlineData(new[] { "--window-size", "10x960" }, "--window-size")]
     [InlineData(new[] { "--window-size", "540x960x2" }, "--window-size")]
     [InlineData(new[] { "--lang", " " }, "--lang")]
+    [InlineData(new[] { "--headless" }, "--headless")]
+    [InlineData(new[] { "--record", "a.jsonl", "--replay", "b.jsonl" }, "'--record' and '--replay'")]
+    [InlineData(new[] { "--replay", "b.jsonl", "--screen", "win" }, "--screen")]
     public void Bad_flags_are_refused_with_a_message_naming_the_flag(string[] args, string named)
     {
         AppOptions? o = AppArguments.Parse(args, out string error);
@@ -127,5 +130,13 @@ public sealed class AppArgumentsTests
         string usage = code == 2 ? stderr.ToString() : stdout.ToString();
         Assert.Contains("Usage: TownShooter", usage, StringComparison.Ordinal);
         Assert.Contains("--screenshot PATH", usage, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--autoplay", "--record", "r.jsonl", "--frames", "60" }, new[] { "--autoplay", "--frames", "60" })]
+    [InlineData(new[] { "--record=r.jsonl", "--data-dir", "/tmp/d", "--seed", "4", "--screenshot", "s.png" }, new[] { "--seed", "4" })]
+    public void A_recording_keeps_the_launch_options_but_not_its_own(string[] args, string[] kept)
+    {
+        Assert.Equal(kept, AppArguments.RecordedArgs(args));
     }
 }

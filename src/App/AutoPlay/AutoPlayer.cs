@@ -42,6 +42,20 @@ internal sealed class AutoPlayer
     private object? _cover;
     private float _coverSince;
     private int _levelAtStart = -1;
+    private Vector2 _pressedAt;
+    private float _tapAt = -1f;
+    private bool _wasOnHostage;
+    private bool _tapOnEnemy;
+
+    /// <summary>Where the bot's presses go: the host's raw events (so a recorder sees them), or null for the world's input.</summary>
+    public Platform.Device.InputEvents? Events { get; init; }
+
+    /// <summary>A person's reaction to the red reticle (null: tap in the frame it turns red).</summary>
+    public ShotReaction? Reaction { get; init; }
+
+    /// <summary>Shots that left the gun while the aim lay on an enemy.</summary>
+    public int Hits { get; private set; }
+
     private SellerShop? _shop;
     private bool _bought;
     private readonly System.Collections.Generic.HashSet<object> _shopTried = new();
@@ -79,11 +93,12 @@ internal sealed class AutoPlayer
         if (_pressed)
         {
             // a tap is one frame long: press, then let go; the frame just run read it, so its bullet exists now
-            world.Input.ReleasePointer();
+            Release(world);
             _pressed = false;
             if (_shotTapped && BulletLeftTheMuzzle(world))
             {
                 Shots++;
+                Hits += _tapOnEnemy ? 1 : 0;
             }
 
             _shotTapped = false;
@@ -151,20 +166,55 @@ internal sealed class AutoPlayer
             }
 
             _wasRed = false;
+            _tapAt = -1f;
             return;
         }
 
         _cover = null;
         bool red = ReticleIsRed() || (ShootsHostages && AimOnHostage());
-        if (Shoots && red && (!_wasRed || now - _redSince >= RepeatSeconds))
+        if (Reaction is not null)
+        {
+            React(world, red, now);
+        }
+        else if (Shoots && red && (!_wasRed || now - _redSince >= RepeatSeconds))
         {
             _redSince = now;
-            ShotTaps++;
-            _shotTapped = true;
-            Tap(world);
+            ShotTap(world);
         }
 
         _wasRed = red;
+    }
+
+    // a person sees the reticle turn red, decides, and taps a moment later, whether or not it is still red then
+    private void React(World world, bool red, float now)
+    {
+        bool onHostage = AimOnHostage();
+        if (Shoots && _tapAt < 0f && red && (!_wasRed || now - _redSince >= RepeatSeconds))
+        {
+            _redSince = now;
+            double delay = Reaction!.NextDelay();
+            _tapAt = delay >= 0 ? now + (float)delay : -1f;
+        }
+
+        if (Shoots && _tapAt < 0f && onHostage && !_wasOnHostage && Reaction!.SlipsOnHostage())
+        {
+            _tapAt = now + (float)Reaction.MinSeconds;
+        }
+
+        _wasOnHostage = onHostage;
+        if (_tapAt >= 0f && now >= _tapAt)
+        {
+            _tapAt = -1f;
+            ShotTap(world);
+        }
+    }
+
+    private void ShotTap(World world)
+    {
+        ShotTaps++;
+        _shotTapped = true;
+        _tapOnEnemy = Player.Instance is { } player && player.hit.Collider is { } hit && hit.CompareTag(Player.EnemyTag);
+        Tap(world);
     }
 
     private static bool ReticleIsRed()
@@ -379,7 +429,28 @@ internal sealed class AutoPlayer
 
     private void Press(World world, Vector2 at)
     {
-        world.Input.PressPointer(at);
+        if (Events is not null)
+        {
+            Events.Add(Platform.Device.InputEvent.Down(at));
+        }
+        else
+        {
+            world.Input.PressPointer(at);
+        }
+
+        _pressedAt = at;
         _pressed = true;
+    }
+
+    private void Release(World world)
+    {
+        if (Events is not null)
+        {
+            Events.Add(Platform.Device.InputEvent.Up(_pressedAt));
+        }
+        else
+        {
+            world.Input.ReleasePointer();
+        }
     }
 }

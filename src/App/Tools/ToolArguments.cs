@@ -18,6 +18,7 @@ internal static class ToolArguments
         ("posts", "draw the enemy posts of every map's groups (Town/posts.json)"),
         ("maps", "lay out the thirty maps: enemies, hostages and aim paths (Maps/maps.json)"),
         ("preview", "draw a level from above (--level N) or a contact sheet of all of them (--all) as a PNG"),
+        ("report", "play every level --runs times with a bot that reacts like a person; write report.md, report.csv, difficulty.png"),
     };
 
     private static readonly (string Flag, string? Value, string Help)[] s_flags =
@@ -26,6 +27,8 @@ internal static class ToolArguments
         ("--out", "PATH", "content folder to write (default: the project's src/Game/Content); preview: the PNG file"),
         ("--level", "N", "preview: the level index to draw (0 is the first level)"),
         ("--all", null, "preview: draw every level on one contact sheet"),
+        ("--runs", "N", "report: plays of each level (default 20)"),
+        ("--levels", "N", "report: only the first N levels (default: all)"),
         ("--help", null, "show this help"),
     };
 
@@ -117,6 +120,23 @@ internal static class ToolArguments
 
                     options.Level = level;
                     break;
+                case "--runs" or "--levels":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < 1 || count > 10_000)
+                    {
+                        error = $"Option '{name}' needs a whole number from 1 to 10000, not '{value}'.";
+                        return null;
+                    }
+
+                    if (name == "--runs")
+                    {
+                        options.Runs = count;
+                    }
+                    else
+                    {
+                        options.Levels = count;
+                    }
+
+                    break;
                 case "--all":
                     options.All = true;
                     break;
@@ -159,6 +179,11 @@ internal static class ToolArguments
         if (o.Tool.Length == 0)
         {
             return "Name a tool.";
+        }
+
+        if (o.Tool != "report" && (o.Runs is not null || o.Levels is not null))
+        {
+            return $"Options '--runs' and '--levels' are for the report, not for '{o.Tool}'.";
         }
 
         bool preview = o.Tool == "preview";

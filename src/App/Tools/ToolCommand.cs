@@ -47,6 +47,11 @@ internal static class ToolCommand
             return 2;
         }
 
+        if (options.Tool == "report")
+        {
+            return RunReport(options, target, output, error);
+        }
+
         try
         {
             using var world = new ToolWorld(options.Seed, content, line => error.WriteLine(line));
@@ -103,6 +108,11 @@ internal static class ToolCommand
             return null;
         }
 
+        if (options.Tool == "report")
+        {
+            return Path.Combine(project, "docs");
+        }
+
         if (options.Tool != "preview")
         {
             return content;
@@ -142,6 +152,24 @@ internal static class ToolCommand
         Write(file, png);
         output.WriteLine($"wrote {file}: {what}, {picture.Width} x {picture.Height}");
         return 0;
+    }
+
+    private static int RunReport(ToolOptions options, string folder, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            return Report.DifficultyReport.Run(options, folder, output, error);
+        }
+        catch (ContentException e)
+        {
+            error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"error: cannot write the report: {e.Message}");
+            return 1;
+        }
     }
 
     // written beside, then moved over the old file, so a failed run never leaves half a file

@@ -19,4 +19,10 @@ internal sealed class ToolOptions
     public bool All { get; set; }
 
     public bool Help { get; set; }
+
+    /// <summary>report: how many times each level is played (null: the default).</summary>
+    public int? Runs { get; set; }
+
+    /// <summary>report: play only the first N levels (null: all of them).</summary>
+    public int? Levels { get; set; }
 }

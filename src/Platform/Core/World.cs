@@ -158,9 +158,13 @@ public sealed class World : IDisposable
     public void FindAllActive<T>(List<T> results)
         where T : class => Scenes.FindAllActive(results);
 
+    /// <summary>Sees each focus change the host reports (a run recorder keeps them), or null.</summary>
+    public IInputRecorder? FocusRecorder { get; set; }
+
     /// <summary>Host: the application lost (true) or regained (false) focus.</summary>
     public void RaiseApplicationPause(bool paused)
     {
+        FocusRecorder?.RecordFocus(TimeState.FrameCount + 1, paused);
         BehaviourList list = Objects.PauseList;
         for (int i = 0; i < list.Count; i++)
         {

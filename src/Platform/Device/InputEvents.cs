@@ -29,6 +29,9 @@ public sealed class InputEvents
         _events[_count++] = inputEvent;
     }
 
+    /// <summary>Drops the queued events (a replay feeds its own instead).</summary>
+    public void Clear() => _count = 0;
+
     /// <summary>Hands the queued events to <paramref name="input"/> for the frame about to run, then empties the queue.</summary>
     public void DeliverTo(InputState input, long frame)
     {

@@ -1,0 +1,69 @@
+using System;
+using System.Globalization;
+using System.IO;
+using Platform.Core;
+using Platform.Device;
+using Platform.Hosting;
+
+namespace App.Replay;
+
+/// <summary>
+/// A run without a window on a clock moved only by its frames: each step lets the driver (a recorder or a
+/// replay) set the frame's length and input, then runs the frame as the window host does.
+/// </summary>
+internal sealed class ReplaySession : IDisposable
+{
+    public ReplaySession(World world, VirtualClock clock, IFrameDriver driver)
+    {
+        World = world ?? throw new ArgumentNullException(nameof(world));
+        Clock = clock;
+        Driver = driver;
+        // a recorder sees every event and focus change of the run
+        if (driver is IInputRecorder recorder)
+        {
+            Events.Recorder = recorder;
+            world.FocusRecorder = recorder;
+        }
+    }
+
+    public World World { get; }
+
+    public VirtualClock Clock { get; }
+
+    public IFrameDriver Driver { get; }
+
+    /// <summary>Raw events for the next frame (a bot's taps go here so a recorder sees them).</summary>
+    public InputEvents Events { get; } = new();
+
+    public void Step(double frameSeconds = HeadlessHost.DefaultFrameSeconds)
+    {
+        double seconds = Driver.BeginFrame(World, Events, frameSeconds);
+        Events.DeliverTo(World.Input, World.TimeState.FrameCount + 1);
+        World.RunFrame(seconds);
+    }
+
+    /// <summary>Quits as the window does: the quit hooks, then the last save.</summary>
+    public void Finish()
+    {
+        World.RaiseApplicationQuit();
+        World.Settings.SaveIfChanged();
+    }
+
+    /// <summary>The stored settings file of a data folder, as text (null: none yet).</summary>
+    public static string? SettingsText(string dataDirectory)
+    {
+        string path = Path.Combine(dataDirectory, Platform.Storage.SettingsStore.FileName);
+        return File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+
+    /// <summary>The clock a recording starts at: local time now, to the millisecond.</summary>
+    public static DateTime LaunchTime(DateTime now) =>
+        new(now.Ticks - (now.Ticks % TimeSpan.TicksPerMillisecond), DateTimeKind.Local);
+
+    public static DateTime ParseStarted(string started) =>
+        DateTime.Parse(started, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+
+    public static string FormatStarted(DateTime started) => started.ToString("o", CultureInfo.InvariantCulture);
+
+    public void Dispose() => World.Dispose();
+}

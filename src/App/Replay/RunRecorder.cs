@@ -1,0 +1,152 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Platform.Core;
+using Platform.Device;
+using Platform.Hosting;
+using Platform.Storage;
+
+namespace App.Replay;
+
+/// <summary>
+/// Records a run as it plays: each frame's length (rounded to ticks of 1/240 s, the rounding carried so the run
+/// keeps real time), focus changes, view size and input events. The world's clock moves with the recorded frame
+/// times, so a replay reads the same clock. Lines go to the file as frames end; all are kept for <see cref="SaveTo"/>.
+/// </summary>
+internal sealed class RunRecorder : IFrameDriver, IInputRecorder
+{
+    public const int TicksPerSecond = 240;
+
+    // a frame line at least this often, so a cut-short file still says how far the run went
+    private const int MarkEveryFrames = 60;
+
+    private readonly VirtualClock _clock;
+    private readonly JournalFile? _file;
+    private readonly List<string> _lines = new();
+    private ReplayFrame? _pending;
+    private long _lastLineFrame;
+    private int _dt = -1;
+    private double _carry;
+    private int _width = -1;
+    private int _height = -1;
+
+    public RunRecorder(ReplayHeader header, VirtualClock clock, string? path, ILogSink log)
+    {
+        Header = header ?? throw new ArgumentNullException(nameof(header));
+        _clock = clock;
+        if (path is not null)
+        {
+            // a recording starts its file afresh
+            File.Delete(path);
+            _file = new JournalFile(path, log);
+            _file.AppendLine(ReplayLines.Write(header));
+        }
+    }
+
+    public ReplayHeader Header { get; }
+
+    /// <summary>The last frame begun.</summary>
+    public long Frame { get; private set; }
+
+    public bool ReplacesInput => false;
+
+    public double BeginFrame(World world, InputEvents events, double frameSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        long frame = world.TimeState.FrameCount + 1;
+        Frame = frame;
+        double wanted = Math.Max(0, frameSeconds) + _carry;
+        int ticks = Math.Max(1, (int)Math.Round(wanted * TicksPerSecond));
+        _carry = Math.Clamp(wanted - ((double)ticks / TicksPerSecond), -1.0, 1.0);
+        if (ticks != _dt)
+        {
+            Pending(frame).Dt = ticks;
+            _dt = ticks;
+        }
+
+        if (world.Screen.Width != _width || world.Screen.Height != _height)
+        {
+            _width = world.Screen.Width;
+            _height = world.Screen.Height;
+            Pending(frame).Screen = [_width, _height];
+        }
+
+        if (_pending is null && frame - _lastLineFrame >= MarkEveryFrames)
+        {
+            Pending(frame);
+        }
+
+        double seconds = (double)ticks / TicksPerSecond;
+        _clock.Advance(seconds);
+        return seconds;
+    }
+
+    public void Record(long frame, in InputEvent inputEvent)
+    {
+        ReplayFrame line = Pending(frame);
+        line.E ??= new List<ReplayEvent>();
+        // moves in a row leave only the last one's position behind
+        if (inputEvent.Kind == InputEventKind.PointerMove && line.E.Count > 0 && line.E[^1].K == "move")
+        {
+            line.E.RemoveAt(line.E.Count - 1);
+        }
+
+        line.E.Add(ReplayLines.ToLine(inputEvent));
+    }
+
+    public void RecordFocus(long frame, bool paused) => Pending(frame).Focus = paused;
+
+    /// <summary>Ends the file with its end mark after the last frame.</summary>
+    public void Finish()
+    {
+        Flush();
+        _file?.AppendLine(EndLine());
+    }
+
+    /// <summary>Writes the run so far, from launch to the frame just played, as a replay file at <paramref name="path"/>.</summary>
+    public void SaveTo(string path)
+    {
+        var text = new System.Text.StringBuilder();
+        text.Append(ReplayLines.Write(Header)).Append('\n');
+        foreach (string line in _lines)
+        {
+            text.Append(line).Append('\n');
+        }
+
+        if (_pending is not null)
+        {
+            text.Append(ReplayLines.Write(_pending)).Append('\n');
+        }
+
+        text.Append(EndLine()).Append('\n');
+        string temp = path + ".tmp";
+        File.WriteAllText(temp, text.ToString());
+        File.Move(temp, path, overwrite: true);
+    }
+
+    private string EndLine() => ReplayLines.Write(new ReplayFrame { F = Frame, End = Frame });
+
+    private ReplayFrame Pending(long frame)
+    {
+        if (_pending is not null && _pending.F != frame)
+        {
+            Flush();
+        }
+
+        return _pending ??= new ReplayFrame { F = frame };
+    }
+
+    private void Flush()
+    {
+        if (_pending is null)
+        {
+            return;
+        }
+
+        string line = ReplayLines.Write(_pending);
+        _lines.Add(line);
+        _file?.AppendLine(line);
+        _lastLineFrame = _pending.F;
+        _pending = null;
+    }
+}

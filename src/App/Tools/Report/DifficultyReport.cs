@@ -1,0 +1,166 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Text;
+using App.AutoPlay;
+using Game.Content;
+
+namespace App.Tools.Report;
+
+/// <summary>
+/// <c>tools report</c>: every level played N times headless by a bot that reacts like a person, summed up per
+/// level in report.md, report.csv and difficulty.png.
+/// </summary>
+internal static class DifficultyReport
+{
+    public const int DefaultRuns = 20;
+
+    // a level whose win rate lies this far off the straight trend through all levels is named in the report
+    private const double OffCurve = 0.15;
+
+    /// <summary>The game seed of one run (the bot's reaction draws from its own seed beside it).</summary>
+    public static int RunSeed(int seed, int level, int run) => unchecked((seed * 100_003) + (level * 1_000) + run);
+
+    /// <summary>Plays every level <paramref name="runs"/> times; <paramref name="levelDone"/> hears each finished level.</summary>
+    public static List<LevelFigures> Play(int levels, int runs, int seed, Func<int, ShotReaction> reaction, Action<int>? levelDone, out double playedSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(reaction);
+        var figures = new List<LevelFigures>(levels);
+        playedSeconds = 0;
+        var played = new List<LevelRun>(runs);
+        for (int level = 0; level < levels; level++)
+        {
+            played.Clear();
+            for (int run = 0; run < runs; run++)
+            {
+                int runSeed = RunSeed(seed, level, run);
+                LevelRun r = ReportBot.Play(level, runSeed, reaction(runSeed));
+                playedSeconds += r.Seconds;
+                played.Add(r);
+            }
+
+            figures.Add(LevelFigures.Of(level, played));
+            levelDone?.Invoke(level + 1);
+        }
+
+        return figures;
+    }
+
+    public static int Run(ToolOptions options, string folder, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+        int levels = options.Levels ?? GameContent.LoadLevels().levels.Count;
+        int runs = options.Runs ?? DefaultRuns;
+        bool live = ReferenceEquals(error, Console.Error) && !Console.IsErrorRedirected;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        List<LevelFigures> figures = Play(levels, runs, options.Seed, static s => new ShotReaction(s + 7), done => Progress(error, done, levels, live), out double played);
+        double real = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        Directory.CreateDirectory(folder);
+        string md = Path.Combine(folder, "report.md");
+        string csv = Path.Combine(folder, "report.csv");
+        string png = Path.Combine(folder, "difficulty.png");
+        WriteText(md, Markdown(figures, runs, options.Seed));
+        WriteText(csv, Csv(figures));
+        DifficultyPlot.Save(figures, png);
+        output.WriteLine($"wrote {md}, {csv} and {png}: {levels} levels, {runs} runs each");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"played {played:0} s of levels in {real:0.0} s: {played / Math.Max(real, 1e-9):0} simulated seconds per real second"));
+        return 0;
+    }
+
+    public static string Csv(IReadOnlyList<LevelFigures> figures)
+    {
+        ArgumentNullException.ThrowIfNull(figures);
+        var text = new StringBuilder();
+        text.Append("level,runs,win_rate,median_s,p90_s,shots,accuracy,lost_to_fire,lost_to_hostage,timed_out,coins\n");
+        foreach (LevelFigures f in figures)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"{f.Level + 1},{f.Runs},{f.WinRate:0.###},{f.MedianSeconds:0.0},{f.P90Seconds:0.0},{f.Shots:0.0},{f.Accuracy:0.###},{f.LossesToFire},{f.LossesToHostage},{f.TimedOut},{f.Coins:0}\n");
+        }
+
+        return text.ToString();
+    }
+
+    public static string Markdown(IReadOnlyList<LevelFigures> figures, int runs, int seed)
+    {
+        ArgumentNullException.ThrowIfNull(figures);
+        var text = new StringBuilder();
+        text.Append("# How hard each level is\n\n");
+        text.Append(CultureInfo.InvariantCulture, $"Each level played {runs} times (seed {seed}) by a bot that reacts like a person: 0.2 to 0.45 s from the red reticle to the tap, ");
+        text.Append("now and then a tap 0.4 s late (5 %) or none at all (3 %), and a shot at a hostage under the aim at 2 %. ");
+        text.Append("Lengths are real seconds from the tap that starts the level to its win or lose screen; accuracy is the share of shots fired with the aim on an enemy; coins are the mean paid per run.\n\n");
+        text.Append("![Win rate and length per level](difficulty.png)\n\n");
+        text.Append("| Level | Win rate | Median s | 90th pct s | Shots | Accuracy | Lost to fire | Lost to hostage | Coins |\n");
+        text.Append("|---:|---:|---:|---:|---:|---:|---:|---:|---:|\n");
+        foreach (LevelFigures f in figures)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"| {f.Level + 1} | {Pct(f.WinRate)} | {f.MedianSeconds:0.0} | {f.P90Seconds:0.0} | {f.Shots:0.0} | {Pct(f.Accuracy)} | {f.LossesToFire} | {f.LossesToHostage} | {f.Coins:0} |\n");
+        }
+
+        text.Append("\n## Off the curve\n\n");
+        List<string> off = OffTheCurve(figures);
+        text.Append(off.Count == 0 ? "Every level's win rate lies near the straight trend through all levels.\n" : string.Join('\n', off) + "\n");
+        return text.ToString();
+    }
+
+    /// <summary>The levels whose win rate lies well above or below the least-squares line through all levels.</summary>
+    public static List<string> OffTheCurve(IReadOnlyList<LevelFigures> figures)
+    {
+        ArgumentNullException.ThrowIfNull(figures);
+        var lines = new List<string>();
+        int n = figures.Count;
+        if (n < 3)
+        {
+            return lines;
+        }
+
+        double sx = 0, sy = 0, sxx = 0, sxy = 0;
+        foreach (LevelFigures f in figures)
+        {
+            sx += f.Level;
+            sy += f.WinRate;
+            sxx += (double)f.Level * f.Level;
+            sxy += f.Level * f.WinRate;
+        }
+
+        double slope = ((n * sxy) - (sx * sy)) / ((n * sxx) - (sx * sx));
+        double at0 = (sy - (slope * sx)) / n;
+        lines.Add(string.Create(CultureInfo.InvariantCulture, $"The trend runs from {Pct(at0)} won at level 1 to {Pct(at0 + (slope * (n - 1)))} at level {n}."));
+        foreach (LevelFigures f in figures)
+        {
+            double off = f.WinRate - (at0 + (slope * f.Level));
+            if (Math.Abs(off) >= OffCurve)
+            {
+                lines.Add(string.Create(CultureInfo.InvariantCulture, $"- Level {f.Level + 1}: {Pct(f.WinRate)} won, {Pct(Math.Abs(off))} {(off < 0 ? "below the trend (harder than its neighbours)" : "above the trend (easier than its neighbours)")}."));
+            }
+        }
+
+        return lines;
+    }
+
+    private static string Pct(double share) => (share * 100).ToString("0", CultureInfo.InvariantCulture) + "%";
+
+    private static void Progress(TextWriter error, int done, int levels, bool live)
+    {
+        const int Width = 30;
+        int filled = levels == 0 ? Width : done * Width / levels;
+        string bar = string.Create(CultureInfo.InvariantCulture, $"[{new string('#', filled)}{new string('.', Width - filled)}] {done}/{levels} levels");
+        if (live)
+        {
+            error.Write('\r' + bar + (done == levels ? "\n" : string.Empty));
+        }
+        else
+        {
+            error.WriteLine(bar);
+        }
+    }
+
+    private static void WriteText(string path, string text)
+    {
+        string temp = path + ".tmp";
+        File.WriteAllText(temp, text, new UTF8Encoding(false));
+        File.Move(temp, path, overwrite: true);
+    }
+}
