@@ -49,22 +49,19 @@ public sealed class LoseScreenUI : Window
         base.Open();
     }
 
-    /// <summary>Bound to the restart button: once, however often it is pressed.</summary>
+    /// <summary>Bound to the restart button: once, however often it is pressed, and not before the screen has settled.</summary>
     public void onClickRestartLevel()
     {
-        if (_restarting)
+        if (IsSettled)
         {
-            return;
+            Restart();
         }
-
-        _restarting = true;
-        gameConnect?.RestartGame();
     }
 
     /// <summary>Bound to the skip control: a watched rewarded video moves on to the next level.</summary>
     public void onClickSkipLevel()
     {
-        if (_restarting || _skipped)
+        if (_restarting || _skipped || !IsSettled)
         {
             return;
         }
@@ -103,7 +100,19 @@ public sealed class LoseScreenUI : Window
         adsConnect ??= World.FindFirstActive<IAds>();
     }
 
-    protected override void OnBack() => onClickRestartLevel();
+    // the back key is a deliberate press: it needs no wait
+    protected override void OnBack() => Restart();
+
+    private void Restart()
+    {
+        if (_restarting)
+        {
+            return;
+        }
+
+        _restarting = true;
+        gameConnect?.RestartGame();
+    }
 
     private void SkipReward()
     {

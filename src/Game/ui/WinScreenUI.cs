@@ -143,8 +143,16 @@ public sealed class WinScreenUI : Window
         }
     }
 
-    /// <summary>Bound to the continue button: once, however often it is pressed.</summary>
+    /// <summary>Bound to the continue button: once, however often it is pressed, and not before the screen has settled.</summary>
     public void onClickContinue()
+    {
+        if (IsSettled)
+        {
+            Continue();
+        }
+    }
+
+    private void Continue()
     {
         if (_continued)
         {
@@ -161,7 +169,8 @@ public sealed class WinScreenUI : Window
         expConnect ??= World.FindFirstActive<IExp>();
     }
 
-    protected override void OnBack() => onClickContinue();
+    // the back key is a deliberate press: it needs no wait
+    protected override void OnBack() => Continue();
 
     private IExp Exp => expConnect ?? throw new System.InvalidOperationException("WinScreenUI: no component in the scene implements IExp.");
 

@@ -23,6 +23,8 @@ public class Window : Behaviour
 
     private bool _isOpen;
 
+    private bool _opening;
+
     /// <summary>Seconds the opening takes; closing takes half.</summary>
     public static float OpenSeconds => animationTime;
 
@@ -39,6 +41,12 @@ public class Window : Behaviour
     /// <summary>Opened (or opening) and not closed since.</summary>
     public bool IsOpen => _isOpen;
 
+    /// <summary>
+    /// Open and done growing in. A screen that comes up by itself (the end of a level) can grow under a finger still
+    /// tapping at the level, so its buttons wait for this before they take a press.
+    /// </summary>
+    public bool IsSettled => _isOpen && !_opening;
+
     /// <summary>An opening or closing animation is running.</summary>
     public bool IsAnimating => _canvasGroup is not null && Tweens.IsTweening(_canvasGroup);
 
@@ -48,6 +56,7 @@ public class Window : Behaviour
     {
         Fetch();
         _isOpen = true;
+        _opening = true;
         Stack.Opened(this);
         if (onOpenStart.ListenerCount > 0)
         {
@@ -67,6 +76,7 @@ public class Window : Behaviour
     {
         Fetch();
         _isOpen = false;
+        _opening = false;
         Stack.Closed(this);
         if (onCloseStart.ListenerCount > 0)
         {
@@ -118,6 +128,7 @@ public class Window : Behaviour
 
     private void OpenEnded()
     {
+        _opening = false;
         if (onOpenEnd.ListenerCount > 0)
         {
             onOpenEnd.Invoke();

@@ -35,7 +35,14 @@ public sealed class MonkeyTests
 
         for (int i = 0; i < actions; i++)
         {
-            monkey.Act();
+            try
+            {
+                monkey.Act();
+            }
+            catch (Exception e)
+            {
+                throw new InvalidOperationException($"action {i}: {e.Message}\nlast actions:\n{monkey.Trail}", e);
+            }
         }
 
         Assert.DoesNotContain(run.Lines(LogLevel.Error), static _ => true);
@@ -58,6 +65,8 @@ public sealed class MonkeyTests
         private readonly List<Window> _windows = new();
         private string _signature = string.Empty;
         private double _answeredAt;
+        private readonly Queue<string> _trail = new();
+        private string _aimed = "anywhere";
 
         public Monkey(GameRun run, System.Random rng)
         {
@@ -67,6 +76,9 @@ public sealed class MonkeyTests
 
         public int Answers { get; private set; }
 
+        /// <summary>The last actions and what the game showed before each, to replay a failure by reading.</summary>
+        public string Trail => string.Join("\n", _trail);
+
         public HashSet<string> Seen { get; } = new();
 
         private World World => _run.World;
@@ -75,6 +87,7 @@ public sealed class MonkeyTests
         {
             int pick = _rng.Next(100);
             Vector2 at = Target();
+            Note(pick, at);
             if (pick < 1 && _rng.Next(2) == 0)
             {
                 // now and then a stretch of real play, so the screens behind a won level are reached too
@@ -144,13 +157,26 @@ public sealed class MonkeyTests
                 World.FindAllActive(_buttons);
                 if (_buttons.Count > 0)
                 {
-                    Vector2 centre = _buttons[_rng.Next(_buttons.Count)].RectTransform.WindowCenter;
+                    Button button = _buttons[_rng.Next(_buttons.Count)];
+                    _aimed = button.GameObject.Transform.Parent?.Name + "/" + button.Name;
+                    Vector2 centre = button.RectTransform.WindowCenter;
                     _buttons.Clear();
                     return centre;
                 }
             }
 
+            _aimed = "anywhere";
             return Anywhere();
+        }
+
+        private void Note(int pick, Vector2 at)
+        {
+            if (_trail.Count == 25)
+            {
+                _trail.Dequeue();
+            }
+
+            _trail.Enqueue(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frame {World.TimeState.FrameCount} [{_signature}] pick {pick} at {at} ({_aimed})"));
         }
 
         private Vector2 Anywhere() => new(_rng.Next(World.Screen.Width), _rng.Next(World.Screen.Height));

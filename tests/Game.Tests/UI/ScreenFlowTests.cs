@@ -203,11 +203,42 @@ public sealed class ScreenFlowTests
             s.State.PauseGame();
         }
 
-        s.Host.StepSeconds(0.3);
+        // an end screen takes presses once it has grown in; the pause window, opened by the player, at once
+        s.Host.StepSeconds(window is PauseScreenUI ? 0.3 : 0.6);
         s.Press(screen + "/Panel/" + button);
         s.Press(screen + "/Panel/" + button);
 
         Assert.Equal(["restart"], calls);
+    }
+
+    [Theory]
+    [InlineData(GameScene.WinScreenName, GameScene.ContinueButtonName)]
+    [InlineData(GameScene.LoseScreenName, GameScene.LoseButtonsName + "/" + GameScene.RestartButtonName)]
+    public void A_tap_that_lands_on_an_end_screen_button_while_the_screen_grows_in_presses_nothing(string screen, string button)
+    {
+        using var s = new ScreenHost();
+        s.Play();
+        int restarts = 0;
+        s.State.onRestartGame.AddListener(() => restarts++);
+        Window window = ScreenHost.Find(screen).GetComponent<Window>()!;
+        if (window is WinScreenUI)
+        {
+            s.State.WinGame();
+        }
+        else
+        {
+            s.State.LoseGame();
+        }
+
+        // the player was still tapping at the bandits when the screen came up under the finger
+        s.Host.StepSeconds(0.2);
+        s.Press(screen + "/Panel/" + button);
+        s.Host.Step();
+        Assert.Equal(0, restarts);
+
+        s.WaitOpen(window);
+        s.Press(screen + "/Panel/" + button);
+        Assert.Equal(1, restarts);
     }
 
     [Theory]
