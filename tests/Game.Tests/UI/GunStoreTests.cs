@@ -224,6 +224,29 @@ public sealed class GunStoreTests
         Assert.Equal(ShopGame.StoreLevel + 1, EconomicsInfo.CurrentLevel);
     }
 
+    [Fact]
+    public void A_pause_that_comes_over_the_store_shows_above_it_and_takes_the_back_key()
+    {
+        using var shop = new ShopGame(ShopGame.StoreLevel, play: true);
+        WindowStack stack = GameStatics.Current.State<WindowStack>();
+
+        shop.Host.World.RaiseApplicationPause(true);
+        shop.Host.Step(2);
+        shop.Host.World.RaiseApplicationPause(false);
+        shop.Host.StepSeconds(0.6);
+
+        Window pause = Assert.IsType<PauseScreenUI>(stack.Top);
+        Assert.Same(pause.Transform.Parent, shop.Shop.Transform.Parent);
+        Assert.True(shop.Shop.Transform.GetSiblingIndex() < pause.Transform.GetSiblingIndex());
+
+        // the back key resumes play; the store stays
+        shop.Host.World.Input.PressKey(Key.Escape);
+        shop.Host.StepSeconds(0.6);
+        Assert.Null(stack.Top);
+        Assert.False(shop.Shop.IsLeaving);
+        Assert.True(EngineObject.IsLive(shop.Shop));
+    }
+
     private static IReadOnlyList<WeaponInfo>[] Pools(int[] locked)
     {
         var pools = new IReadOnlyList<WeaponInfo>[locked.Length];
