@@ -199,7 +199,7 @@ public sealed class GunStoreTests
     }
 
     [Fact]
-    public void Escape_leaves_the_store_without_pausing_and_taps_on_the_panel_fire_nothing()
+    public void Escape_leaves_the_store_without_pausing_and_taps_on_the_panel_or_the_fire_key_shoot_nothing()
     {
         using var shop = new ShopGame(ShopGame.StoreLevel);
         var bullets = new List<Game.Combat.Bullet>();
@@ -210,6 +210,8 @@ public sealed class GunStoreTests
             shop.Host.Step(2);
         }
 
+        shop.Host.World.Input.PressKey(Key.Space);
+        shop.Host.Step(2);
         shop.Host.World.FindAllActive(bullets);
         Assert.Empty(bullets);
 
