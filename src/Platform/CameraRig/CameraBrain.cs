@@ -95,6 +95,7 @@ public sealed class CameraBrain : WorldService, IFramePhaseHandler
             float e = EaseFunctions.Evaluate(Ease.InOutSine, Math.Clamp(_blendElapsed / _blendDuration, 0f, 1f));
             Pose from = _blendFrom is not null && EngineObject.IsLive(_blendFrom) ? PoseOf(_blendFrom) : _blendFromPose;
             output = Pose.Blend(from, to, e);
+            output = ClearOf(best, output);
         }
 
         Output = output;
@@ -127,6 +128,26 @@ public sealed class CameraBrain : WorldService, IFramePhaseHandler
         _blendFrom = wasBlending ? null : previous;
         _blendElapsed = 0f;
         _blendDuration = DefaultBlendSeconds;
+    }
+
+    // a straight blend between two views on either side of a body would pass through it: go round it instead
+    private static Pose ClearOf(VirtualCamera to, Pose pose)
+    {
+        if (to.BlendClearOf is not { } centre || !EngineObject.IsLive(centre) || to.BlendClearance <= 0f)
+        {
+            return pose;
+        }
+
+        Vector3 c = centre.Position;
+        Vector3 away = pose.Position - c;
+        float distance = away.Length();
+        if (distance >= to.BlendClearance)
+        {
+            return pose;
+        }
+
+        Vector3 direction = distance > 1e-4f ? away / distance : Vector3.UnitY;
+        return pose with { Position = c + (direction * to.BlendClearance) };
     }
 
     private static Pose PoseOf(VirtualCamera c) => new(c.Transform.Position, c.Transform.Rotation, c.FieldOfView);

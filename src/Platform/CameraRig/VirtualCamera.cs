@@ -33,6 +33,12 @@ public sealed class VirtualCamera : Behaviour
 
     public Transform? LookAt { get; set; }
 
+    /// <summary>A blend toward this camera keeps at least <see cref="BlendClearance"/> from this point (none when null).</summary>
+    public Transform? BlendClearOf { get; set; }
+
+    /// <summary>How far a blend toward this camera keeps from <see cref="BlendClearOf"/>, world units.</summary>
+    public float BlendClearance { get; set; }
+
     /// <summary>Vertical field of view in degrees (1..179).</summary>
     public float FieldOfView
     {

@@ -29,6 +29,9 @@ public static partial class GameScene
     };
 
     // the play view is narrow enough that a bandit at the far end of a street stands at least 70 px tall at 540 x 960
+    /// <summary>How far the blend into the finish view keeps from the player's middle: his outstretched arm and a metre more.</summary>
+    public const float FinishBlendClearance = 6.5f;
+
     public static readonly float[] CameraViews = { 50f, 48f, 45f, 40f };
 
     // where the main camera's follow point and the finishing camera sit on the turning player
@@ -169,6 +172,10 @@ public static partial class GameScene
             v.Follow = finish;
             v.LookAt = finishLook;
             v.FieldOfView = 45f;
+
+            // the finish view faces the player from the far side of a seller's view: the blend goes round him
+            v.BlendClearOf = finishLook;
+            v.BlendClearance = FinishBlendClearance;
         });
 
         new GameObject("CameraController").AddComponent<CameraController>(cc =>
