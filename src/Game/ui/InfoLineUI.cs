@@ -24,6 +24,7 @@ public sealed class InfoLineUI : Behaviour
     }
 
     private const float IconGap = 20f;
+    private const float BackingPad = 40f;
 
     /// <summary>How long a message takes to clear the spot when a newer one arrives.</summary>
     public const float MoveOnSeconds = 0.35f;
@@ -38,6 +39,7 @@ public sealed class InfoLineUI : Behaviour
     private Vector2 _home;
     private Image? sr;
     private bool _movingOn;
+    private float _backingAlpha;
 
     // the word's width per type, measured the first time it is shown
     private readonly float[] _textWidth = [-1f, -1f, -1f];
@@ -61,6 +63,9 @@ public sealed class InfoLineUI : Behaviour
     public Color colorMiss = new(0.86f, 0.9f, 0.96f);
     public Color colorHeadshot = new(1f, 0.32f, 0.16f);
 
+    /// <summary>The dark plate behind the icon and the word (optional).</summary>
+    public Image? backing;
+
     /// <summary>How far the message rises while it fades, canvas units.</summary>
     public float rise = 90f;
 
@@ -72,7 +77,8 @@ public sealed class InfoLineUI : Behaviour
         _transform = Transform;
         _rect = GetComponent<RectTransform>();
         _home = _rect?.AnchoredPosition ?? Vector2.Zero;
-        sr = GetComponentInChildren<Image>(true);
+        sr = FindIcon(this);
+        _backingAlpha = backing?.Color.A ?? 0f;
 
         // the line sizes its word's box to the word, so it takes the text size option itself (the canvas's fitting
         // leaves it alone)
@@ -142,6 +148,12 @@ public sealed class InfoLineUI : Behaviour
             show = show.Join(label.FadeTo(0f, 1f).SetEase(Ease.InQuad));
         }
 
+        if (backing is not null)
+        {
+            backing.Color = backing.Color with { A = _backingAlpha };
+            show = show.Join(backing.FadeTo(0f, 1f).SetEase(Ease.InQuad));
+        }
+
         if (_rect is not null)
         {
             _rect.AnchoredPosition = _home;
@@ -185,6 +197,11 @@ public sealed class InfoLineUI : Behaviour
         if (label is not null)
         {
             leave = leave.Join(label.FadeTo(0f, MoveOnSeconds));
+        }
+
+        if (backing is not null)
+        {
+            leave = leave.Join(backing.FadeTo(0f, MoveOnSeconds));
         }
 
         if (_rect is not null)
@@ -248,6 +265,27 @@ public sealed class InfoLineUI : Behaviour
         icon.AnchoredPosition = new Vector2(left + ((iconWidth - IconGap) * 0.5f), icon.AnchoredPosition.Y);
         text.SizeDelta = new Vector2(width + 40f, text.SizeDelta.Y);
         text.AnchoredPosition = new Vector2(left + iconWidth + (width * 0.5f), text.AnchoredPosition.Y);
+        if (backing is not null)
+        {
+            RectTransform plate = backing.RectTransform;
+            plate.SizeDelta = new Vector2(total + (2f * BackingPad), plate.SizeDelta.Y);
+            plate.AnchoredPosition = Vector2.Zero;
+        }
+    }
+
+    // the icon is the first image that is not the backing plate
+    private static Image? FindIcon(InfoLineUI line)
+    {
+        Transform root = line.Transform;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            if (root.GetChild(i).GetComponent<Image>() is { } image && image != line.backing)
+            {
+                return image;
+            }
+        }
+
+        return null;
     }
 
     private void Done()

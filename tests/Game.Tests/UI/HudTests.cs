@@ -184,6 +184,40 @@ public sealed class HudTests
         }
     }
 
+    [Theory]
+    [InlineData(InfoLineUI.HitType.hit)]
+    [InlineData(InfoLineUI.HitType.head)]
+    [InlineData(InfoLineUI.HitType.miss)]
+    public void A_hit_message_lies_on_a_dark_plate_under_its_icon_and_word(InfoLineUI.HitType type)
+    {
+        using var s = new ScreenHost();
+        s.Play();
+        GameScreenUI screen = GameMain.Instance!._gameScreenUI!;
+        screen.ShowInfo(type);
+        for (int f = 0; f < 60; f++)
+        {
+            s.Host.Step();
+        }
+
+        InfoLineUI line = screen.infoParent!.GetChild(screen.infoParent.ChildCount - 1).GetComponent<InfoLineUI>()!;
+        Image plate = line.backing!;
+        UiRect back = plate.RectTransform.CanvasRect;
+        Assert.True(plate.Color.A > 0.5f, $"the plate is only {plate.Color.A} opaque");
+        Assert.Equal(0, plate.Transform.GetSiblingIndex());
+        var inside = new List<UiRect> { line.label!.RectTransform.CanvasRect };
+        if (line.Icon is { Enabled: true } icon)
+        {
+            inside.Add(icon.RectTransform.CanvasRect);
+        }
+
+        foreach (UiRect r in inside)
+        {
+            // the word's box has room to spare round its text, so only its centre and its height are held to the plate
+            Assert.True(r.X < back.X + back.Width && back.X < r.X + r.Width && r.Center.X > back.X && r.Center.X < back.X + back.Width, $"{r} is off the plate {back}");
+            Assert.True(r.Y + (r.Height * 0.1f) >= back.Y - 1f && r.Y + (r.Height * 0.9f) <= back.Y + back.Height + 1f, $"{r} is taller than the plate {back}");
+        }
+    }
+
     private static void AssertApart(string[] paths)
     {
         var rects = new UiRect[paths.Length];

@@ -20,6 +20,12 @@ public static class InfoLineTemplate
     private static readonly Color s_outline = new(0.08f, 0.04f, 0.02f, 0.95f);
     private static readonly Color s_shadow = new(0f, 0f, 0f, 0.6f);
 
+    // dark enough that a speech bubble or the sky behind never washes the word out
+    private static readonly Color s_backing = new(0.06f, 0.03f, 0.02f, 0.78f);
+
+    /// <summary>Height of the dark plate behind the message, canvas units.</summary>
+    public const float BackingHeight = 150f;
+
     public static Template Create() => new(Name, static go =>
     {
         SpriteLibrary sprites = go.World.Service<SpriteLibrary>();
@@ -30,6 +36,10 @@ public static class InfoLineTemplate
             g.Interactable = false;
             g.BlocksRaycasts = false;
         });
+
+        // first child, so it draws behind the icon and the word; the line sizes it to them
+        RectTransform backing = UiBuilder.Create("Backing", root, new Vector2(700f, BackingHeight));
+        backing.AddImage(s_backing, sprites.Panel(40)).RaycastTarget = false;
 
         RectTransform icon = UiBuilder.Create("Icon", root, new Vector2(120f, 120f));
         icon.GameObject.AddComponent<Image>(static i => i.RaycastTarget = false);
@@ -59,6 +69,7 @@ public static class InfoLineTemplate
         go.AddComponent<InfoLineUI>(l =>
         {
             l.label = label;
+            l.backing = backing.GetComponent<Image>();
             l.textHit = Word("hit", l.textHit);
             l.textMiss = Word("miss", l.textMiss);
             l.textHeadshot = Word("headshot", l.textHeadshot);
