@@ -202,6 +202,13 @@ internal static class Program
         try
         {
             world.Scenes.LoadSceneNow(0);
+            if (replay is not null && ReplayLaunch.HiddenFrames(replay) is long hidden and > 0)
+            {
+                // a saved bug report shows its last minutes; what came before runs without drawing
+                Console.WriteLine($"replay: running the first {hidden} frames without drawing");
+                ReplayLaunch.FastForward(world, driver, host.Events, hidden);
+            }
+
             stats = host.Run(world);
         }
         catch (ContentException e)

@@ -32,7 +32,9 @@ internal static partial class DisplayProbe
             }
 
             _ = XCloseDisplay(connection);
-            return null;
+
+            // the server may still refuse GLFW (two virtual displays started at once can share a number)
+            return GlfwProbe.Problem(display);
         }
         catch (DllNotFoundException)
         {

@@ -96,13 +96,17 @@ internal sealed class ScreenTour : IHostPass
                     case "win" or "rewards":
                         state?.WinGame();
                         break;
-                    case "lose" or "rewarded":
-                        // lost the way play most often loses: a bandit's shot, so the screen shows its cause
+                    case "lose":
+                        // lost the way play most often loses: a bandit's shot, so the screen shows its cause (after
+                        // the camera's hold on him)
                         if (world.FindFirstActive<NpcEnemy>() is { } bandit)
                         {
                             LossReport.Current.Note(LossCause.ShotByEnemy, bandit.Transform);
                         }
 
+                        state?.LoseGame();
+                        break;
+                    case "rewarded":
                         state?.LoseGame();
                         break;
                     case "store" or "lottery":

@@ -25,4 +25,10 @@ internal sealed class ReplayHeader
 
     /// <summary>The stored settings file at launch, as it was on disk (null: there was none).</summary>
     public string? Settings { get; set; }
+
+    /// <summary>
+    /// The first frame a window replay draws (null: the first); the frames before it run without drawing. A
+    /// replay saved with F9 starts showing two minutes before the key was pressed.
+    /// </summary>
+    public long? From { get; set; }
 }

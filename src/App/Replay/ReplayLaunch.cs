@@ -37,10 +37,28 @@ internal static class ReplayLaunch
         o.ReplayPath = asked.ReplayPath;
         o.Headless = asked.Headless;
         o.Verbose = asked.Verbose;
-        o.Frames = (int)Math.Clamp(replay.FrameCount, 1, int.MaxValue);
+        o.Frames = (int)Math.Clamp(replay.FrameCount - (asked.Headless ? 0 : HiddenFrames(replay)), 1, int.MaxValue);
         // the bot's taps are in the recording
         o.AutoPlay = false;
         return o;
+    }
+
+    /// <summary>The frames a window replay runs before it starts drawing (those before the header's first shown frame).</summary>
+    public static long HiddenFrames(ReplayFile replay) =>
+        replay.Header.From is long from ? Math.Clamp(from - 1, 0, Math.Max(0, replay.FrameCount - 1)) : 0;
+
+    /// <summary>Runs <paramref name="frames"/> frames of the replay without drawing, as fast as they go.</summary>
+    public static void FastForward(World world, Platform.Hosting.IFrameDriver driver, InputEvents events, long frames)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(driver);
+        ArgumentNullException.ThrowIfNull(events);
+        for (long i = 0; i < frames; i++)
+        {
+            double seconds = driver.BeginFrame(world, events, 0);
+            events.DeliverTo(world.Input, world.TimeState.FrameCount + 1);
+            world.RunFrame(seconds);
+        }
     }
 
     public static SystemLanguage LanguageOf(ReplayFile replay) =>

@@ -8,9 +8,15 @@ namespace App.Replay;
 /// <summary>Turns the file's lines into frames and events and back.</summary>
 internal static class ReplayLines
 {
-    public static string Write(ReplayHeader header) => JsonSerializer.Serialize(header, ReplayJsonContext.Default.ReplayHeader);
+    // the file is read by people and this game only, so quotes in the stored settings need no escapes
+    private static readonly ReplayJsonContext s_json = new(new JsonSerializerOptions(ReplayJsonContext.Default.Options)
+    {
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    });
 
-    public static string Write(ReplayFrame frame) => JsonSerializer.Serialize(frame, ReplayJsonContext.Default.ReplayFrame);
+    public static string Write(ReplayHeader header) => JsonSerializer.Serialize(header, s_json.ReplayHeader);
+
+    public static string Write(ReplayFrame frame) => JsonSerializer.Serialize(frame, s_json.ReplayFrame);
 
     public static ReplayEvent ToLine(in InputEvent e) => e.Kind switch
     {

@@ -6,9 +6,15 @@ using Platform.RaylibHost;
 
 namespace App.Replay;
 
-/// <summary>F9 during play saves the run as a replay in the data folder, for a bug report.</summary>
+/// <summary>
+/// F9 during play saves the run as a replay in the data folder, for a bug report. The file holds the run from
+/// launch (a replay must start from the launch's settings and seed), marked to show its last two minutes.
+/// </summary>
 internal sealed class ReplaySavePass : IHostPass
 {
+    /// <summary>The last stretch of the run a window replay of the saved file shows.</summary>
+    public const double ShownSeconds = 120;
+
     private readonly RunRecorder _recorder;
     private readonly string _dataDirectory;
     private readonly Action<string> _say;
@@ -32,7 +38,7 @@ internal sealed class ReplaySavePass : IHostPass
         string path = Path.Combine(_dataDirectory, ReplayLaunch.SavedName(world.Device.LocalNow));
         try
         {
-            _recorder.SaveTo(path);
+            _recorder.SaveTo(path, ShownSeconds);
             _say($"saved a replay of this run: {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

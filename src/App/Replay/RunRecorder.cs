@@ -23,6 +23,10 @@ internal sealed class RunRecorder : IFrameDriver, IInputRecorder
     private readonly VirtualClock _clock;
     private readonly JournalFile? _file;
     private readonly List<string> _lines = new();
+
+    // (frame, seconds since launch) at every mark, to find where the last minutes began
+    private readonly List<(long Frame, double Seconds)> _marks = new();
+    private double _seconds;
     private ReplayFrame? _pending;
     private long _lastLineFrame;
     private int _dt = -1;
@@ -77,6 +81,12 @@ internal sealed class RunRecorder : IFrameDriver, IInputRecorder
         }
 
         double seconds = (double)ticks / TicksPerSecond;
+        if (frame % MarkEveryFrames == 1)
+        {
+            _marks.Add((frame, _seconds));
+        }
+
+        _seconds += seconds;
         _clock.Advance(seconds);
         return seconds;
     }
@@ -103,11 +113,26 @@ internal sealed class RunRecorder : IFrameDriver, IInputRecorder
         _file?.AppendLine(EndLine());
     }
 
-    /// <summary>Writes the run so far, from launch to the frame just played, as a replay file at <paramref name="path"/>.</summary>
-    public void SaveTo(string path)
+    /// <summary>
+    /// Writes the run so far, from launch to the frame just played, as a replay file at <paramref name="path"/>; a
+    /// window replay of it shows the last <paramref name="shownSeconds"/> (the frames before run without drawing).
+    /// </summary>
+    public void SaveTo(string path, double shownSeconds = double.PositiveInfinity)
     {
+        long from = 1;
+        foreach ((long frame, double seconds) in _marks)
+        {
+            if (_seconds - seconds >= shownSeconds)
+            {
+                from = frame;
+            }
+        }
+
+        long? savedFrom = Header.From;
+        Header.From = from > 1 ? from : null;
         var text = new System.Text.StringBuilder();
         text.Append(ReplayLines.Write(Header)).Append('\n');
+        Header.From = savedFrom;
         foreach (string line in _lines)
         {
             text.Append(line).Append('\n');

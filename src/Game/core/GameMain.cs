@@ -68,6 +68,11 @@ public sealed class GameMain : Singleton<GameMain>
     /// <summary>Hangs the cart under aim path <paramref name="path"/> and has the camera glide it to the path's start.</summary>
     public void PreReadyToStart(int path)
     {
+        if (PastTheLastPart(path))
+        {
+            return;
+        }
+
         WaypointPath p = PathAt(path);
         Transform cart = Cart.Transform;
         HangCart(p);
@@ -77,6 +82,11 @@ public sealed class GameMain : Singleton<GameMain>
 
     public void StartMove(int path)
     {
+        if (PastTheLastPart(path))
+        {
+            return;
+        }
+
         DollyCart cart = Cart;
         cart.m_Path = PathAt(path);
         cart.isMove = true;
@@ -219,6 +229,9 @@ public sealed class GameMain : Singleton<GameMain>
     private bool LevelIsOver => IsLive(gameStateConnect) && gameStateConnect.IsOver;
 
     private DollyCart Cart => _target ?? throw new InvalidOperationException("GameMain has no aim cart yet: it is created from GameData.Target at the start step.");
+
+    // every part is passed (the seller's shop or the win is up, and a restart brings the camera back): no path to aim
+    private bool PastTheLastPart(int path) => path > Economics.GetCountCheckpoints();
 
     private EconomicsInfo Economics => EconomicsInfo.Instance ?? throw new InvalidOperationException("GameMain needs an EconomicsInfo in the scene.");
 

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Game.Core;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.Tweens;
@@ -40,6 +41,11 @@ public sealed class InfoLineUI : Behaviour
 
     // the word's width per type, measured the first time it is shown
     private readonly float[] _textWidth = [-1f, -1f, -1f];
+    private readonly float[] _textSize = [0f, 0f, 0f];
+    private float _baseFontSize;
+
+    /// <summary>The widest the icon and the word may be together, canvas units: the reference canvas less a margin.</summary>
+    public const float MaxLineWidth = 1020f;
 
     public Sequence mySequence;
     public Sprite?[] typeHit = [];
@@ -67,6 +73,14 @@ public sealed class InfoLineUI : Behaviour
         _rect = GetComponent<RectTransform>();
         _home = _rect?.AnchoredPosition ?? Vector2.Zero;
         sr = GetComponentInChildren<Image>(true);
+
+        // the line sizes its word's box to the word, so it takes the text size option itself (the canvas's fitting
+        // leaves it alone)
+        if (label is not null)
+        {
+            label.FontSize *= Comfort.TextScale;
+            _baseFontSize = label.FontSize;
+        }
     }
 
     public void SetType(HitType hitType)
@@ -212,12 +226,23 @@ public sealed class InfoLineUI : Behaviour
         RectTransform text = label.RectTransform;
         RectTransform icon = sr.RectTransform;
         ref float width = ref _textWidth[(int)kind];
+        ref float size = ref _textSize[(int)kind];
+        float iconWidth = sr.Enabled ? icon.SizeDelta.X + IconGap : 0f;
         if (width < 0f)
         {
+            // a long word (large text, a long language) shrinks until the pair fits across the view
+            size = _baseFontSize > 0f ? _baseFontSize : label.FontSize;
+            label.FontSize = size;
             width = label.PreferredWidth;
+            if (width > 0f && iconWidth + width > MaxLineWidth)
+            {
+                float k = (MaxLineWidth - iconWidth) / width;
+                size *= k;
+                width *= k;
+            }
         }
 
-        float iconWidth = sr.Enabled ? icon.SizeDelta.X + IconGap : 0f;
+        label.FontSize = size;
         float total = iconWidth + width;
         float left = -total * 0.5f;
         icon.AnchoredPosition = new Vector2(left + ((iconWidth - IconGap) * 0.5f), icon.AnchoredPosition.Y);

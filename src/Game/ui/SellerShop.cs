@@ -47,6 +47,7 @@ public abstract class SellerShop : Behaviour
         }
 
         _opened = true;
+        BelowTheWindows();
         GameMain.Instance?.SoundClick();
         _restY = window.LocalPosition.Y;
         window.LocalPosition = window.LocalPosition with { Y = _restY - SlideDistance };
@@ -89,6 +90,27 @@ public abstract class SellerShop : Behaviour
         if (fade is not null)
         {
             Tweens.Kill(fade);
+        }
+    }
+
+    // the seller puts the shop last under the canvas; under the windows instead, so a pause that comes over the
+    // shop (the window losing the focus) is seen and takes the taps
+    private void BelowTheWindows()
+    {
+        Transform? parent = Transform.Parent;
+        if (parent is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            Transform sibling = parent.GetChild(i);
+            if (sibling != Transform && sibling.GameObject.GetComponent<Window>() is not null)
+            {
+                Transform.SetSiblingIndex(i);
+                return;
+            }
         }
     }
 

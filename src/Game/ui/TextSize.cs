@@ -8,7 +8,8 @@ namespace Game.UI;
 /// <summary>
 /// The text size option over a canvas: every label under it (taken at the start step) is drawn <see cref="scale"/>
 /// times its built size, but never larger than its box holds, so large text never spills over its neighbours. A
-/// label is fitted once it is shown and laid out, and again whenever its text or its box's width changes.
+/// label is fitted once it is shown and laid out, and again whenever its text or its box's width changes. Labels that
+/// come later (a shop window, a hit message, the loading overlay) are taken up by a scan a few times a second.
 /// </summary>
 public sealed class TextSize : Behaviour
 {
@@ -19,6 +20,12 @@ public sealed class TextSize : Behaviour
     private readonly List<float> _baseSizes = new();
     private readonly List<string?> _fittedTexts = new();
     private readonly List<float> _fittedWidths = new();
+    private readonly HashSet<Label> _known = new();
+    private readonly List<Label> _scan = new();
+    private float _sinceScan;
+
+    /// <summary>Real seconds between two scans for labels built after the start step.</summary>
+    public const float ScanSeconds = 0.25f;
 
     /// <summary>Labels the option sizes.</summary>
     public IReadOnlyList<Label> Labels => _labels;
@@ -48,26 +55,58 @@ public sealed class TextSize : Behaviour
 
     protected override void Start()
     {
-        var found = new List<Label>();
-        GameObject.GetComponentsInChildren(found, true);
-        for (int i = 0; i < found.Count; i++)
+        Scan();
+        SetScale(scale);
+    }
+
+    // takes up labels not seen yet at the size they were built with, and lets go of destroyed ones
+    private void Scan()
+    {
+        for (int i = _labels.Count - 1; i >= 0; i--)
         {
-            _labels.Add(found[i]);
-            _baseSizes.Add(found[i].FontSize);
-            _fittedTexts.Add(null);
-            _fittedWidths.Add(-1f);
+            if (!IsLive(_labels[i]))
+            {
+                _known.Remove(_labels[i]);
+                _labels.RemoveAt(i);
+                _baseSizes.RemoveAt(i);
+                _fittedTexts.RemoveAt(i);
+                _fittedWidths.RemoveAt(i);
+            }
         }
 
-        SetScale(scale);
+        _scan.Clear();
+        GameObject.GetComponentsInChildren(_scan, true);
+        for (int i = 0; i < _scan.Count; i++)
+        {
+            Label label = _scan[i];
+
+            // a hit message fits its box to its word and sizes the word itself: known, never fitted
+            if (_known.Add(label) && label.GetComponentInParent<InfoLineUI>() is null)
+            {
+                _labels.Add(label);
+                _baseSizes.Add(label.FontSize);
+                _fittedTexts.Add(null);
+                _fittedWidths.Add(-1f);
+            }
+        }
     }
 
     // nothing to keep fitted at the normal size
     protected override void LateUpdate()
     {
-        if (scale != 1f)
+        if (scale == 1f)
         {
-            FitChanged();
+            return;
         }
+
+        _sinceScan += World.TimeState.UnscaledDeltaTime;
+        if (_sinceScan >= ScanSeconds)
+        {
+            _sinceScan = 0f;
+            Scan();
+        }
+
+        FitChanged();
     }
 
     private void FitChanged()

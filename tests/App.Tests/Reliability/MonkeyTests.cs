@@ -23,29 +23,51 @@ public sealed class MonkeyTests
     /// <summary>Real seconds within which some screen or the play must answer.</summary>
     private const double AnswerSeconds = 30;
 
+    private static readonly int[] s_chapterLevels = [0, 3, 13, 20];
+
     private static readonly Key[] s_keys = [Key.Escape, Key.Space, Key.Enter, Key.F11, Key.A, Key.M, Key.P, Key.Q, Key.S, Key.Z];
 
     [Fact]
     public void Ten_thousand_random_presses_drags_keys_focus_losses_and_sizes_never_throw_nor_leave_the_game_stuck()
     {
-        using var run = new GameRun(dataDirectory: null, seed: Seed);
-        var rng = new System.Random(Seed);
-        var monkey = new Monkey(run, rng);
+        // four games, each from a level before a different kind of screen: the first launch, a gun store, another
+        // gun store and a lottery, so every screen is reached within the actions however the play goes
         int actions = LongRuns.Pick(10_000, 50_000);
-
-        for (int i = 0; i < actions; i++)
+        var seen = new HashSet<string>();
+        int answers = 0;
+        foreach (int level in s_chapterLevels)
         {
-            monkey.Act();
+            using var run = new GameRun(dataDirectory: null, seed: Seed + level);
+            if (level > 0)
+            {
+                EconomicsInfo.CurrentLevel = level;
+            }
+
+            var monkey = new Monkey(run, new System.Random(Seed + level));
+            for (int i = 0; i < actions / s_chapterLevels.Length; i++)
+            {
+                try
+                {
+                    monkey.Act();
+                }
+                catch (Exception e)
+                {
+                    throw new InvalidOperationException($"game from level {level}, action {i}: {e.Message}\nlast actions:\n{monkey.Trail}", e);
+                }
+            }
+
+            Assert.DoesNotContain(run.Lines(LogLevel.Error), static _ => true);
+            seen.UnionWith(monkey.Seen);
+            answers += monkey.Answers;
         }
 
-        Assert.DoesNotContain(run.Lines(LogLevel.Error), static _ => true);
-        Assert.True(monkey.Answers > actions / 100, $"only {monkey.Answers} answers in {actions} actions; seen: {string.Join(" | ", monkey.Seen.Take(20))}");
+        Assert.True(answers > actions / 100, $"only {answers} answers in {actions} actions");
 
         // every screen of the game was under the monkey's hands at some point
-        string seen = string.Join(" | ", monkey.Seen);
+        string all = string.Join(" | ", seen);
         foreach (string screen in new[] { "PrivacyPolicyApplyWindow", "StartScreenUI", "PauseScreenUI", "SettingsScreenUI", "EquipmentUI", "RewardsUI", "WinScreenUI", "LoseScreenUI", "GunStoreUI", "LotteryUI", "ad " })
         {
-            Assert.True(seen.Contains(screen, StringComparison.Ordinal), $"the monkey never saw {screen}; seen: {seen}");
+            Assert.True(all.Contains(screen, StringComparison.Ordinal), $"the monkey never saw {screen}; seen: {all}");
         }
     }
 
@@ -58,6 +80,8 @@ public sealed class MonkeyTests
         private readonly List<Window> _windows = new();
         private string _signature = string.Empty;
         private double _answeredAt;
+        private readonly Queue<string> _trail = new();
+        private string _aimed = "anywhere";
 
         public Monkey(GameRun run, System.Random rng)
         {
@@ -67,6 +91,9 @@ public sealed class MonkeyTests
 
         public int Answers { get; private set; }
 
+        /// <summary>The last actions and what the game showed before each, to replay a failure by reading.</summary>
+        public string Trail => string.Join("\n", _trail);
+
         public HashSet<string> Seen { get; } = new();
 
         private World World => _run.World;
@@ -75,6 +102,7 @@ public sealed class MonkeyTests
         {
             int pick = _rng.Next(100);
             Vector2 at = Target();
+            Note(pick, at);
             if (pick < 1 && _rng.Next(2) == 0)
             {
                 // now and then a stretch of real play, so the screens behind a won level are reached too
@@ -144,13 +172,26 @@ public sealed class MonkeyTests
                 World.FindAllActive(_buttons);
                 if (_buttons.Count > 0)
                 {
-                    Vector2 centre = _buttons[_rng.Next(_buttons.Count)].RectTransform.WindowCenter;
+                    Button button = _buttons[_rng.Next(_buttons.Count)];
+                    _aimed = button.GameObject.Transform.Parent?.Name + "/" + button.Name;
+                    Vector2 centre = button.RectTransform.WindowCenter;
                     _buttons.Clear();
                     return centre;
                 }
             }
 
+            _aimed = "anywhere";
             return Anywhere();
+        }
+
+        private void Note(int pick, Vector2 at)
+        {
+            if (_trail.Count == 25)
+            {
+                _trail.Dequeue();
+            }
+
+            _trail.Enqueue(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frame {World.TimeState.FrameCount} [{_signature}] pick {pick} at {at} ({_aimed})"));
         }
 
         private Vector2 Anywhere() => new(_rng.Next(World.Screen.Width), _rng.Next(World.Screen.Height));

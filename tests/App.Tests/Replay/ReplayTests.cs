@@ -139,6 +139,35 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal("{}", File.ReadAllText(Path.Combine(data, "settings.json")));
     }
 
+    [Theory]
+    [InlineData(5.0, 301L)]
+    [InlineData(100.0, null)]
+    public void A_saved_run_holds_it_all_from_launch_and_shows_its_last_seconds(double shown, long? from)
+    {
+        Directory.CreateDirectory(_folder);
+        var clock = new Platform.Device.VirtualClock();
+        ReplayHeader header = ReplayLaunch.Header([], 1, null, clock.LocalNow, Platform.Device.SystemLanguage.English, GameContent.Directory);
+        var recorder = new RunRecorder(header, clock, null, new Platform.Device.MemoryLogSink());
+        string path = Path.Combine(_folder, "saved.jsonl");
+        using (var session = new ReplaySession(new Platform.Core.World(new Platform.Core.WorldOptions { Clock = clock, Log = new Platform.Device.MemoryLogSink() }), clock, recorder))
+        {
+            session.World.MakeCurrent();
+            Program.Launch(session.World, new AppOptions());
+            session.World.Scenes.LoadSceneNow(0);
+            for (int i = 0; i < 600; i++)
+            {
+                session.Step();
+            }
+
+            recorder.SaveTo(path, shown);
+        }
+
+        ReplayFile saved = ReplayFile.Read(path);
+
+        Assert.Equal((600L, from, null), (saved.FrameCount, saved.Header.From, saved.StopNote));
+        Assert.Equal(from is long f ? f - 1 : 0, ReplayLaunch.HiddenFrames(saved));
+    }
+
     private static (int Code, string Output, string Error) Replay(string path, string data) =>
         Run(["--replay", path, "--headless", "--data-dir", data]);
 

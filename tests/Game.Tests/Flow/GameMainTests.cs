@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Game.Core;
+using Platform.CameraRig;
 using Platform.Core;
 using Platform.Effects;
 using Xunit;
@@ -53,6 +54,22 @@ public sealed class GameMainTests
         // a negative stored level can only come from an edited settings file
         var e = Assert.Throws<HookException>(() => new FlowHost(editData: d => d.TargetPaths.RemoveRange(pathSets, d.TargetPaths.Count - pathSets), level: level).Dispose());
         Assert.Contains(message, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Past_the_last_part_the_camera_asking_for_the_next_path_changes_nothing()
+    {
+        // level 22 has three parts; its seller is up when a restart brings the camera back to the start position
+        using var flow = new FlowHost(level: 21, checkPoint: 3);
+        WaypointPath? before = flow.Cart.m_Path;
+
+        flow.Main.PreReadyToStart(3);
+        flow.Main.StartMove(3);
+        flow.Host.Step(5);
+
+        Assert.Same(before, flow.Cart.m_Path);
+        Assert.False(flow.Cart.isMove);
+        Assert.Equal(3, EconomicsInfo.CheckPoint);
     }
 
     [Fact]

@@ -79,6 +79,41 @@ public sealed class LargeTextTests : IDisposable
         Assert.True(grown * 2 >= shown.Count, $"only {grown} of {shown.Count} labels are large");
     }
 
+    [Fact]
+    public void A_label_built_after_the_start_grows_too_and_the_switch_turned_off_gives_every_size_back()
+    {
+        Label late = UiBuilder.Create("Late", Canvas.GetComponent<RectTransform>()!, new System.Numerics.Vector2(600f, 200f)).AddLabel("LATE", 60f, Platform.Rendering.Color.White);
+        _level.Host.StepSeconds(TextSize.ScanSeconds * 2);
+
+        Assert.Equal(60f * Comfort.LargeTextScale, late.FontSize, 3);
+
+        TextSize size = Canvas.GameObject.GetComponent<TextSize>()!;
+        size.SetScale(1f);
+        Assert.All(size.Labels, l => Assert.Equal(size.BaseSize(l), l.FontSize));
+        Assert.Equal(60f, late.FontSize);
+    }
+
+    [Theory]
+    [InlineData(InfoLineUI.HitType.head)]
+    [InlineData(InfoLineUI.HitType.miss)]
+    public void A_hit_message_in_large_text_keeps_its_icon_apart_and_fits_across_the_view(InfoLineUI.HitType kind)
+    {
+        State.StartGame();
+        GameScreenUI screen = World.Current.FindFirstActive<GameScreenUI>()!;
+        screen.ShowInfo(kind);
+        _level.Host.StepSeconds(0.3);
+
+        InfoLineUI line = World.Current.FindFirstActive<InfoLineUI>()!;
+        Label word = line.label!;
+        RectTransform icon = line.Icon!.RectTransform;
+        float wordLeft = word.RectTransform.AnchoredPosition.X - (word.PreferredWidth * 0.5f);
+        float iconRight = icon.AnchoredPosition.X + (icon.SizeDelta.X * 0.5f);
+
+        Assert.True(word.FontSize > global::Game.Content.Templates.InfoLineTemplate.FontSize, $"the word is {word.FontSize}");
+        Assert.True(wordLeft >= iconRight, $"the word starts at {wordLeft}, the icon ends at {iconRight}");
+        Assert.True(word.PreferredWidth + icon.SizeDelta.X <= InfoLineUI.MaxLineWidth + 0.5f);
+    }
+
     private string? Open(string screen)
     {
         switch (screen)

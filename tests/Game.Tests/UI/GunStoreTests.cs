@@ -199,7 +199,7 @@ public sealed class GunStoreTests
     }
 
     [Fact]
-    public void Escape_leaves_the_store_without_pausing_and_taps_on_the_panel_fire_nothing()
+    public void Escape_leaves_the_store_without_pausing_and_taps_on_the_panel_or_the_fire_key_shoot_nothing()
     {
         using var shop = new ShopGame(ShopGame.StoreLevel);
         var bullets = new List<Game.Combat.Bullet>();
@@ -210,6 +210,8 @@ public sealed class GunStoreTests
             shop.Host.Step(2);
         }
 
+        shop.Host.World.Input.PressKey(Key.Space);
+        shop.Host.Step(2);
         shop.Host.World.FindAllActive(bullets);
         Assert.Empty(bullets);
 
@@ -220,6 +222,29 @@ public sealed class GunStoreTests
         Assert.Null(GameStatics.Current.State<WindowStack>().Top);
         shop.Host.StepSeconds(2);
         Assert.Equal(ShopGame.StoreLevel + 1, EconomicsInfo.CurrentLevel);
+    }
+
+    [Fact]
+    public void A_pause_that_comes_over_the_store_shows_above_it_and_takes_the_back_key()
+    {
+        using var shop = new ShopGame(ShopGame.StoreLevel, play: true);
+        WindowStack stack = GameStatics.Current.State<WindowStack>();
+
+        shop.Host.World.RaiseApplicationPause(true);
+        shop.Host.Step(2);
+        shop.Host.World.RaiseApplicationPause(false);
+        shop.Host.StepSeconds(0.6);
+
+        Window pause = Assert.IsType<PauseScreenUI>(stack.Top);
+        Assert.Same(pause.Transform.Parent, shop.Shop.Transform.Parent);
+        Assert.True(shop.Shop.Transform.GetSiblingIndex() < pause.Transform.GetSiblingIndex());
+
+        // the back key resumes play; the store stays
+        shop.Host.World.Input.PressKey(Key.Escape);
+        shop.Host.StepSeconds(0.6);
+        Assert.Null(stack.Top);
+        Assert.False(shop.Shop.IsLeaving);
+        Assert.True(EngineObject.IsLive(shop.Shop));
     }
 
     private static IReadOnlyList<WeaponInfo>[] Pools(int[] locked)

@@ -18,9 +18,15 @@ internal sealed class ShopGame : IDisposable
 
     private readonly AdsGame _game;
 
-    public ShopGame(int level, Action? beforeShop = null)
+    public ShopGame(int level, Action? beforeShop = null, bool play = false)
     {
         _game = new AdsGame(level);
+        if (play)
+        {
+            World.Current.FindFirstActive<StartScreenUI>()!.StartGameAnimation();
+            Host.StepSeconds(3);
+        }
+
         beforeShop?.Invoke();
         EconomicsInfo.CheckPoint = EconomicsInfo.Instance!.GetCountCheckpoints();
         GameMain.Instance!.CheckPoint();

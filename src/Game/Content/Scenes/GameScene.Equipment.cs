@@ -70,7 +70,8 @@ public static partial class GameScene
 
         Button close = UiBuilder.CreateButton("Close", panel, new Vector2(110f, 110f), new Vector2(420f, 735f), new Color(0.2f, 0.2f, 0.22f), sprites.Panel(55), "X", 60f);
 
-        Func<CatalogueItem, Sprite?> icons = item => sprites.Icon(IconFor(item), 96);
+        // a weapon shows its very variant, as the seller's cards and boxes do
+        Func<CatalogueItem, Sprite?> icons = item => item is WeaponInfo weapon ? Art.WeaponIcons.Current.Get(weapon, sprites, 96) : sprites.Icon(IconFor(item), 96);
         EquipmentUI screen = root.GameObject.AddComponent<EquipmentUI>(e =>
         {
             e._varTemplate = SlotTemplate(sprites, icons);
