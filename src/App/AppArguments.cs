@@ -33,6 +33,7 @@ internal static class AppArguments
         new("--record", "FILE", "record the run (seed, options, settings, every frame's time and input) as a replay in FILE", static (o, v) => o.RecordPath = NonEmpty("--record", v)),
         new("--replay", "FILE", "play a recorded run again from FILE, into a fresh data folder (or an empty --data-dir)", static (o, v) => o.ReplayPath = NonEmpty("--replay", v)),
         new("--headless", null, "with --replay: play without a window, at full speed", static (o, _) => o.Headless = true),
+        new("--fps", null, "show the frame rate and the GL draw count in the window's top corner", static (o, _) => o.ShowFps = true),
         new("--verbose", null, "print the debug log too (warnings and errors are always printed)", static (o, _) => o.Verbose = true),
         new("--help", null, "show this help", static (o, _) => o.Help = true),
     };

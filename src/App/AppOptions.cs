@@ -23,6 +23,9 @@ internal sealed class AppOptions
 
     public bool Help { get; set; }
 
+    /// <summary>Draw the frame rate and GL draw count in the window's corner (--fps).</summary>
+    public bool ShowFps { get; set; }
+
     /// <summary>The level index stored before the game scene loads (null: the stored one).</summary>
     public int? Level { get; set; }
 

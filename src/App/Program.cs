@@ -147,6 +147,8 @@ internal static class Program
             FixedFrameSeconds = options.Frames > 0 ? FixedFrameSeconds : 0,
             ScreenshotPath = options.ScreenshotPath, BatchMovingParts = options.BatchMovingParts,
             FrameDriver = driver,
+            // the counter would cover the start screen's settings button, so players see it only when they ask
+            ShowStats = options.ShowFps,
         });
         if (!host.TryOpen(out string problem))
         {

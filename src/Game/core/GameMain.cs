@@ -168,6 +168,13 @@ public sealed class GameMain : Singleton<GameMain>
         Transform cart = Cart.Transform;
         LevelLinks.Camera?.MoveTarget(cart.Position, cart, CameraMoveStatus.toFinish);
         yield return s_winDelay;
+
+        // the delay runs in real time, so a pause in it would see the win screen open over the pause window
+        while (Time.TimeScale == 0f)
+        {
+            yield return null;
+        }
+
         GameState.WinGame();
     }
 

@@ -112,6 +112,26 @@ public sealed class ScreenFlowTests
     }
 
     [Fact]
+    public void A_pause_in_the_second_between_the_last_kill_and_the_win_screen_holds_the_win_screen_back_until_play_resumes()
+    {
+        using var s = new ScreenHost();
+        s.Play();
+        PauseScreenUI pause = ScreenHost.Screen<PauseScreenUI>(Pause);
+        WinScreenUI win = ScreenHost.Screen<WinScreenUI>(GameScene.WinScreenName);
+
+        GameMain.Instance!.CompleteWithBonus();
+        s.Host.StepSeconds(0.5);
+        s.Host.Back();
+        s.Host.StepSeconds(2);
+        Assert.True(pause.IsOpen);
+        Assert.False(win.IsOpen);
+
+        s.Press(Pause + "/Panel/" + GameScene.ContinueButtonName);
+        s.Host.RunUntil(() => win.IsOpen, 3);
+        Assert.False(pause.IsOpen);
+    }
+
+    [Fact]
     public void Escape_before_play_and_after_the_end_pauses_nothing()
     {
         using var s = new ScreenHost();

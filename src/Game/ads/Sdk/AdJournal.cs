@@ -21,7 +21,7 @@ public sealed class AdJournal
     private static readonly string[] s_adNames = ["banner", "interstitial", "rewarded"];
 
     private readonly World _world;
-    private readonly List<AdJournalEntry> _entries = new();
+    private readonly RecentEntries<AdJournalEntry> _entries = new();
     private readonly JournalFile? _file;
 
     public AdJournal(World world)
@@ -37,7 +37,8 @@ public sealed class AdJournal
     /// <summary>The JSON-lines file, or null when the world keeps no data folder.</summary>
     public string? FilePath => _file?.Path;
 
-    public IReadOnlyList<AdJournalEntry> Entries => _entries;
+    /// <summary>The latest entries, oldest first; the file holds all of them.</summary>
+    public IReadOnlyList<AdJournalEntry> Entries => _entries.Items;
 
     public static string AdName(AdKind kind) => s_adNames[(int)kind];
 

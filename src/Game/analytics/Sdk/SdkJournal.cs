@@ -18,7 +18,7 @@ namespace Game.Analytics.Sdk;
 public sealed class SdkJournal
 {
     private readonly World _world;
-    private readonly List<SdkEvent> _events = new();
+    private readonly RecentEntries<SdkEvent> _events = new();
     private readonly JournalFile? _file;
 
     public SdkJournal(World world, string service)
@@ -37,7 +37,8 @@ public sealed class SdkJournal
     /// <summary>The JSON-lines file, or null when the world keeps no data folder.</summary>
     public string? FilePath => _file?.Path;
 
-    public IReadOnlyList<SdkEvent> Events => _events;
+    /// <summary>The latest events, oldest first; the file holds all of them.</summary>
+    public IReadOnlyList<SdkEvent> Events => _events.Items;
 
     public static string FileNameFor(string service) => "analytics-" + service + ".jsonl";
 
