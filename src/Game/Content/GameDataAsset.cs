@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Game.Content.Art;
 using Game.Core;
+using Game.Localization;
 using Game.UI;
 using Platform.CameraRig;
 using Platform.Core;
@@ -52,13 +53,18 @@ public static partial class GameDataAsset
         return data;
     }
 
+    /// <summary>The text table's key of the loading cover's words.</summary>
+    public const string LoadingKey = "loading";
+
     // A dimming cover over the whole canvas; it also takes the taps meant for what lies under it.
     private static void Loadscreen(GameData data) => data.Loadscreen = new Template(LoadscreenName, static root =>
     {
         RectTransform rect = root.AddComponent<RectTransform>();
         rect.StretchToParent();
         rect.AddImage(new Color(0f, 0f, 0f, 0.72f));
-        UiBuilder.Create("Text", rect, new Vector2(900f, 160f)).AddLabel("Loading...", 88f, Color.White);
+        RectTransform text = UiBuilder.Create("Text", rect, new Vector2(900f, 160f));
+        text.AddLabel("LOADING", 88f, Color.White);
+        text.GameObject.AddComponent<LocalizeText>(static t => t.key = LoadingKey);
         root.AddComponent<LoadSceneAsinc>();
     });
 
