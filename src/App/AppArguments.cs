@@ -46,14 +46,7 @@ internal static class AppArguments
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
-            string name = arg;
-            string? inline = null;
-            int eq = arg.IndexOf('=', StringComparison.Ordinal);
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
-            {
-                name = arg[..eq];
-                inline = arg[(eq + 1)..];
-            }
+            string name = OptionWords.Name(arg, out string? inline);
 
             Flag? flag = Find(name);
             if (flag is null)
@@ -62,32 +55,14 @@ internal static class AppArguments
                 return null;
             }
 
-            string? value = null;
-            if (flag.ValueName is not null)
+            if (!OptionWords.TryValue(args, ref i, name, flag.ValueName, inline, out string value, out error))
             {
-                if (inline is not null)
-                {
-                    value = inline;
-                }
-                else if (i + 1 < args.Count)
-                {
-                    value = args[++i];
-                }
-                else
-                {
-                    error = $"Option '{name}' needs a value {flag.ValueName}.";
-                    return null;
-                }
-            }
-            else if (inline is not null)
-            {
-                error = $"Option '{name}' takes no value.";
                 return null;
             }
 
             try
             {
-                flag.Apply(options, value ?? string.Empty);
+                flag.Apply(options, value);
             }
             catch (FormatException e)
             {

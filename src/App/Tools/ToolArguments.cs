@@ -51,14 +51,7 @@ internal static class ToolArguments
         for (; i < args.Count; i++)
         {
             string arg = args[i];
-            string name = arg;
-            string? inline = null;
-            int eq = arg.IndexOf('=', StringComparison.Ordinal);
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
-            {
-                name = arg[..eq];
-                inline = arg[(eq + 1)..];
-            }
+            string name = OptionWords.Name(arg, out string? inline);
 
             int f = Array.FindIndex(s_flags, x => x.Flag == name);
             if (f < 0)
@@ -67,26 +60,8 @@ internal static class ToolArguments
                 return null;
             }
 
-            string value = string.Empty;
-            if (s_flags[f].Value is not null)
+            if (!OptionWords.TryValue(args, ref i, name, s_flags[f].Value, inline, out string value, out error))
             {
-                if (inline is not null)
-                {
-                    value = inline;
-                }
-                else if (i + 1 < args.Count)
-                {
-                    value = args[++i];
-                }
-                else
-                {
-                    error = $"Option '{name}' needs a value {s_flags[f].Value}.";
-                    return null;
-                }
-            }
-            else if (inline is not null)
-            {
-                error = $"Option '{name}' takes no value.";
                 return null;
             }
 

@@ -38,7 +38,7 @@ public sealed class BarrelExplosionEvent : Singleton<BarrelExplosionEvent>
     /// <summary>Game seconds the scene lasts.</summary>
     internal float actionTime = DefaultActionTime;
 
-    private float timeScaleDefault;
+    private SlowMotionTime? _time;
 
     /// <summary>Half the height of the view round the barrel, in world units (set in the scene).</summary>
     internal float frameRadius = 9f;
@@ -50,17 +50,12 @@ public sealed class BarrelExplosionEvent : Singleton<BarrelExplosionEvent>
     private readonly List<Action> ExplosionDel = new();
 
     private Action<Transform, Action>? _onExplosion;
-    private Action? _onPause;
-    private Tween _ramp;
     private long _startedFrame;
     private bool _skippable;
 
-    private static readonly Func<BarrelExplosionEvent, float> s_getScale = static b => b.World.TimeState.TimeScale;
-    private static readonly Action<BarrelExplosionEvent, float> s_setScale = static (b, v) => b.World.TimeState.TimeScale = v;
-
     public bool IsActivated => activated;
 
-    public float TimeScaleDefault => timeScaleDefault;
+    public float TimeScaleDefault => SlowTime.Default;
 
     /// <summary>Barrels waiting for the end of the scene.</summary>
     public int Pending => ExplosionDel.Count;
@@ -99,10 +94,7 @@ public sealed class BarrelExplosionEvent : Singleton<BarrelExplosionEvent>
             cart.Enabled = false;
         }
 
-        // in real time: at scale 0 a ramp in game time would never move
-        _ramp.Kill();
-        World.TimeState.TimeScale = 0f;
-        _ramp = Tweens.To(this, s_getScale, s_setScale, timeScaleDefault, RampSeconds).From(0f).SetEase(Ease.Linear).SetUpdate(true);
+        SlowTime.Stop();
         Invoke(nameof(EndAction), actionTime);
         _startedFrame = Time.FrameCount;
 
@@ -154,8 +146,7 @@ public sealed class BarrelExplosionEvent : Singleton<BarrelExplosionEvent>
             cart.Enabled = true;
         }
 
-        _ramp.Kill();
-        World.TimeState.TimeScale = timeScaleDefault;
+        SlowTime.Restore();
         activated = false;
     }
 
@@ -165,7 +156,7 @@ public sealed class BarrelExplosionEvent : Singleton<BarrelExplosionEvent>
         VirtualCamera c = Cam;
         defaultPriority = c.Priority;
         Point.SetParent(null, worldPositionStays: true);
-        timeScaleDefault = World.TimeState.TimeScale;
+        _time = new SlowMotionTime(World, RampSeconds);
         gameState ??= World.FindFirstActive<GameStateManager>();
     }
 
@@ -179,11 +170,7 @@ public sealed class BarrelExplosionEvent : Singleton<BarrelExplosionEvent>
             barrels[i].OnExplosionAddListner(_onExplosion);
         }
 
-        if (gameState is not null)
-        {
-            _onPause ??= HoldPause;
-            gameState.onPauseGame.AddListener(_onPause);
-        }
+        SlowTime.HoldOnPause(gameState);
     }
 
     protected override void OnDestroy()
@@ -191,21 +178,16 @@ public sealed class BarrelExplosionEvent : Singleton<BarrelExplosionEvent>
         // a reload in the middle of the scene must not leave the next level frozen or slowed
         if (activated)
         {
-            _ramp.Kill();
-            World.TimeState.TimeScale = timeScaleDefault;
+            SlowTime.Restore();
             activated = false;
         }
 
-        if (gameState is not null && _onPause is not null && EngineObject.IsLive(gameState))
-        {
-            gameState.onPauseGame.RemoveListener(_onPause);
-        }
+        _time?.Release();
     }
-
-    // a pause during the ramp must hold: the real-time ramp would lift the scale back up behind the pause screen
-    private void HoldPause() => _ramp.Kill();
 
     private VirtualCamera Cam => cam ?? throw new InvalidOperationException($"BarrelExplosionEvent '{Name}': no barrel camera (cam) is set in the scene.");
 
     private Transform Point => camLookAtPoint ?? throw new InvalidOperationException($"BarrelExplosionEvent '{Name}': no look-at point (camLookAtPoint) is set in the scene.");
+
+    private SlowMotionTime SlowTime => _time ?? throw new InvalidOperationException($"BarrelExplosionEvent '{Name}' has not woken yet.");
 }

@@ -54,7 +54,7 @@ public sealed class LastShot : Singleton<LastShot>
 
     internal int activationPriority = DefaultActivationPriority;
 
-    private float timeScaleDefault;
+    private SlowMotionTime? _time;
 
     /// <summary>Speed factor of the flight (set in the scene).</summary>
     internal float speed = 1f;
@@ -85,20 +85,15 @@ public sealed class LastShot : Singleton<LastShot>
     private float _targetClearance;
 
     private Action<Transform, Action>? _onLastShot;
-    private Action? _onPause;
-    private Tween _ramp;
     private Coroutine? _flight;
     private Vector3 _finish;
     private long _startedFrame;
     private bool _skippable;
 
-    private static readonly Func<LastShot, float> s_getScale = static l => l.World.TimeState.TimeScale;
-    private static readonly Action<LastShot, float> s_setScale = static (l, v) => l.World.TimeState.TimeScale = v;
-
     public bool IsActivated => activated;
 
     /// <summary>The time scale the scene gives back, recorded at the creation step.</summary>
-    public float TimeScaleDefault => timeScaleDefault;
+    public float TimeScaleDefault => SlowTime.Default;
 
     /// <summary>Every NPC that was active when the scene started, hostages included.</summary>
     public ReadOnlySpan<Npc> EnemiesAtStart => Enemies;
@@ -217,11 +212,7 @@ public sealed class LastShot : Singleton<LastShot>
             cart.GameObject.SetActive(false);
         }
 
-        // in real time: at scale 0 a ramp in game time would never move; the stop itself is at once, not at the
-        // tween's first update, so nothing else moves in the frame of the hit
-        _ramp.Kill();
-        World.TimeState.TimeScale = 0f;
-        _ramp = Tweens.To(this, s_getScale, s_setScale, timeScaleDefault, RampSeconds).From(0f).SetEase(Ease.Linear).SetUpdate(true);
+        SlowTime.Stop();
         _finish = finish;
         _startedFrame = Time.FrameCount;
 
@@ -279,8 +270,7 @@ public sealed class LastShot : Singleton<LastShot>
         }
 
         // the ramp may still be running: stop it before it pulls the scale back down
-        _ramp.Kill();
-        World.TimeState.TimeScale = timeScaleDefault;
+        SlowTime.Restore();
         activated = false;
     }
 
@@ -299,7 +289,7 @@ public sealed class LastShot : Singleton<LastShot>
         VirtualCamera c = Cam;
         defaultPriority = c.Priority;
         Point.GameObject.SetActive(false);
-        timeScaleDefault = World.TimeState.TimeScale;
+        _time = new SlowMotionTime(World, RampSeconds);
         gameState ??= World.FindFirstActive<GameStateManager>();
     }
 
@@ -318,11 +308,7 @@ public sealed class LastShot : Singleton<LastShot>
         _shooter = Player.Instance?.Transform;
         Cam.Follow = handFollow;
 
-        if (gameState is not null)
-        {
-            _onPause ??= HoldPause;
-            gameState.onPauseGame.AddListener(_onPause);
-        }
+        SlowTime.HoldOnPause(gameState);
     }
 
     protected override void OnDestroy()
@@ -330,15 +316,11 @@ public sealed class LastShot : Singleton<LastShot>
         // a reload in the middle of the scene must not leave the next level frozen or slowed
         if (activated)
         {
-            _ramp.Kill();
-            World.TimeState.TimeScale = timeScaleDefault;
+            SlowTime.Restore();
             activated = false;
         }
 
-        if (gameState is not null && _onPause is not null && EngineObject.IsLive(gameState))
-        {
-            gameState.onPauseGame.RemoveListener(_onPause);
-        }
+        _time?.Release();
     }
 
     private IEnumerator BulletFly(Vector3 start, Vector3 finish)
@@ -432,10 +414,9 @@ public sealed class LastShot : Singleton<LastShot>
         return false;
     }
 
-    // a pause during the ramp must hold: the real-time ramp would lift the scale back up behind the pause screen
-    private void HoldPause() => _ramp.Kill();
-
     private VirtualCamera Cam => cam ?? throw new InvalidOperationException($"LastShot '{Name}': no bullet camera (cam) is set in the scene.");
 
     private Transform Point => camLookAtPoint ?? throw new InvalidOperationException($"LastShot '{Name}': no look-at point (camLookAtPoint) is set in the scene.");
+
+    private SlowMotionTime SlowTime => _time ?? throw new InvalidOperationException($"LastShot '{Name}' has not woken yet.");
 }

@@ -1,0 +1,71 @@
+using System;
+using Game.Core;
+using Platform.Core;
+using Platform.Tweens;
+
+namespace Game.Camera;
+
+/// <summary>
+/// The time of a slow-motion scene: the scale found when its director woke, the stop and the ramp back to it, a pause
+/// that holds the ramp, and the scale given back when the scene ends or its director goes in the middle of it.
+/// </summary>
+internal sealed class SlowMotionTime
+{
+    private static readonly Func<SlowMotionTime, float> s_getScale = static t => t._world.TimeState.TimeScale;
+    private static readonly Action<SlowMotionTime, float> s_setScale = static (t, v) => t._world.TimeState.TimeScale = v;
+
+    private readonly World _world;
+    private readonly float _rampSeconds;
+    private Tween _ramp;
+    private GameStateManager? _gameState;
+    private Action? _onPause;
+
+    public SlowMotionTime(World world, float rampSeconds)
+    {
+        _world = world;
+        _rampSeconds = rampSeconds;
+        Default = world.TimeState.TimeScale;
+    }
+
+    /// <summary>The scale the scene gives back.</summary>
+    public float Default { get; }
+
+    /// <summary>Stops time at once and ramps it back to <see cref="Default"/>.</summary>
+    public void Stop()
+    {
+        // in real time: at scale 0 a ramp in game time would never move; the stop itself is at once, not at the
+        // tween's first update, so nothing else moves in the frame of the hit
+        _ramp.Kill();
+        _world.TimeState.TimeScale = 0f;
+        _ramp = Tweens.To(this, s_getScale, s_setScale, Default, _rampSeconds).From(0f).SetEase(Ease.Linear).SetUpdate(true);
+    }
+
+    public void Restore()
+    {
+        _ramp.Kill();
+        _world.TimeState.TimeScale = Default;
+    }
+
+    /// <summary>A pause during the ramp must hold: the real-time ramp would lift the scale back up behind the pause screen.</summary>
+    public void HoldOnPause(GameStateManager? gameState)
+    {
+        if (gameState is null)
+        {
+            return;
+        }
+
+        _gameState = gameState;
+        _onPause ??= HoldRamp;
+        gameState.onPauseGame.AddListener(_onPause);
+    }
+
+    private void HoldRamp() => _ramp.Kill();
+
+    public void Release()
+    {
+        if (_gameState is not null && _onPause is not null && EngineObject.IsLive(_gameState))
+        {
+            _gameState.onPauseGame.RemoveListener(_onPause);
+        }
+    }
+}
