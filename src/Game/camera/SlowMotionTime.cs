@@ -1,6 +1,7 @@
 using System;
 using Game.Core;
 using Platform.Core;
+using Platform.Device;
 using Platform.Tweens;
 
 namespace Game.Camera;
@@ -19,6 +20,7 @@ internal sealed class SlowMotionTime
     private Tween _ramp;
     private GameStateManager? _gameState;
     private Action? _onPause;
+    private long _stoppedFrame = -1;
 
     public SlowMotionTime(World world, float rampSeconds)
     {
@@ -37,8 +39,12 @@ internal sealed class SlowMotionTime
         // tween's first update, so nothing else moves in the frame of the hit
         _ramp.Kill();
         _world.TimeState.TimeScale = 0f;
+        _stoppedFrame = Time.FrameCount;
         _ramp = Tweens.To(this, s_getScale, s_setScale, Default, _rampSeconds).From(0f).SetEase(Ease.Linear).SetUpdate(true);
     }
+
+    /// <summary>A tap this frame that is not the tap whose hit stopped time.</summary>
+    public bool TappedSinceStop => Input.PointerDown && Time.FrameCount != _stoppedFrame;
 
     public void Restore()
     {
