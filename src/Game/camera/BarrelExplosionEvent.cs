@@ -172,13 +172,7 @@ public sealed class BarrelExplosionEvent : Singleton<BarrelExplosionEvent>
 
     protected override void OnDestroy()
     {
-        // a reload in the middle of the scene must not leave the next level frozen or slowed
-        if (activated)
-        {
-            SlowTime.Restore();
-            activated = false;
-        }
-
+        activated = false;
         _time?.Release();
     }
 

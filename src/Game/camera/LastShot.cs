@@ -310,13 +310,7 @@ public sealed class LastShot : Singleton<LastShot>
 
     protected override void OnDestroy()
     {
-        // a reload in the middle of the scene must not leave the next level frozen or slowed
-        if (activated)
-        {
-            SlowTime.Restore();
-            activated = false;
-        }
-
+        activated = false;
         _time?.Release();
     }
 

@@ -21,6 +21,7 @@ internal sealed class SlowMotionTime
     private GameStateManager? _gameState;
     private Action? _onPause;
     private long _stoppedFrame = -1;
+    private bool _stopped;
 
     public SlowMotionTime(World world, float rampSeconds)
     {
@@ -40,6 +41,7 @@ internal sealed class SlowMotionTime
         _ramp.Kill();
         _world.TimeState.TimeScale = 0f;
         _stoppedFrame = Time.FrameCount;
+        _stopped = true;
         _ramp = Tweens.To(this, s_getScale, s_setScale, Default, _rampSeconds).From(0f).SetEase(Ease.Linear).SetUpdate(true);
     }
 
@@ -50,6 +52,7 @@ internal sealed class SlowMotionTime
     {
         _ramp.Kill();
         _world.TimeState.TimeScale = Default;
+        _stopped = false;
     }
 
     /// <summary>A pause during the ramp must hold: the real-time ramp would lift the scale back up behind the pause screen.</summary>
@@ -67,8 +70,14 @@ internal sealed class SlowMotionTime
 
     private void HoldRamp() => _ramp.Kill();
 
+    /// <summary>Gives the scale back if the scene is still on (a reload in the middle of it must not leave the next level frozen or slowed) and lets go of the pause.</summary>
     public void Release()
     {
+        if (_stopped)
+        {
+            Restore();
+        }
+
         if (_gameState is not null && _onPause is not null && EngineObject.IsLive(_gameState))
         {
             _gameState.onPauseGame.RemoveListener(_onPause);
