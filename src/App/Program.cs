@@ -99,12 +99,7 @@ internal static class Program
                     return ReplayLaunch.RunHeadless(replay, options, dataDirectory, Console.Out, Console.Error);
                 }
             }
-            catch (Exception e) when (e is ReplayException or IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"error: {e.Message}");
-                return 1;
-            }
-            catch (ContentException e)
+            catch (Exception e) when (e is ReplayException or ContentException or IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"error: {e.Message}");
                 return 1;

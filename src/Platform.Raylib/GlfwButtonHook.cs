@@ -28,9 +28,7 @@ internal static unsafe class GlfwButtonHook
             return true;
         }
 
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out IntPtr library)
-            || !NativeLibrary.TryGetExport(library, "InitWindow", out IntPtr exported)
-            || NativeSymbols.Find(exported, "glfwGetCurrentContext", "glfwSetMouseButtonCallback") is not { } found)
+        if (NativeSymbols.FindInRaylib("glfwGetCurrentContext", "glfwSetMouseButtonCallback") is not { } found)
         {
             return false;
         }

@@ -1,6 +1,4 @@
 using System;
-using System.Runtime.InteropServices;
-using Raylib_cs;
 
 namespace Platform.RaylibHost;
 
@@ -19,9 +17,7 @@ internal static unsafe class GlfwProbe
     /// <summary>Null when raylib can open its window (or GLFW cannot be reached to ask), else why not.</summary>
     public static string? Problem(string display)
     {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out IntPtr library)
-            || !NativeLibrary.TryGetExport(library, "InitWindow", out IntPtr exported)
-            || NativeSymbols.Find(exported, "glfwInit", "glfwWindowHint", "glfwCreateWindow", "glfwDestroyWindow", "glfwDefaultWindowHints") is not { } found)
+        if (NativeSymbols.FindInRaylib("glfwInit", "glfwWindowHint", "glfwCreateWindow", "glfwDestroyWindow", "glfwDefaultWindowHints") is not { } found)
         {
             return null;
         }

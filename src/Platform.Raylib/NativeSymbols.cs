@@ -4,6 +4,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Runtime.InteropServices;
 using System.Text;
+using Raylib_cs;
 
 namespace Platform.RaylibHost;
 
@@ -15,6 +16,13 @@ namespace Platform.RaylibHost;
 internal static partial class NativeSymbols
 {
     private const int SymbolTableSection = 2;
+
+    /// <summary>The addresses of <paramref name="names"/> inside the raylib library the bindings load, or null.</summary>
+    public static IntPtr[]? FindInRaylib(params string[] names) =>
+        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out IntPtr library)
+        && NativeLibrary.TryGetExport(library, "InitWindow", out IntPtr exported)
+            ? Find(exported, names)
+            : null;
 
     /// <summary>The addresses of <paramref name="names"/> inside the library that exports <paramref name="exported"/>, or null.</summary>
     public static IntPtr[]? Find(IntPtr exported, params string[] names)

@@ -224,9 +224,6 @@ public sealed class RaylibHost : IDisposable
         };
     }
 
-    /// <summary>False when presses are read only as button states between frames (a click inside one frame is lost).</summary>
-    public bool SeesEveryPress => _input?.SeesEveryPress ?? false;
-
     private static double SecondsSinceLaunch()
     {
         using var self = Process.GetCurrentProcess();

@@ -18,9 +18,6 @@ internal sealed class WindowInput
 
     public WindowInput() => _hooked = GlfwButtonHook.TryInstall();
 
-    /// <summary>False when the hook could not be installed and only button states between frames are seen.</summary>
-    public bool SeesEveryPress => _hooked;
-
     /// <summary>F11 went down since the last collection.</summary>
     public bool FullScreenPressed { get; private set; }
 

@@ -55,9 +55,7 @@ internal static class ReplayLaunch
         ArgumentNullException.ThrowIfNull(events);
         for (long i = 0; i < frames; i++)
         {
-            double seconds = driver.BeginFrame(world, events, 0);
-            events.DeliverTo(world.Input, world.TimeState.FrameCount + 1);
-            world.RunFrame(seconds);
+            ReplaySession.RunFrame(world, driver, events, 0);
         }
     }
 

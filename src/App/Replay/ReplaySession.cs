@@ -35,11 +35,14 @@ internal sealed class ReplaySession : IDisposable
     /// <summary>Raw events for the next frame (a bot's taps go here so a recorder sees them).</summary>
     public InputEvents Events { get; } = new();
 
-    public void Step(double frameSeconds = HeadlessHost.DefaultFrameSeconds)
+    public void Step(double frameSeconds = HeadlessHost.DefaultFrameSeconds) => RunFrame(World, Driver, Events, frameSeconds);
+
+    /// <summary>One frame as the window host runs it: the driver sets its length and input, then the world runs it.</summary>
+    public static void RunFrame(World world, IFrameDriver driver, InputEvents events, double frameSeconds)
     {
-        double seconds = Driver.BeginFrame(World, Events, frameSeconds);
-        Events.DeliverTo(World.Input, World.TimeState.FrameCount + 1);
-        World.RunFrame(seconds);
+        double seconds = driver.BeginFrame(world, events, frameSeconds);
+        events.DeliverTo(world.Input, world.TimeState.FrameCount + 1);
+        world.RunFrame(seconds);
     }
 
     /// <summary>Quits as the window does: the quit hooks, then the last save.</summary>

@@ -1,4 +1,5 @@
 using System;
+using System.Buffers.Binary;
 using System.IO;
 using System.IO.Compression;
 using System.Text;
@@ -16,8 +17,8 @@ internal static class PngFile
         using var png = new MemoryStream();
         png.Write(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A });
         var header = new byte[13];
-        BigEndian(header, 0, (uint)image.Width);
-        BigEndian(header, 4, (uint)image.Height);
+        BinaryPrimitives.WriteUInt32BigEndian(header, (uint)image.Width);
+        BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(4), (uint)image.Height);
         header[8] = 8;  // bits per channel
         header[9] = 6;  // RGBA
         Chunk(png, "IHDR", header);
@@ -41,7 +42,7 @@ internal static class PngFile
     private static void Chunk(Stream s, string type, byte[] data)
     {
         var length = new byte[4];
-        BigEndian(length, 0, (uint)data.Length);
+        BinaryPrimitives.WriteUInt32BigEndian(length, (uint)data.Length);
         s.Write(length);
         byte[] name = Encoding.ASCII.GetBytes(type);
         s.Write(name);
@@ -50,7 +51,7 @@ internal static class PngFile
         crc = Crc(crc, name);
         crc = Crc(crc, data);
         var tail = new byte[4];
-        BigEndian(tail, 0, crc ^ 0xFFFFFFFFu);
+        BinaryPrimitives.WriteUInt32BigEndian(tail, crc ^ 0xFFFFFFFFu);
         s.Write(tail);
     }
 
@@ -79,13 +80,5 @@ internal static class PngFile
         }
 
         return table;
-    }
-
-    private static void BigEndian(byte[] b, int at, uint v)
-    {
-        b[at] = (byte)(v >> 24);
-        b[at + 1] = (byte)(v >> 16);
-        b[at + 2] = (byte)(v >> 8);
-        b[at + 3] = (byte)v;
     }
 }

@@ -5,7 +5,6 @@ using Game.Combat;
 using Game.Core;
 using Platform.CameraRig;
 using Platform.Core;
-using Platform.Device;
 using Platform.Tweens;
 
 namespace Game.Camera;
@@ -50,7 +49,6 @@ public sealed class BarrelExplosionEvent : Singleton<BarrelExplosionEvent>
     private readonly List<Action> ExplosionDel = new();
 
     private Action<Transform, Action>? _onExplosion;
-    private long _startedFrame;
     private bool _skippable;
 
     public bool IsActivated => activated;
@@ -96,7 +94,6 @@ public sealed class BarrelExplosionEvent : Singleton<BarrelExplosionEvent>
 
         SlowTime.Stop();
         Invoke(nameof(EndAction), actionTime);
-        _startedFrame = Time.FrameCount;
 
         // the first barrel of a run is shown in full; a tap ends the later ones
         SlowMotionSkips skips = SlowMotionSkips.Current;
@@ -122,7 +119,7 @@ public sealed class BarrelExplosionEvent : Singleton<BarrelExplosionEvent>
     protected override void Update()
     {
         // the tap that fired the shot is not the tap that skips the scene
-        if (CanSkip && Input.PointerDown && Time.FrameCount != _startedFrame)
+        if (CanSkip && SlowTime.TappedSinceStop)
         {
             Skip();
         }
@@ -175,13 +172,7 @@ public sealed class BarrelExplosionEvent : Singleton<BarrelExplosionEvent>
 
     protected override void OnDestroy()
     {
-        // a reload in the middle of the scene must not leave the next level frozen or slowed
-        if (activated)
-        {
-            SlowTime.Restore();
-            activated = false;
-        }
-
+        activated = false;
         _time?.Release();
     }
 

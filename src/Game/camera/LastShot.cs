@@ -7,7 +7,6 @@ using Game.Core;
 using Platform.Animation;
 using Platform.CameraRig;
 using Platform.Core;
-using Platform.Device;
 using Platform.Routines;
 using Platform.Physics;
 using Platform.Tweens;
@@ -87,7 +86,6 @@ public sealed class LastShot : Singleton<LastShot>
     private Action<Transform, Action>? _onLastShot;
     private Coroutine? _flight;
     private Vector3 _finish;
-    private long _startedFrame;
     private bool _skippable;
 
     public bool IsActivated => activated;
@@ -214,7 +212,6 @@ public sealed class LastShot : Singleton<LastShot>
 
         SlowTime.Stop();
         _finish = finish;
-        _startedFrame = Time.FrameCount;
 
         // the first flight of a run is shown in full; a tap ends the later ones
         SlowMotionSkips skips = SlowMotionSkips.Current;
@@ -252,7 +249,7 @@ public sealed class LastShot : Singleton<LastShot>
     protected override void Update()
     {
         // the tap that fired the shot is not the tap that skips its flight
-        if (CanSkip && Input.PointerDown && Time.FrameCount != _startedFrame)
+        if (CanSkip && SlowTime.TappedSinceStop)
         {
             Skip();
         }
@@ -313,13 +310,7 @@ public sealed class LastShot : Singleton<LastShot>
 
     protected override void OnDestroy()
     {
-        // a reload in the middle of the scene must not leave the next level frozen or slowed
-        if (activated)
-        {
-            SlowTime.Restore();
-            activated = false;
-        }
-
+        activated = false;
         _time?.Release();
     }
 

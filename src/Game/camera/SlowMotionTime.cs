@@ -1,6 +1,7 @@
 using System;
 using Game.Core;
 using Platform.Core;
+using Platform.Device;
 using Platform.Tweens;
 
 namespace Game.Camera;
@@ -19,6 +20,8 @@ internal sealed class SlowMotionTime
     private Tween _ramp;
     private GameStateManager? _gameState;
     private Action? _onPause;
+    private long _stoppedFrame = -1;
+    private bool _stopped;
 
     public SlowMotionTime(World world, float rampSeconds)
     {
@@ -37,13 +40,19 @@ internal sealed class SlowMotionTime
         // tween's first update, so nothing else moves in the frame of the hit
         _ramp.Kill();
         _world.TimeState.TimeScale = 0f;
+        _stoppedFrame = Time.FrameCount;
+        _stopped = true;
         _ramp = Tweens.To(this, s_getScale, s_setScale, Default, _rampSeconds).From(0f).SetEase(Ease.Linear).SetUpdate(true);
     }
+
+    /// <summary>A tap this frame that is not the tap whose hit stopped time.</summary>
+    public bool TappedSinceStop => Input.PointerDown && Time.FrameCount != _stoppedFrame;
 
     public void Restore()
     {
         _ramp.Kill();
         _world.TimeState.TimeScale = Default;
+        _stopped = false;
     }
 
     /// <summary>A pause during the ramp must hold: the real-time ramp would lift the scale back up behind the pause screen.</summary>
@@ -61,8 +70,14 @@ internal sealed class SlowMotionTime
 
     private void HoldRamp() => _ramp.Kill();
 
+    /// <summary>Gives the scale back if the scene is still on (a reload in the middle of it must not leave the next level frozen or slowed) and lets go of the pause.</summary>
     public void Release()
     {
+        if (_stopped)
+        {
+            Restore();
+        }
+
         if (_gameState is not null && _onPause is not null && EngineObject.IsLive(_gameState))
         {
             _gameState.onPauseGame.RemoveListener(_onPause);

@@ -62,11 +62,7 @@ internal sealed class ShapedTexts
         ShapedText shaped = For(layout);
         UiRect rect = label.RectTransform.Rect;
         float size = label.FontSize;
-        int align = (int)label.Alignment;
-        float hx = (align % 3) * 0.5f;
-        int vertical = align / 3;
-        float total = layout.Height;
-        float top = vertical == 0 ? rect.Y + rect.Height : vertical == 1 ? rect.Center.Y + (total * 0.5f) : rect.Y + total;
+        float top = Anchor(label, layout, rect, out float hx);
         float baseShare = _chain.AscentShare(0);
         IReadOnlyList<TextRun> runs = layout.Runs;
         for (int li = 0; li < layout.Lines.Count && li < shaped.LineCount; li++)
@@ -82,6 +78,19 @@ internal sealed class ShapedTexts
                 pen += glyph.Advance * size;
             }
         }
+    }
+
+    /// <summary>
+    /// The top of the label's first line by its vertical alignment (local, y up), and in <paramref name="hx"/> the share
+    /// of a line's spare width that goes before it (0 left, 0.5 centred, 1 right).
+    /// </summary>
+    internal static float Anchor(Label label, TextLayout layout, UiRect rect, out float hx)
+    {
+        int align = (int)label.Alignment;
+        hx = (align % 3) * 0.5f;
+        int vertical = align / 3;
+        float total = layout.Height;
+        return vertical == 0 ? rect.Y + rect.Height : vertical == 1 ? rect.Center.Y + (total * 0.5f) : rect.Y + total;
     }
 
     // a tag colour replaces the label's colour but keeps its fading

@@ -414,11 +414,7 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
 
         UiRect rect = label.RectTransform.Rect;
         float size = label.FontSize;
-        int align = (int)label.Alignment;
-        float hx = (align % 3) * 0.5f;
-        int vertical = align / 3;
-        float total = layout.Height;
-        float top = vertical == 0 ? rect.Y + rect.Height : vertical == 1 ? rect.Center.Y + (total * 0.5f) : rect.Y + total;
+        float top = ShapedTexts.Anchor(label, layout, rect, out float hx);
         string text = layout.DisplayText;
         IReadOnlyList<TextRun> runs = layout.Runs;
         int run = 0;

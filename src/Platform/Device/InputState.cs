@@ -34,7 +34,7 @@ public sealed class InputState
     public bool PointerOverUi { get; set; }
 
     /// <summary>The key went down since the last frame (held keys repeat nothing).</summary>
-    public bool KeyDown(Key key) => (uint)key < (uint)_keys.Length && key != Key.None && _keys[(int)key];
+    public bool KeyDown(Key key) => IsKey(key) && _keys[(int)key];
 
     /// <summary>Host side: the pointer is at this position.</summary>
     public void SetPointer(Vector2 position)
@@ -72,11 +72,13 @@ public sealed class InputState
     /// <summary>Host side: a key went down since the last frame.</summary>
     public void PressKey(Key key)
     {
-        if ((uint)key < (uint)_pendingKeys.Length && key != Key.None)
+        if (IsKey(key))
         {
             _pendingKeys[(int)key] = true;
         }
     }
+
+    private static bool IsKey(Key key) => (uint)key < (uint)s_keyCount && key != Key.None;
 
     /// <summary>Frame loop: latch what happened since the last poll.</summary>
     internal void Poll()

@@ -16,11 +16,12 @@ public static class TextClusters
         while (i < text.Length)
         {
             int cp = CodepointAt(text, i);
-            if (IsExtending(cp) || IsLeadingVowel(CodepointAt(text, PreviousStart(text, i))))
+            int previous = CodepointAt(text, PreviousStart(text, i));
+            if (IsExtending(cp) || IsLeadingVowel(previous))
             {
                 i = Step(text, i);
             }
-            else if (IsVirama(CodepointAt(text, PreviousStart(text, i))) && CharUnicodeInfo.GetUnicodeCategory(cp) == UnicodeCategory.OtherLetter)
+            else if (IsVirama(previous) && CharUnicodeInfo.GetUnicodeCategory(cp) == UnicodeCategory.OtherLetter)
             {
                 // a virama joins the consonant after it into the same conjunct
                 i = Step(text, i);
