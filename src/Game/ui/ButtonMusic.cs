@@ -1,32 +1,11 @@
+using Game.Audio;
+
 namespace Game.UI;
 
 /// <summary>The toggle button for the music.</summary>
 public sealed class ButtonMusic : ButtonSound
 {
-    public override void OnClick()
-    {
-        Game.Audio.IAudio audio = Audio;
-        if (audio.IsMusicEnabled())
-        {
-            ToggleOff();
-            audio.SetMusicEnabled(false);
-        }
-        else
-        {
-            ToggleOn();
-            audio.SetMusicEnabled(true);
-        }
-    }
+    protected override bool IsOn(IAudio audio) => audio.IsMusicEnabled();
 
-    protected override void Start()
-    {
-        if (Audio.IsMusicEnabled())
-        {
-            ToggleOn();
-        }
-        else
-        {
-            ToggleOff();
-        }
-    }
+    protected override void SetOn(IAudio audio, bool on) => audio.SetMusicEnabled(on);
 }

@@ -29,19 +29,11 @@ public class ButtonSound : Behaviour
         set => audioSettings = value;
     }
 
-    public virtual void OnClick()
+    public void OnClick()
     {
-        IAudio audio = Audio;
-        if (audio.IsSoundEnabled())
-        {
-            ToggleOff();
-            audio.SetSoundEnabled(false);
-        }
-        else
-        {
-            ToggleOn();
-            audio.SetSoundEnabled(true);
-        }
+        bool on = !IsOn(Audio);
+        ShowState(on);
+        SetOn(Audio, on);
     }
 
     public void ToggleOn() => Show(colorIconOn, colorOn, iconOn, "on");
@@ -59,9 +51,16 @@ public class ButtonSound : Behaviour
         button.OnClick.AddListener(OnClick);
     }
 
-    protected override void Start()
+    protected override void Start() => ShowState(IsOn(Audio));
+
+    /// <summary>Whether the setting this button flips is on.</summary>
+    protected virtual bool IsOn(IAudio audio) => audio.IsSoundEnabled();
+
+    protected virtual void SetOn(IAudio audio, bool on) => audio.SetSoundEnabled(on);
+
+    private void ShowState(bool on)
     {
-        if (Audio.IsSoundEnabled())
+        if (on)
         {
             ToggleOn();
         }
