@@ -46,7 +46,7 @@ internal sealed class AppOptions
     /// <summary>Seconds from start to a test notification (--notify-test); null: none.</summary>
     public double? NotifyTestSeconds { get; set; }
 
-    /// <summary>The screen to bring up for a look (start, play, pause, settings, win, lose), or null.</summary>
+    /// <summary>The screen to bring up for a look (one of <see cref="AutoPlay.ScreenTour.Screens"/>), or null.</summary>
     public string? Screen { get; set; }
 
     /// <summary>Write the run to this replay file (--record), or null.</summary>

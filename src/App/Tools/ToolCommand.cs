@@ -71,7 +71,7 @@ internal static class ToolCommand
                 _ => ContentTools.Maps(world, options),
             };
             string path = Path.Combine(target, made.RelativePath);
-            Write(path, new System.Text.UTF8Encoding(false).GetBytes(made.Text));
+            WriteText(path, made.Text);
             output.WriteLine($"wrote {path}: {made.Summary}");
             return 0;
         }
@@ -171,6 +171,9 @@ internal static class ToolCommand
             return 1;
         }
     }
+
+    /// <summary>Writes <paramref name="text"/> as UTF-8 without a byte order mark, the way <see cref="Write"/> writes.</summary>
+    internal static void WriteText(string path, string text) => Write(path, new System.Text.UTF8Encoding(false).GetBytes(text));
 
     // written beside, then moved over the old file, so a failed run never leaves half a file
     private static void Write(string path, byte[] bytes)

@@ -62,8 +62,8 @@ internal static class DifficultyReport
         string md = Path.Combine(folder, "report.md");
         string csv = Path.Combine(folder, "report.csv");
         string png = Path.Combine(folder, "difficulty.png");
-        WriteText(md, Markdown(figures, runs, options.Seed));
-        WriteText(csv, Csv(figures));
+        ToolCommand.WriteText(md, Markdown(figures, runs, options.Seed));
+        ToolCommand.WriteText(csv, Csv(figures));
         DifficultyPlot.Save(figures, png);
         output.WriteLine($"wrote {md}, {csv} and {png}: {levels} levels, {runs} runs each");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"played {played:0} s of levels in {real:0.0} s: {played / Math.Max(real, 1e-9):0} simulated seconds per real second"));
@@ -155,12 +155,5 @@ internal static class DifficultyReport
         {
             error.WriteLine(bar);
         }
-    }
-
-    private static void WriteText(string path, string text)
-    {
-        string temp = path + ".tmp";
-        File.WriteAllText(temp, text, new UTF8Encoding(false));
-        File.Move(temp, path, overwrite: true);
     }
 }
