@@ -133,7 +133,9 @@ public sealed class WinScreenUI : Window
     public void CheckRewards()
     {
         LevelRewardInfo row = winReward ?? throw new System.InvalidOperationException("WinScreenUI.CheckRewards: no level row; open the screen with one.");
-        if (Exp.AddExp(row.SkinExp))
+        bool completed = Exp.AddExp(row.SkinExp);
+        ExpStore.ExpPaid();
+        if (completed)
         {
             rewardWindow?.Open(TypeReward.SKIN);
         }
