@@ -29,6 +29,7 @@ internal static class ToolArguments
         ("--all", null, "preview: draw every level on one contact sheet"),
         ("--runs", "N", "report: plays of each level (default 20)"),
         ("--levels", "N", "report: only the first N levels (default: all)"),
+        ("--threads", "N", "report: games played at once (default: one per core); the figures are the same"),
         ("--help", null, "show this help"),
     };
 
@@ -95,6 +96,15 @@ internal static class ToolArguments
 
                     options.Level = level;
                     break;
+                case "--threads":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int threads) || threads < 1 || threads > 1024)
+                    {
+                        error = $"Option '--threads' needs a whole number from 1 to 1024, not '{value}'.";
+                        return null;
+                    }
+
+                    options.Threads = threads;
+                    break;
                 case "--runs" or "--levels":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < 1 || count > 10_000)
                     {
@@ -159,6 +169,11 @@ internal static class ToolArguments
         if (o.Tool != "report" && (o.Runs is not null || o.Levels is not null))
         {
             return $"Options '--runs' and '--levels' are for the report, not for '{o.Tool}'.";
+        }
+
+        if (o.Tool != "report" && o.Threads is not null)
+        {
+            return $"Option '--threads' is for the report, not for '{o.Tool}'.";
         }
 
         bool preview = o.Tool == "preview";

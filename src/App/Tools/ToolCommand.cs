@@ -6,6 +6,7 @@ using Game.Content;
 using Game.Content.Maps;
 using Game.Content.Town;
 using Platform.Content;
+using SkiaSharp;
 
 namespace App.Tools;
 
@@ -126,7 +127,7 @@ internal static class ToolCommand
     {
         MapSet maps = world.Maps();
         TownSet towns = TownFiles.LoadTowns(world.ContentDirectory);
-        Raster picture;
+        SKBitmap picture;
         string what;
         if (options.All)
         {
@@ -148,9 +149,15 @@ internal static class ToolCommand
             what = $"level {level} ({map.name}) from above";
         }
 
-        byte[] png = PngFile.Encode(picture);
+        byte[] png;
+        using (picture)
+        {
+            png = LevelPreview.EncodePng(picture);
+            what += $", {picture.Width} x {picture.Height}";
+        }
+
         Write(file, png);
-        output.WriteLine($"wrote {file}: {what}, {picture.Width} x {picture.Height}");
+        output.WriteLine($"wrote {file}: {what}");
         return 0;
     }
 

@@ -204,8 +204,8 @@ public sealed class Player : Character, ILevelPlayer
     /// <summary>The shoot button's listener.</summary>
     public void ClickShot()
     {
-        // a tap during a slow-motion scene is the scene's (it may skip it), never a shot
-        if (!Input.PointerDown || aim is null || delay || weapon is null || SlowMotionRuns() || !weapon.DecBullet())
+        // a tap during a slow-motion scene is the scene's (it may skip it), never a shot; the fire key is a tap
+        if (!(Input.PointerDown || Input.GetKeyDown(PlayKeys.FireKey)) || aim is null || delay || weapon is null || SlowMotionRuns() || !weapon.DecBullet())
         {
             return;
         }
