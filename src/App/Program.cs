@@ -188,6 +188,8 @@ internal static class Program
             host.AddPass(new ScreenTour(options.Screen));
         }
 
+        var playDraws = new PlayDrawCount(host);
+        host.AddPass(playDraws);
         AutoPlayPass? bot = null;
         if (options.AutoPlay)
         {
@@ -223,6 +225,10 @@ internal static class Program
 
         Console.WriteLine(stats.ToString());
         Console.WriteLine(stats.ReadyLine());
+        if (!options.Showcase)
+        {
+            Console.WriteLine(playDraws.ToString());
+        }
         if (bot is not null)
         {
             AutoPlayer p = bot.Player;
