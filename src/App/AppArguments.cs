@@ -35,6 +35,7 @@ internal static class AppArguments
         new("--headless", null, "with --replay: play without a window, at full speed", static (o, _) => o.Headless = true),
         new("--fps", null, "show the frame rate and the GL draw count in the window's top corner", static (o, _) => o.ShowFps = true),
         new("--verbose", null, "print the debug log too (warnings and errors are always printed)", static (o, _) => o.Verbose = true),
+        new("--version", null, "print the version and the commit it was built from", static (o, _) => o.Version = true),
         new("--help", null, "show this help", static (o, _) => o.Help = true),
     };
 

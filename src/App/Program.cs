@@ -6,6 +6,7 @@ using App.Replay;
 using App.Showcase;
 using App.Tools;
 using Game.Content;
+using Game.Content.Art;
 using Game.Core;
 using Game.Localization;
 using Platform.Content;
@@ -47,6 +48,12 @@ internal static class Program
         if (options.Help)
         {
             Console.Write(AppArguments.Usage());
+            return 0;
+        }
+
+        if (options.Version)
+        {
+            Console.WriteLine(BuildVersion.Line());
             return 0;
         }
 
@@ -135,6 +142,8 @@ internal static class Program
 
         using var host = new RaylibHost(new HostOptions
         {
+            // window managers show it at 48 px or less; 128 keeps it sharp on large panels and cheap to paint
+            Icon = AppIcon.Draw(128),
             Width = options.WindowSize.Width,
             Height = options.WindowSize.Height,
             MaxFrames = options.Frames,
@@ -188,6 +197,8 @@ internal static class Program
             host.AddPass(new ScreenTour(options.Screen));
         }
 
+        var playDraws = new PlayDrawCount(host);
+        host.AddPass(playDraws);
         AutoPlayPass? bot = null;
         if (options.AutoPlay)
         {
@@ -223,6 +234,10 @@ internal static class Program
 
         Console.WriteLine(stats.ToString());
         Console.WriteLine(stats.ReadyLine());
+        if (!options.Showcase)
+        {
+            Console.WriteLine(playDraws.ToString());
+        }
         if (bot is not null)
         {
             AutoPlayer p = bot.Player;

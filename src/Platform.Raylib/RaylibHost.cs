@@ -101,6 +101,11 @@ public sealed class RaylibHost : IDisposable
         }
 
         _open = true;
+        if (_options.Icon is { } icon)
+        {
+            SetIcon(icon);
+        }
+
         Raylib.SetWindowMinSize(ViewRect.AspectWidth * 15, ViewRect.AspectHeight * 15);
 
         // Escape is the game's back key, not a way out of the window
@@ -118,6 +123,22 @@ public sealed class RaylibHost : IDisposable
 
         problem = string.Empty;
         return true;
+    }
+
+    // the window system copies the pixels, so they need holding only for the call
+    private static unsafe void SetIcon(Platform.Rendering.Texture2D icon)
+    {
+        fixed (Platform.Rendering.Color32* pixels = icon.Pixels)
+        {
+            Raylib.SetWindowIcon(new Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
     }
 
     /// <summary>Runs the world until the window closes, the game quits or the frame limit is reached.</summary>

@@ -21,8 +21,9 @@ internal sealed class RunRecorder : IFrameDriver, IInputRecorder
     /// <summary>The longest frame a file holds (ten seconds); the world clamps a stall far below it anyway.</summary>
     public const int MaxTicksPerFrame = 10 * TicksPerSecond;
 
-    // a frame line at least this often, so a cut-short file still says how far the run went
-    private const int MarkEveryFrames = 60;
+    // a frame line at least this often, so a cut-short file still says how far the run went (and a reader can
+    // refuse a frame number far past the line before)
+    public const int MarkEveryFrames = 60;
 
     private readonly VirtualClock _clock;
     private readonly JournalFile? _file;
@@ -81,7 +82,8 @@ internal sealed class RunRecorder : IFrameDriver, IInputRecorder
             Pending(frame).Screen = [_width, _height];
         }
 
-        if (_pending is null && frame - _lastLineFrame >= MarkEveryFrames)
+        // counted from the line still pending too: a quiet run must not leave it the last line for good
+        if (frame - (_pending?.F ?? _lastLineFrame) >= MarkEveryFrames)
         {
             Pending(frame);
         }

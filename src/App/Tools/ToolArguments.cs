@@ -18,13 +18,14 @@ internal static class ToolArguments
         ("posts", "draw the enemy posts of every map's groups (Town/posts.json)"),
         ("maps", "lay out the thirty maps: enemies, hostages and aim paths (Maps/maps.json)"),
         ("preview", "draw a level from above (--level N) or a contact sheet of all of them (--all) as a PNG"),
+        ("icon", "paint the game's icon (the window's) as the desktop entry's 256 px PNG (src/App/Packaging/townshooter.png)"),
         ("report", "play every level --runs times with a bot that reacts like a person; write report.md, report.csv, difficulty.png"),
     };
 
     private static readonly (string Flag, string? Value, string Help)[] s_flags =
     {
         ("--seed", "N", "seed of the tool's random draws (default 1); town and colliders: only the town of seed N"),
-        ("--out", "PATH", "content folder to write (default: the project's src/Game/Content); preview: the PNG file"),
+        ("--out", "PATH", "content folder to write (default: the project's src/Game/Content); preview and icon: the PNG file"),
         ("--level", "N", "preview: the level index to draw (0 is the first level)"),
         ("--all", null, "preview: draw every level on one contact sheet"),
         ("--runs", "N", "report: plays of each level (default 20)"),

@@ -20,6 +20,7 @@ public static class SoundSynthesis
         IReadOnlyList<SynthVoice> voices = r.kind switch
         {
             SoundKind.Shot => Shot(r),
+            SoundKind.DistantShot => DistantShot(r),
             SoundKind.Blast => Blast(r),
             SoundKind.Thud => Thud(r),
             SoundKind.Cry => Cry(r),
@@ -28,7 +29,7 @@ public static class SoundSynthesis
             SoundKind.Tune => Tune(r),
             _ => throw new ArgumentException($"Sound '{r.id}': kind {r.kind} is not a one-off sound."),
         };
-        return new SoundPlan { Name = r.id, Voices = voices, Length = AudibleEnd(voices), Drive = r.drive, Seed = r.seed };
+        return new SoundPlan { Name = r.id, Voices = voices, Length = AudibleEnd(voices), Drive = r.drive, Seed = r.seed, LoudnessTarget = SoundLevels.For(r.kind) };
     }
 
     /// <summary>
@@ -73,7 +74,7 @@ public static class SoundSynthesis
             tracks.Add(new() { Name = "Melody", Wave = r.wave, Duty = 0.125f, Filter = FilterKind.LowPass, Cutoff = r.tone, Envelope = Envelope.Pluck, Volume = 0.4f, Gate = 0.8f, Pattern = r.notes });
         }
 
-        return new MusicPlan { Name = r.id, Tempo = r.tempo, BeatsPerBar = 4, Bars = r.bars, Tracks = tracks, Seed = r.seed };
+        return new MusicPlan { Name = r.id, Tempo = r.tempo, BeatsPerBar = 4, Bars = r.bars, Tracks = tracks, Seed = r.seed, LoudnessTarget = SoundLevels.Music };
     }
 
     // the level is already nil when the gate closes, so a long release would only pad the clip with silence and keep
@@ -94,6 +95,21 @@ public static class SoundSynthesis
         ];
     }
 
+    // heard from across the street: the air has taken the top off the crack and the thump, the front is softer, a
+    // band of noise where the near shot has a bright edge, and the houses answer about a tenth of a second later
+    private static SynthVoice[] DistantShot(SoundRecipe r)
+    {
+        float l = r.length;
+        const float echo = 0.11f;
+        return
+        [
+            new() { Wave = Waveform.PinkNoise, Duration = l, Envelope = Dies(0.006f, l * 0.8f), Filter = FilterKind.LowPass, Cutoff = r.tone * 0.35f, EndCutoff = r.tone / 20f, Volume = 1f },
+            new() { Wave = Waveform.Sine, Frequency = r.pitch * 0.8f, EndFrequency = End(r, 0.3f) * 0.8f, Duration = l * 0.7f, Envelope = Dies(0.004f, l * 0.6f), Volume = 0.6f },
+            new() { Wave = Waveform.WhiteNoise, Duration = 0.05f, Envelope = Dies(0.002f, 0.045f), Filter = FilterKind.LowPass, Cutoff = 1800f, Volume = 0.5f },
+            new() { Wave = Waveform.PinkNoise, Start = echo, Duration = l * 1.2f, Envelope = Dies(0.015f, l * 1.1f), Filter = FilterKind.LowPass, Cutoff = r.tone * 0.2f, EndCutoff = r.tone / 30f, Volume = 0.4f },
+        ];
+    }
+
     // a rumble that outlasts its crack, with a sub drop for weight
     private static SynthVoice[] Blast(SoundRecipe r)
     {
@@ -106,14 +122,19 @@ public static class SoundSynthesis
         ];
     }
 
+    // the low knock is felt on big speakers only; the body above it (a hollow knock near 250-500 Hz and a crack of
+    // noise on top) is what a laptop or a phone plays, so the hit is heard on those too
     private static SynthVoice[] Thud(SoundRecipe r)
     {
         float l = r.length;
+        float body = MathF.Max(260f, r.pitch * 3f);
         return
         [
-            new() { Wave = Waveform.Sine, Frequency = r.pitch, EndFrequency = End(r, 0.45f), Duration = l, Envelope = Dies(0.001f, l), Volume = 1f },
-            new() { Wave = Waveform.WhiteNoise, Duration = l * 0.5f, Envelope = Dies(0.001f, l * 0.45f), Filter = FilterKind.LowPass, Cutoff = r.tone, EndCutoff = r.tone / 4f, Volume = 0.6f },
-            new() { Wave = Waveform.Triangle, Frequency = r.pitch * 2.3f, EndFrequency = r.pitch, Duration = l * 0.3f, Envelope = Envelope.Hit with { Decay = l * 0.3f }, Volume = 0.3f },
+            new() { Wave = Waveform.Sine, Frequency = r.pitch, EndFrequency = End(r, 0.45f), Duration = l, Envelope = Dies(0.001f, l), Volume = 0.7f },
+            new() { Wave = Waveform.WhiteNoise, Duration = l * 0.5f, Envelope = Dies(0.001f, l * 0.45f), Filter = FilterKind.LowPass, Cutoff = MathF.Max(r.tone, 1500f), EndCutoff = MathF.Max(r.tone, 1500f) / 4f, Volume = 0.6f },
+            new() { Wave = Waveform.Triangle, Frequency = body, EndFrequency = body * 0.7f, Duration = l * 0.6f, Envelope = Dies(0.001f, l * 0.5f), Volume = 0.85f },
+            new() { Wave = Waveform.Saw, Frequency = body * 1.5f, EndFrequency = body, Duration = l * 0.35f, Envelope = Dies(0.001f, l * 0.3f), Filter = FilterKind.LowPass, Cutoff = 2500f, Volume = 0.35f },
+            new() { Wave = Waveform.WhiteNoise, Duration = 0.025f, Envelope = Dies(0.0005f, 0.02f), Filter = FilterKind.HighPass, Cutoff = 1200f, Volume = 0.7f },
         ];
     }
 

@@ -33,6 +33,24 @@ public class GameScreenUI : Behaviour
 
     public void RemoveListenerShoot(Action action) => OnClickShoot.Remove(action);
 
+    /// <summary>Takes every hit message off the screen at once.</summary>
+    public void ClearInfo()
+    {
+        if (infoParent is not { } parent)
+        {
+            return;
+        }
+
+        // a cleared line leaves its place under the parent, so walk from the end
+        for (int i = parent.ChildCount - 1; i >= 0; i--)
+        {
+            if (i < parent.ChildCount && parent.GetChild(i).GetComponent<InfoLineUI>() is { } line)
+            {
+                line.Clear();
+            }
+        }
+    }
+
     public void ShowInfo(InfoLineUI.HitType type)
     {
         ContentPool pool = ContentPool.Instance
