@@ -174,16 +174,18 @@ internal static class Program
             DataDirectory = dataDirectory,
             Clock = clock,
             Log = new ConsoleLogSink(showInfo: options.Verbose),
-            UrlOpener = new SystemUrlOpener(static line => Console.Error.WriteLine(line)),
+            // a replay plays what was pressed, but opens nothing outside the game: the address is only recorded
+            UrlOpener = replay is not null ? new RecordingUrlOpener() : new SystemUrlOpener(static line => Console.Error.WriteLine(line)),
         });
         world.MakeCurrent();
         world.FocusRecorder = recorder;
         host.Events.Recorder = recorder;
         ui.Attach(world);
         // notifications go to the desktop's service when a session bus is there, else each is one printed line
+        // (a replay shows none on the desktop: they stay in the schedule and the log, as in a headless replay)
         var printed = new PrintedNotifications(static line => Console.WriteLine(line));
-        using DbusNotifications? bus = DbusNotifications.Connect("Town Shooter", static line => Console.Error.WriteLine(line), printed);
-        world.Device.DesktopNotifications = bus is null ? printed : bus;
+        using DbusNotifications? bus = replay is null ? DbusNotifications.Connect("Town Shooter", static line => Console.Error.WriteLine(line), printed) : null;
+        world.Device.DesktopNotifications = replay is not null ? null : bus is null ? printed : bus;
         // the desktop's language stands for the device's system language
         world.Device.SystemLanguage = systemLanguage;
         Launch(world, options);

@@ -29,6 +29,7 @@ public sealed class SettingsRepairTests : IDisposable
     [InlineData("a fraction", "{{\"version\":1,\"ints\":{{{0},\"Exp\":2.5}}}}", "Exp", "2.5", "using its default 0")]
     [InlineData("null", "{{\"version\":1,\"ints\":{{{0},\"Exp\":null}}}}", "Exp", "null", "using its default 0")]
     [InlineData("a list for a text", "{{\"version\":1,\"ints\":{{{0}}},\"strings\":{{\"Session_Timer\":[1]}}}}", "Session_Timer", "[1]", "using its default \"01/01/0001 00:00:00\"")]
+    [InlineData("control characters in a text", "{{\"version\":1,\"ints\":{{{0}}},\"strings\":{{\"Session_Timer\":\"\\u001b[2J\\nerror: forged\"}}}}", "Session_Timer", "\"\\u001B[2J\\nerror: forged\"", "using its default instead")]
     [InlineData("out of its rule's range", "{{\"version\":1,\"ints\":{{{0},\"isNewGun\":7}}}}", "isNewGun", "7", "using 0")]
     [InlineData("1e3 is a whole number", "{{\"version\":1,\"ints\":{{{0},\"OfferNimber\":1e3}}}}", null, null, null)]
     [InlineData("a byte-order mark", "\uFEFF{{\"version\":1,\"ints\":{{{0}}}}}", null, null, null)]
@@ -55,6 +56,7 @@ public sealed class SettingsRepairTests : IDisposable
                 Assert.Contains($"'{key}'", warning, StringComparison.Ordinal);
                 Assert.Contains(quoted!, warning, StringComparison.Ordinal);
                 Assert.Contains(replacement!, warning, StringComparison.Ordinal);
+                Assert.DoesNotContain(warning, c => char.IsControl(c));
             }
 
             Assert.Equal(5, EconomicsInfo.CurrentLevel);
