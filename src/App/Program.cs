@@ -40,7 +40,7 @@ internal static class Program
         if (options is null)
         {
             Console.Error.WriteLine(error);
-            Console.Error.Write(AppArguments.Usage());
+            Console.Error.WriteLine(AppArguments.SeeHelp);
             return 2;
         }
 
@@ -48,6 +48,13 @@ internal static class Program
         {
             Console.Write(AppArguments.Usage());
             return 0;
+        }
+
+        if (options.ScreenshotPath is { } shotPath && ScreenshotTarget.Problem(shotPath) is { } shotProblem)
+        {
+            Console.Error.WriteLine(shotProblem);
+            Console.Error.WriteLine(AppArguments.SeeHelp);
+            return 2;
         }
 
         ReplayFile? replay = null;
@@ -85,7 +92,7 @@ internal static class Program
             }
 
             Console.Error.WriteLine($"Option '--data-dir': {e.Message}");
-            Console.Error.Write(AppArguments.Usage());
+            Console.Error.WriteLine(AppArguments.SeeHelp);
             return 2;
         }
 
@@ -126,7 +133,7 @@ internal static class Program
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"Option '--record': cannot write '{options.RecordPath}': {e.Message}");
-                Console.Error.Write(AppArguments.Usage());
+                Console.Error.WriteLine(AppArguments.SeeHelp);
                 return 2;
             }
 
