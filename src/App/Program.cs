@@ -41,7 +41,7 @@ internal static class Program
         if (options is null)
         {
             Console.Error.WriteLine(error);
-            Console.Error.Write(AppArguments.Usage());
+            Console.Error.WriteLine(AppArguments.SeeHelp);
             return 2;
         }
 
@@ -55,6 +55,13 @@ internal static class Program
         {
             Console.WriteLine(BuildVersion.Line());
             return 0;
+        }
+
+        if (options.ScreenshotPath is { } shotPath && ScreenshotTarget.Problem(shotPath) is { } shotProblem)
+        {
+            Console.Error.WriteLine(shotProblem);
+            Console.Error.WriteLine(AppArguments.SeeHelp);
+            return 2;
         }
 
         ReplayFile? replay = null;
@@ -92,7 +99,7 @@ internal static class Program
             }
 
             Console.Error.WriteLine($"Option '--data-dir': {e.Message}");
-            Console.Error.Write(AppArguments.Usage());
+            Console.Error.WriteLine(AppArguments.SeeHelp);
             return 2;
         }
 
@@ -133,7 +140,7 @@ internal static class Program
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"Option '--record': cannot write '{options.RecordPath}': {e.Message}");
-                Console.Error.Write(AppArguments.Usage());
+                Console.Error.WriteLine(AppArguments.SeeHelp);
                 return 2;
             }
 

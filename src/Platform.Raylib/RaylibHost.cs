@@ -22,7 +22,7 @@ public sealed class RaylibHost : IDisposable
     public const string HeadlessHint = "No display found. " + VirtualDisplayHint;
 
     /// <summary>The command that gives the window a virtual display.</summary>
-    public const string VirtualDisplayHint = "Run the game under a virtual display: xvfb-run -a -s \"-screen 0 540x960x24\" dotnet run --project src/App";
+    public const string VirtualDisplayHint = "Run the game under a virtual display: xvfb-run -a -s \"-screen 0 540x960x24\" dotnet run -c Release --project src/App";
 
     /// <summary>What to do when the window's native libraries cannot be loaded.</summary>
     public const string MissingLibrariesHint = "The window's native libraries (raylib, OpenGL, X11) could not be loaded: run bash scripts/setup.sh to install them.";
@@ -155,6 +155,7 @@ public sealed class RaylibHost : IDisposable
         var focus = new FocusPause();
         bool screenshotSaved = false;
         double? readySeconds = null;
+        double waitingSeconds = 0;
         int frames = 0;
         long last = Stopwatch.GetTimestamp();
         while (true)
@@ -226,7 +227,13 @@ public sealed class RaylibHost : IDisposable
                 readySeconds = SecondsSinceLaunch();
             }
 
-            frameMs[(frames - 1) % frameMs.Length] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            double frameMilliseconds = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            if (world.Device.WaitingOnPlayer && readySeconds is null)
+            {
+                waitingSeconds += frameMilliseconds / 1000.0;
+            }
+
+            frameMs[(frames - 1) % frameMs.Length] = frameMilliseconds;
             last = now;
             if (lastFrame)
             {
@@ -242,6 +249,7 @@ public sealed class RaylibHost : IDisposable
         {
             MedianWorkMilliseconds = Median(workMs.AsSpan(0, n)),
             FirstReadyFrameSeconds = readySeconds,
+            WaitingOnPlayerSeconds = waitingSeconds,
         };
     }
 
