@@ -134,16 +134,16 @@ public static partial class GameScene
         RectTransform root = ScreenKit.Window(canvas, SettingsScreenName, new Vector2(880f, 1640f), out RectTransform panel);
         ScreenKit.Title(panel, "settings", new Vector2(0f, 680f));
         IAudio? audio = SoundManager.Instance;
-        Toggle<ButtonSound>(panel, SoundButtonName, "sound", ScreenIcon.Speaker, ScreenIcon.SpeakerOff, new Vector2(0f, 470f), audio);
-        Toggle<ButtonMusic>(panel, MusicButtonName, "music", ScreenIcon.Note, ScreenIcon.NoteOff, new Vector2(0f, 270f), audio);
-        Button rate = ScreenKit.Button(panel, RateButtonName, "rate", new Color(0.85f, 0.62f, 0.18f), null, new Vector2(0f, 70f));
+        Toggle<ButtonSound>(panel, SoundButtonName, "sound", ScreenIcon.Speaker, ScreenIcon.SpeakerOff, new Vector2(0f, 510f), audio);
+        Toggle<ButtonMusic>(panel, MusicButtonName, "music", ScreenIcon.Note, ScreenIcon.NoteOff, new Vector2(0f, 335f), audio);
+        Button rate = ScreenKit.Button(panel, RateButtonName, "rate", new Color(0.85f, 0.62f, 0.18f), null, new Vector2(0f, 160f));
         UiBuilder.Create("Star", rate.RectTransform, new Vector2(100f, 100f), new Vector2(-255f, 0f))
             .AddImage(Color.White, canvas.World.Service<SpriteLibrary>().Icon(IconKind.Star)).RaycastTarget = false;
         ComfortToggles(panel);
 
         // room for one more row of switches (the personalised-ads toggle)
-        UiBuilder.Create(SettingsExtrasName, panel, new Vector2(700f, 150f), new Vector2(0f, -560f));
-        Button back = ScreenKit.Button(panel, BackButtonName, "back", ScreenKit.Red, ScreenIcon.Close, new Vector2(0f, -720f), new Vector2(520f, 130f));
+        UiBuilder.Create(SettingsExtrasName, panel, new Vector2(700f, 150f), new Vector2(0f, -585f));
+        Button back = ScreenKit.Button(panel, BackButtonName, "back", ScreenKit.Red, ScreenIcon.Close, new Vector2(0f, -740f), new Vector2(520f, 130f));
         SettingsScreenUI settings = root.GameObject.AddComponent<SettingsScreenUI>();
         rate.OnClick.AddListener(settings.onClickRate);
         back.OnClick.AddListener(settings.Close);
