@@ -35,6 +35,7 @@ public static class StoredKeys
         new(Comfort.ColourVisionKey, false, 0, Rule: StoredRule.Flag),
         new(Comfort.SlowReticleKey, false, 0, Rule: StoredRule.Flag),
         new(Comfort.LargeTextKey, false, 0, Rule: StoredRule.Flag),
+        new(Comfort.ScreenShakeKey, false, 1, Rule: StoredRule.Flag),
         new("PersonolizedAdsCheck.NonPersonKey", true, 0, "0", StoredRule.OneOf("0", "1")),
         new("PrivacyPolicyApplyWindow.Appear", false, 0, Rule: StoredRule.Flag),
         new("GoogleAds.RewardCount", false, 0, Rule: StoredRule.Count),

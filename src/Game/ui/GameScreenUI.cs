@@ -22,7 +22,13 @@ public class GameScreenUI : Behaviour
 
         if (bossLifeBar is not null && EconomicsInfo.Instance is { } economics && economics.IsBossLevel())
         {
-            Instantiate(bossLifeBar, Transform);
+            GameObject bar = Instantiate(bossLifeBar, Transform);
+
+            // the messages keep off the boss's bar as they keep off the men
+            if (infoParent?.GameObject.GetComponent<HitMessagePlacer>() is { } placer)
+            {
+                placer.keepClear = bar.GetComponent<Platform.UI.RectTransform>();
+            }
         }
     }
 

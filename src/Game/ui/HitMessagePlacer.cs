@@ -30,6 +30,9 @@ public sealed class HitMessagePlacer : Behaviour
     /// <summary>Fades the whole band (set in the scene).</summary>
     public CanvasGroup? group;
 
+    /// <summary>A widget the messages must not cover either (the boss's bar), or null.</summary>
+    public RectTransform? keepClear;
+
     private readonly ScreenFootprint _footprint = new();
     private RectTransform? _rect;
     private Vector2 _home;
@@ -82,6 +85,11 @@ public sealed class HitMessagePlacer : Behaviour
         else
         {
             _footprint.Collect(World, view);
+            if (keepClear is { } widget && EngineObject.IsLive(widget) && widget.GameObject.ActiveInHierarchy)
+            {
+                _footprint.Rects.Add(widget.WindowRect);
+            }
+
             float s = canvas.ScaleFactor;
             float current = was.Y;
 

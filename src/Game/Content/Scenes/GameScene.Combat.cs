@@ -24,6 +24,7 @@ public static partial class GameScene
         GameMain main = c.GameMain ?? throw new InvalidOperationException("The game scene's combat part needs its level-flow controller first.");
         new GameObject("BulletStore").AddComponent<BulletStore>();
         new GameObject("EffectsController").AddComponent<EffectsController>();
+        ImpactPart(canvas, c.Light?.GetComponent<Light>());
 
         // the shoot button takes every tap on the screen; the HUD's buttons and the screens lie above it
         RectTransform screen = UiBuilder.CreateStretched(GameScreenName, canvas);
