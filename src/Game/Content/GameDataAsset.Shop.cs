@@ -91,6 +91,7 @@ public static partial class GameDataAsset
             s.skip = leave.Transform.Find("Text")?.GameObject.GetComponent<Label>();
         });
         leave.OnClick.AddListener(store.CloseWindow);
+        root.AddComponent<ReadingDirection>();
     }
 
     private static void Lottery(GameObject root, Template box)
@@ -120,6 +121,7 @@ public static partial class GameDataAsset
             l.coinSprite = sprites.Icon(IconKind.Coin);
         });
         leave.OnClick.AddListener(lottery.CloseWindow);
+        root.AddComponent<ReadingDirection>();
     }
 
     private static RectTransform Card(GameObject go, Vector2 size)
@@ -180,6 +182,7 @@ public static partial class GameDataAsset
         video.GameObject.SetActive(false);
         owned.GameObject.SetActive(false);
         message.GameObject.SetActive(false);
+        go.AddComponent<ReadingDirection>();
     });
 
     // one box: closed it is a gift under a spinning glow; opened it shows its coins or its weapon

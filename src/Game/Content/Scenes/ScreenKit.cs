@@ -96,6 +96,11 @@ internal static class ScreenKit
             RectTransform ir = UiBuilder.Create("Icon", rt, new Vector2(side, side), new Vector2(iconAt, 0f));
             ir.AddImage(Color.White, ScreenArt.Current.Get(picture)).RaycastTarget = false;
             Outline(ir, 3f);
+            if (picture == ScreenIcon.Play)
+            {
+                ir.GameObject.AddComponent<Game.UI.DirectionIcon>();
+            }
+
             textFrom = iconAt + (side * 0.5f) + 8f;
             textTo = (box.X * 0.5f) - 10f;
         }
