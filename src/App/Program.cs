@@ -174,6 +174,8 @@ internal static class Program
         using var effects = new EffectsPass(host);
         host.AddPass(effects);
         using var ui = new UiHostPass(host);
+        // the bubbles' words are shaped and drawn from the same fonts as the screens'
+        effects.Fonts = ui.Fonts;
         host.AddPass(ui);
         using var world = new World(new WorldOptions
         {

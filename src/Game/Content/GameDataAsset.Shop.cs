@@ -72,7 +72,7 @@ public static partial class GameDataAsset
         RectTransform items = UiBuilder.Create(ShopItemsName, panel, new Vector2(1000f, 620f), new Vector2(0f, -20f));
         items.GameObject.AddComponent<HorizontalLayoutGroup>(static h =>
         {
-            h.Spacing = 20f;
+            h.Spacing = 11f;
             h.ChildAlignment = TextAnchor.MiddleCenter;
         });
         leave = ScreenKit.Button(panel, LeaveButtonName, leaveKey, ScreenKit.Green, ScreenIcon.Play, new Vector2(0f, -420f), new Vector2(620f, 150f));
@@ -91,6 +91,7 @@ public static partial class GameDataAsset
             s.skip = leave.Transform.Find("Text")?.GameObject.GetComponent<Label>();
         });
         leave.OnClick.AddListener(store.CloseWindow);
+        root.AddComponent<ReadingDirection>();
     }
 
     private static void Lottery(GameObject root, Template box)
@@ -98,12 +99,13 @@ public static partial class GameDataAsset
         RectTransform items = ShopFrame(root, "lottery", "continue", out RectTransform panel, out CanvasGroup fade, out Button leave);
         SpriteLibrary sprites = root.World.Service<SpriteLibrary>();
 
-        // the weapon to be won, beside the balance
-        RectTransform best = UiBuilder.Create("Best", panel, new Vector2(300f, 110f), new Vector2(330f, 335f));
+        // the weapon to be won, beside the balance (which moves aside for it)
+        panel.Transform.Find("Coins")!.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-260f, 335f);
+        RectTransform best = UiBuilder.Create("Best", panel, new Vector2(440f, 130f), new Vector2(260f, 335f));
         best.AddImage(new Color(1f, 0.9f, 0.45f, 0.25f), ScreenKit.Rounded(root.World, 30)).RaycastTarget = false;
-        Image prize = UiBuilder.Create("Icon", best, new Vector2(130f, 130f), new Vector2(70f, 0f)).AddImage(Color.White);
+        Image prize = UiBuilder.Create("Icon", best, new Vector2(130f, 130f), new Vector2(145f, 0f)).AddImage(Color.White);
         prize.RaycastTarget = false;
-        Label word = ScreenKit.Text(best, "Text", "bestPrize", 34f, Color.White, new Vector2(-75f, 0f), new Vector2(150f, 100f), upperCase: true);
+        Label word = ScreenKit.Text(best, "Text", "bestPrize", 50f, Color.White, new Vector2(-65f, 0f), new Vector2(280f, 120f), upperCase: true);
         word.Wrap = true;
 
         Func<WeaponInfo, Sprite?> icons = Icons(root.World);
@@ -119,6 +121,7 @@ public static partial class GameDataAsset
             l.coinSprite = sprites.Icon(IconKind.Coin);
         });
         leave.OnClick.AddListener(lottery.CloseWindow);
+        root.AddComponent<ReadingDirection>();
     }
 
     private static RectTransform Card(GameObject go, Vector2 size)
@@ -134,27 +137,28 @@ public static partial class GameDataAsset
     {
         World world = go.World;
         SpriteLibrary sprites = world.Service<SpriteLibrary>();
-        RectTransform rect = Card(go, new Vector2(320f, 600f));
-        Label name = ScreenKit.Text(rect, "Name", string.Empty, 46f, Color.White, new Vector2(0f, 240f), new Vector2(300f, 80f));
+        // as wide as three fit in a row: the video button's word needs every unit of it
+        RectTransform rect = Card(go, new Vector2(326f, 600f));
+        Label name = ScreenKit.Text(rect, "Name", string.Empty, 52f, Color.White, new Vector2(0f, 240f), new Vector2(300f, 90f));
         RectTransform light = UiBuilder.Create("Light", rect, new Vector2(280f, 280f), new Vector2(0f, 60f));
         light.AddImage(new Color(1f, 0.9f, 0.45f, 0.18f), sprites.Icon(IconKind.Circle)).RaycastTarget = false;
         Image icon = UiBuilder.Create("Icon", rect, new Vector2(280f, 280f), new Vector2(0f, 60f)).AddImage(Color.White);
         icon.RaycastTarget = false;
 
-        Button buy = ScreenKit.Button(rect, BuyButtonName, string.Empty, ScreenKit.Green, null, new Vector2(0f, -200f), new Vector2(280f, 130f));
+        Button buy = ScreenKit.Button(rect, BuyButtonName, string.Empty, ScreenKit.Green, null, new Vector2(0f, -200f), new Vector2(296f, 130f));
         UiBuilder.Create("Coin", buy, new Vector2(70f, 70f), new Vector2(-80f, 0f)).AddImage(Color.White, sprites.Icon(IconKind.Coin)).RaycastTarget = false;
         Label price = ScreenKit.Text(buy, "Price", string.Empty, 64f, Color.White, new Vector2(35f, 2f), new Vector2(170f, 110f));
         price.RaycastTarget = false;
 
-        Button video = ScreenKit.Button(rect, VideoButtonName, "free", ScreenKit.Purple, ScreenIcon.Video, new Vector2(0f, -200f), new Vector2(280f, 130f));
+        Button video = ScreenKit.Button(rect, VideoButtonName, "free", ScreenKit.Purple, ScreenIcon.Video, new Vector2(0f, -200f), new Vector2(296f, 130f));
 
-        RectTransform owned = UiBuilder.Create(OwnedName, rect, new Vector2(280f, 130f), new Vector2(0f, -200f));
+        RectTransform owned = UiBuilder.Create(OwnedName, rect, new Vector2(296f, 130f), new Vector2(0f, -200f));
         owned.AddImage(new Color(0.2f, 0.45f, 0.25f), ScreenKit.Rounded(world));
         UiBuilder.Create("Check", owned, new Vector2(70f, 70f), new Vector2(-95f, 0f)).AddImage(Color.White, sprites.Icon(IconKind.Check)).RaycastTarget = false;
         ScreenKit.Text(owned, "Text", "owned", 48f, Color.White, new Vector2(35f, 2f), new Vector2(190f, 110f), upperCase: true);
 
         // rises from just above the price when the coins fall short
-        Label message = ScreenKit.Text(rect, "NotEnough", NotEnoughCoinsKey, 40f, GunStoreItem.UnaffordablePrice, new Vector2(0f, -150f), new Vector2(320f, 110f), upperCase: true);
+        Label message = ScreenKit.Text(rect, "NotEnough", NotEnoughCoinsKey, 48f, GunStoreItem.UnaffordablePrice, new Vector2(0f, -140f), new Vector2(320f, 130f), upperCase: true);
         message.Wrap = true;
         message.RaycastTarget = false;
 
@@ -178,6 +182,7 @@ public static partial class GameDataAsset
         video.GameObject.SetActive(false);
         owned.GameObject.SetActive(false);
         message.GameObject.SetActive(false);
+        go.AddComponent<ReadingDirection>();
     });
 
     // one box: closed it is a gift under a spinning glow; opened it shows its coins or its weapon

@@ -19,8 +19,13 @@ public static class GameLaunch
     public const string EquipmentsPath = "[Project]/Equipments";
     public const string MapsPath = "[Project]/Maps";
 
+    /// <summary>The smallest capital height of any label, canvas units: 12 px in a 540 x 960 window.</summary>
+    public const float MinCapHeight = 24f;
+
     public static void Install(World world, string? contentDirectory = null)
     {
+        // no label shrinks to fit below capitals 12 px high in a 540 x 960 window (the canvas is twice that)
+        world.Service<Platform.UI.UiSystem>().MinCapHeight = MinCapHeight;
         world.Scenes.AddToBuild(StartScene.Definition());
         world.Scenes.AddToBuild(GameScene.Definition());
         world.Scenes.BeforeFirstSceneLoad(() =>

@@ -28,5 +28,22 @@ public abstract class CatalogueItem
         set => StoredSettings.SetInt(assetName, value ? 1 : 0);
     }
 
+    /// <summary>The key of the item's name in the text table: "item." and the asset name.</summary>
+    [JsonIgnore]
+    public string TextKey => TextKeyPrefix + assetName;
+
+    /// <summary>The name the player reads, in the game's language (the catalogue's own name when the table has none).</summary>
+    [JsonIgnore]
+    public string DisplayName
+    {
+        get
+        {
+            string text = Game.Localization.Localizator.GetTextValue(TextKey);
+            return text.Length > 0 ? text : Name;
+        }
+    }
+
+    public const string TextKeyPrefix = "item.";
+
     public override string ToString() => assetName;
 }

@@ -67,6 +67,8 @@ public sealed class EquipItem : Behaviour
         EquipmentUI.Instance?.ShowCloth(index);
     }
 
+    private Color? _iconTint;
+
     protected override void Awake() => btn ??= GetComponent<Button>();
 
     private void Fill<T>(int index, T[] info, bool cloth)
@@ -87,6 +89,10 @@ public sealed class EquipItem : Behaviour
                 if (Icon is not null)
                 {
                     Icon.Enabled = true;
+
+                    // a suit's picture is in its own colours; the weapons' keep the slot's ink
+                    _iconTint ??= Icon.Color;
+                    Icon.Color = cloth ? Color.White : _iconTint.Value;
                     Icon.Sprite = iconFor?.Invoke(record);
                 }
 
@@ -98,7 +104,7 @@ public sealed class EquipItem : Behaviour
             }
 
             SetFrame(frame);
-            SetName(record.Name);
+            SetName(record.DisplayName);
             return;
         }
 

@@ -75,7 +75,7 @@ public sealed class GunStoreItem : Behaviour
 
         if (textName is not null)
         {
-            textName.Text = weaponInfo.Name;
+            textName.Text = weaponInfo.DisplayName;
         }
 
         btnHave?.SetActive(false);

@@ -27,6 +27,9 @@ public sealed class RewardsUI : Window, IRewardWindow
     public const string SkinTitleKey = "getNewSkin";
 
     public Label? textTitle;
+
+    /// <summary>The offered suit's name under its picture; hidden for coins.</summary>
+    public Label? textName;
     public Image? icon;
     public GameObject? coinsReward;
     public Label? textCoin;
@@ -55,6 +58,7 @@ public sealed class RewardsUI : Window, IRewardWindow
         if (type == TypeReward.MONEY)
         {
             coinsReward?.SetActive(true);
+            textName?.GameObject.SetActive(false);
             SetTitle(MoneyTitleKey);
             SetIcon(spriteCoin);
         }
@@ -76,8 +80,14 @@ public sealed class RewardsUI : Window, IRewardWindow
             }
 
             skin = _locked[Rng.Range(0, _locked.Count)];
+            coinsReward?.SetActive(false);
             SetTitle(SkinTitleKey);
             SetIcon(suitIcon?.Invoke(skin));
+            if (textName is not null)
+            {
+                textName.Text = skin.DisplayName;
+                textName.GameObject.SetActive(true);
+            }
         }
 
         _opening++;

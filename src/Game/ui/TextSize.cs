@@ -6,10 +6,10 @@ using Platform.UI;
 namespace Game.UI;
 
 /// <summary>
-/// The text size option over a canvas: every label under it (taken at the start step) is drawn <see cref="scale"/>
-/// times its built size, but never larger than its box holds, so large text never spills over its neighbours. A
-/// label is fitted once it is shown and laid out, and again whenever its text or its box's width changes. Labels that
-/// come later (a shop window, a hit message, the loading overlay) are taken up by a scan a few times a second.
+/// The text size option over a canvas: every label under it (taken at the start step) asks for <see cref="scale"/>
+/// times its built size; each label then fits its box by the labels' one rule (wrap between words, shrink down to the
+/// floor), the same rule as at the normal size, so large text never spills over its neighbours. Labels that come
+/// later (a shop window, the loading overlay) are taken up by a scan a few times a second.
 /// </summary>
 public sealed class TextSize : Behaviour
 {
@@ -18,8 +18,6 @@ public sealed class TextSize : Behaviour
 
     private readonly List<Label> _labels = new();
     private readonly List<float> _baseSizes = new();
-    private readonly List<string?> _fittedTexts = new();
-    private readonly List<float> _fittedWidths = new();
     private readonly HashSet<Label> _known = new();
     private readonly List<Label> _scan = new();
     private float _sinceScan;
@@ -30,20 +28,17 @@ public sealed class TextSize : Behaviour
     /// <summary>Labels the option sizes.</summary>
     public IReadOnlyList<Label> Labels => _labels;
 
-    /// <summary>Changes the scale and fits every label again.</summary>
+    /// <summary>Changes the scale of every label.</summary>
     public void SetScale(float value)
     {
         scale = value;
         for (int i = 0; i < _labels.Count; i++)
         {
-            _fittedTexts[i] = null;
             if (IsLive(_labels[i]))
             {
-                _labels[i].FontSize = _baseSizes[i];
+                _labels[i].FontSize = _baseSizes[i] * scale;
             }
         }
-
-        FitChanged();
     }
 
     /// <summary>The size label <paramref name="label"/> was built with; its own size when it is not one of the option's.</summary>
@@ -69,8 +64,6 @@ public sealed class TextSize : Behaviour
                 _known.Remove(_labels[i]);
                 _labels.RemoveAt(i);
                 _baseSizes.RemoveAt(i);
-                _fittedTexts.RemoveAt(i);
-                _fittedWidths.RemoveAt(i);
             }
         }
 
@@ -80,18 +73,17 @@ public sealed class TextSize : Behaviour
         {
             Label label = _scan[i];
 
-            // a hit message fits its box to its word and sizes the word itself: known, never fitted
+            // a hit message fits its box to its word and sizes the word itself: known, never scaled here
             if (_known.Add(label) && label.GetComponentInParent<InfoLineUI>() is null)
             {
                 _labels.Add(label);
                 _baseSizes.Add(label.FontSize);
-                _fittedTexts.Add(null);
-                _fittedWidths.Add(-1f);
+                label.FontSize *= scale;
             }
         }
     }
 
-    // nothing to keep fitted at the normal size
+    // nothing to scale at the normal size
     protected override void LateUpdate()
     {
         if (scale == 1f)
@@ -104,64 +96,6 @@ public sealed class TextSize : Behaviour
         {
             _sinceScan = 0f;
             Scan();
-        }
-
-        FitChanged();
-    }
-
-    private void FitChanged()
-    {
-        if (scale == 1f)
-        {
-            return;
-        }
-
-        for (int i = 0; i < _labels.Count; i++)
-        {
-            Label label = _labels[i];
-            if (IsLive(label) && label.IsActiveAndEnabled && label.RectTransform.Rect.Width > 0f
-                && (!ReferenceEquals(label.Text, _fittedTexts[i]) || label.RectTransform.Rect.Width != _fittedWidths[i]))
-            {
-                Fit(i);
-            }
-        }
-    }
-
-    private void Fit(int i)
-    {
-        Label label = _labels[i];
-        float size = _baseSizes[i];
-        UiRect box = label.RectTransform.Rect;
-        _fittedTexts[i] = label.Text;
-        _fittedWidths[i] = box.Width;
-        label.FontSize = size;
-        if (label.Text.Length == 0)
-        {
-            label.FontSize = size * scale;
-            return;
-        }
-
-        float baseWidth = label.Wrap ? 0f : label.PreferredWidth;
-        float baseHeight = label.Layout.Height;
-
-        // a label already too big for its box at its built size is left as it was built
-        float room = scale;
-        if (baseWidth > 0f)
-        {
-            room = System.MathF.Min(room, box.Width / baseWidth);
-        }
-
-        if (baseHeight > 0f)
-        {
-            room = System.MathF.Min(room, box.Height / baseHeight);
-        }
-
-        label.FontSize = size * System.MathF.Max(1f, room);
-
-        // wrapped text gains lines as it grows: step back until it fits its box again
-        while (label.Wrap && label.FontSize > size && label.Layout.Height > box.Height)
-        {
-            label.FontSize = System.MathF.Max(size, label.FontSize * 0.95f);
         }
     }
 }

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Platform.Core;
 using Platform.Effects;
+using Platform.RaylibHost.Ui;
 using Raylib_cs;
 using EngineColor = Platform.Rendering.Color;
 using Transform = Platform.Core.Transform;
@@ -19,6 +20,7 @@ public sealed class EffectsPass : IHostPass, IDisposable
     private readonly GpuTextures _shared;
     private EffectTextures? _textures;
     private TextLabels? _labels;
+    private WorldGlyphs? _glyphs;
     private Vector3[] _points = new Vector3[64];
     private float[] _widths = new float[64];
     private EngineColor[] _colors = new EngineColor[64];
@@ -31,6 +33,12 @@ public sealed class EffectsPass : IHostPass, IDisposable
     }
 
     public int Order => 100;
+
+    /// <summary>
+    /// The screens' fonts; with them world text is shaped and drawn as the screens draw theirs, without them in the
+    /// one font the labels fall back to.
+    /// </summary>
+    public FontChain? Fonts { get; set; }
 
     public void Run(World world, HostStage stage)
     {
@@ -46,8 +54,17 @@ public sealed class EffectsPass : IHostPass, IDisposable
         }
 
         _textures ??= new EffectTextures(_shared);
-        _labels ??= new TextLabels();
-        _labels.BeginFrame();
+        if (Fonts is { Count: > 0 } fonts)
+        {
+            _glyphs ??= new WorldGlyphs(fonts);
+            _glyphs.BeginFrame();
+        }
+        else
+        {
+            _labels ??= new TextLabels();
+            _labels.BeginFrame();
+        }
+
         ViewBasis view = ViewBasis.FromCurrentModelview();
 
         Rlgl.DrawRenderBatchActive();
@@ -219,6 +236,14 @@ public sealed class EffectsPass : IHostPass, IDisposable
                 continue;
             }
 
+            if (_glyphs is not null)
+            {
+                Axes(text.Billboard, text.Transform, view, out Vector3 r, out Vector3 u);
+                var sink = new QuadSink();
+                _glyphs.Draw(text, r, u, ref sink);
+                continue;
+            }
+
             Texture2D label = _labels!.Get(text);
             if (label.Height == 0)
             {
@@ -268,6 +293,12 @@ public sealed class EffectsPass : IHostPass, IDisposable
         Rlgl.End();
     }
 
+    private readonly struct QuadSink : IWorldQuad
+    {
+        public void Quad(uint texture, Vector3 bottomLeft, Vector3 across, Vector3 upward, EngineColor color, float u0, float v0, float u1, float v1) =>
+            EffectsPass.Quad(texture, bottomLeft, across, upward, Vector2.Zero, color, u0, v0, u1, v1);
+    }
+
     private static void Vertex(Vector3 p, EngineColor c, float u, float v)
     {
         Rendering.Color32 b = c.ToColor32();
@@ -291,6 +322,8 @@ public sealed class EffectsPass : IHostPass, IDisposable
     {
         _labels?.Dispose();
         _labels = null;
+        _glyphs?.Dispose();
+        _glyphs = null;
         _textures?.Dispose();
         _textures = null;
     }

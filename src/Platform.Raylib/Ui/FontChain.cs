@@ -40,6 +40,7 @@ public sealed class FontChain : ITextMeasurer, IGlyphAdvances, IDisposable
     private readonly Dictionary<int, int> _fontFor = new();
     private readonly float _lineFactor = 1.2f;
     private readonly float _emShare = 1f;
+    private readonly float _capShare = 0.7f;
 
     public FontChain(IReadOnlyList<string> paths, List<string>? problems = null)
     {
@@ -70,6 +71,7 @@ public sealed class FontChain : ITextMeasurer, IGlyphAdvances, IDisposable
             FontFile first = _fonts[0];
             _lineFactor = (first.Ascent - first.Descent + first.LineGap) / first.UnitsPerSize;
             _emShare = first.UnitsPerEm / first.UnitsPerSize;
+            _capShare = CapShare(_shaping[0]) * _emShare;
         }
 
         _shaper = new TextShaper(this);
@@ -132,6 +134,22 @@ public sealed class FontChain : ITextMeasurer, IGlyphAdvances, IDisposable
         _fonts.Count == 0 ? GlyphAdvances.MeasureWidth(this, text, fontSize) : _shaper.Width(text) * fontSize;
 
     public float LineHeight(float fontSize) => fontSize * _lineFactor;
+
+    /// <summary>The first font's capital H at a size: the top of its outline above the baseline.</summary>
+    public float CapHeight(float fontSize) => fontSize * _capShare;
+
+    // a font without outlines (or without an H) counts its capitals as 0.7 of the em
+    private static float CapShare(HarfBuzzSharp.Font font)
+    {
+        font.GetScale(out int xScale, out int yScale);
+        _ = xScale;
+        if (font.TryGetGlyph('H', out uint glyph) && font.TryGetGlyphExtents(glyph, out HarfBuzzSharp.GlyphExtents extents) && extents.YBearing > 0 && yScale > 0)
+        {
+            return extents.YBearing / (float)yScale;
+        }
+
+        return 0.7f;
+    }
 
     /// <summary>Where the baseline sits below the top of a font's glyph boxes, as a share of the text's size.</summary>
     public float AscentShare(int font) => font < 0 || font >= _fonts.Count ? 0.8f : _fonts[font].Ascent * _emShare / _fonts[font].UnitsPerEm;

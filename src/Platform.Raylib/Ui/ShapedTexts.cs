@@ -61,7 +61,7 @@ internal sealed class ShapedTexts
 
         ShapedText shaped = For(layout);
         UiRect rect = label.RectTransform.Rect;
-        float size = label.FontSize;
+        float size = layout.FontSize;
         float top = Anchor(label, layout, rect, out float hx);
         float baseShare = _chain.AscentShare(0);
         IReadOnlyList<TextRun> runs = layout.Runs;

@@ -413,7 +413,7 @@ public sealed unsafe class UiHostPass : IHostPass, IDisposable
         }
 
         UiRect rect = label.RectTransform.Rect;
-        float size = label.FontSize;
+        float size = layout.FontSize;
         float top = ShapedTexts.Anchor(label, layout, rect, out float hx);
         string text = layout.DisplayText;
         IReadOnlyList<TextRun> runs = layout.Runs;

@@ -16,6 +16,7 @@ public sealed class WorldText : EffectRenderer
     private string _text = string.Empty;
     private int _fontSize = 48;
     private float _characterSize = 0.5f;
+    private float _maxWidth;
 
     public string Text
     {
@@ -65,6 +66,16 @@ public sealed class WorldText : EffectRenderer
 
             _characterSize = value;
         }
+    }
+
+    /// <summary>
+    /// Widest the text may be in the world, before the transform's scale (0: any width). A longer text is drawn
+    /// smaller as a whole, so a translation longer than the English words still sits inside its bubble.
+    /// </summary>
+    public float MaxWidth
+    {
+        get => _maxWidth;
+        set => _maxWidth = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(MaxWidth), $"World text on '{GameObject.Name}': MaxWidth must not be negative, not {value}.");
     }
 
     public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;

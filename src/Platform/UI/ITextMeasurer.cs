@@ -10,4 +10,7 @@ public interface ITextMeasurer
 
     /// <summary>Distance between two baselines at <paramref name="fontSize"/>.</summary>
     float LineHeight(float fontSize);
+
+    /// <summary>Height of a capital letter (the text's first font's H) at <paramref name="fontSize"/>.</summary>
+    float CapHeight(float fontSize) => fontSize * 0.7f;
 }

@@ -8,6 +8,11 @@ namespace Platform.UI;
 /// with a size in canvas units, a 9-way alignment, optional wrapping, upper case, "\n" line breaks and
 /// <c>&lt;color=#RRGGBB&gt;..&lt;/color&gt;</c> tags. Does not take the pointer unless asked, so labels over the
 /// 3D view never swallow a tap; a label on a button still passes its press on to the button.
+/// Every label fits its rectangle by one rule: lines wrap only between words (or between ideographs, or at the
+/// zero-width spaces between Thai words); when the longest word or line is still too wide, or the lines too tall,
+/// the text is laid out smaller until it fits, but never smaller than the UI's floor
+/// (<see cref="UiSystem.MinCapHeight"/>). <see cref="FontSize"/> stays the size asked for; the layout's size is the
+/// one drawn.
 /// </summary>
 public sealed class Label : Graphic
 {
@@ -20,6 +25,9 @@ public sealed class Label : Graphic
     private float _lineSpacing = 1f;
     private bool _dirty = true;
     private float _builtWidth = -1f;
+    private float _builtHeight = -1f;
+    private float _builtFloor = -1f;
+    private bool _shrink = true;
     private ITextMeasurer? _builtWith;
 
     public Label() => RaycastTarget = false;
@@ -51,6 +59,13 @@ public sealed class Label : Graphic
     {
         get => _wrap;
         set => Set(ref _wrap, value);
+    }
+
+    /// <summary>Shrink the text to fit the rectangle (down to the floor); off, it is laid out at its size whatever the box.</summary>
+    public bool ShrinkToFit
+    {
+        get => _shrink;
+        set => Set(ref _shrink, value);
     }
 
     public bool UpperCase
@@ -93,18 +108,70 @@ public sealed class Label : Graphic
         }
     }
 
+    /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or less when it had to shrink to fit.</summary>
+    public float DrawnSize => Layout.FontSize;
+
     internal void Refresh(ITextMeasurer measurer)
     {
-        float width = RectTransform.Rect.Width;
-        if (!_dirty && width == _builtWidth && ReferenceEquals(measurer, _builtWith))
+        UiRect rect = RectTransform.Rect;
+        float floor = World.Service<UiSystem>().MinCapHeight;
+        if (!_dirty && rect.Width == _builtWidth && rect.Height == _builtHeight && floor == _builtFloor && ReferenceEquals(measurer, _builtWith))
         {
             return;
         }
 
-        _layout.Build(_text, _richText, _upperCase, _fontSize, _lineSpacing, width, _wrap, measurer);
-        _builtWidth = width;
+        _layout.Build(_text, _richText, _upperCase, _fontSize, _lineSpacing, rect.Width, _wrap, measurer);
+        if (_shrink && rect.Width > 0f && !_layout.FitsIn(rect.Width, rect.Height))
+        {
+            Shrink(measurer, rect, FloorSize(measurer, floor));
+        }
+
+        _builtWidth = rect.Width;
+        _builtHeight = rect.Height;
+        _builtFloor = floor;
         _builtWith = measurer;
         _dirty = false;
+    }
+
+    /// <summary>The font size whose capitals are <paramref name="capHeight"/> high with this measurer.</summary>
+    public static float FloorSize(ITextMeasurer measurer, float capHeight)
+    {
+        ArgumentNullException.ThrowIfNull(measurer);
+        float perUnit = measurer.CapHeight(1f);
+        return capHeight > 0f && perUnit > 0f ? capHeight / perUnit : 0f;
+    }
+
+    // the largest size between the floor and the asked size that fits, to a tenth of a unit; the floor when none does
+    private void Shrink(ITextMeasurer measurer, UiRect rect, float floor)
+    {
+        if (floor >= _fontSize)
+        {
+            return;
+        }
+
+        float low = Math.Max(floor, 1f);
+        float high = _fontSize;
+        _layout.Rebreak(low, _lineSpacing, rect.Width, _wrap, measurer);
+        if (!_layout.FitsIn(rect.Width, rect.Height))
+        {
+            return;
+        }
+
+        while (high - low > 0.1f)
+        {
+            float mid = (low + high) * 0.5f;
+            _layout.Rebreak(mid, _lineSpacing, rect.Width, _wrap, measurer);
+            if (_layout.FitsIn(rect.Width, rect.Height))
+            {
+                low = mid;
+            }
+            else
+            {
+                high = mid;
+            }
+        }
+
+        _layout.Rebreak(low, _lineSpacing, rect.Width, _wrap, measurer);
     }
 
     private string SafeName => IsDestroyed ? "?" : Name;

@@ -19,6 +19,7 @@ public abstract class LayoutGroup : Behaviour
     private int _signature;
     private RectOffset _padding;
     private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+    private bool _rightToLeft;
 
     public RectOffset Padding
     {
@@ -36,6 +37,17 @@ public abstract class LayoutGroup : Behaviour
         set
         {
             _childAlignment = value;
+            SetDirty();
+        }
+    }
+
+    /// <summary>Arranges the children as the mirror image of the left-to-right arrangement: the first on the right, for right-to-left readers.</summary>
+    public bool RightToLeft
+    {
+        get => _rightToLeft;
+        set
+        {
+            _rightToLeft = value;
             SetDirty();
         }
     }
@@ -98,6 +110,11 @@ public abstract class LayoutGroup : Behaviour
     /// <summary>Puts a child with its upper left corner at <paramref name="fromTopLeft"/> (x right, y down) of the group's rectangle.</summary>
     private protected void Place(RectTransform child, Vector2 fromTopLeft, Vector2 size)
     {
+        if (_rightToLeft)
+        {
+            fromTopLeft.X = RectTransform.Rect.Width - fromTopLeft.X - size.X;
+        }
+
         var topLeft = new Vector2(0f, 1f);
         child.AnchorMin = topLeft;
         child.AnchorMax = topLeft;

@@ -35,13 +35,30 @@ public sealed class TextLayout
 
     public float Height => _lines.Count * LineHeight;
 
+    /// <summary>The size the lines were laid out at (the label's own, or smaller when it was shrunk to fit).</summary>
+    public float FontSize { get; private set; }
+
     internal void Build(string source, bool rich, bool upper, float fontSize, float lineSpacing, float maxWidth, bool wrap, ITextMeasurer measurer)
     {
-        Version++;
         ParseRuns(source, rich, upper);
+        Rebreak(fontSize, lineSpacing, maxWidth, wrap, measurer);
+    }
+
+    /// <summary>Lays the parsed text out again at another size.</summary>
+    internal void Rebreak(float fontSize, float lineSpacing, float maxWidth, bool wrap, ITextMeasurer measurer)
+    {
+        Version++;
+        FontSize = fontSize;
         LineHeight = measurer.LineHeight(fontSize) * lineSpacing;
         BreakLines(fontSize, wrap ? maxWidth : float.PositiveInfinity, measurer);
     }
+
+    /// <summary>Whether every line lies within <paramref name="width"/> and all of them within <paramref name="height"/> (0: any height).</summary>
+    public bool FitsIn(float width, float height) =>
+        Width <= width + FitSlack && (height <= 0f || Height <= height + FitSlack);
+
+    /// <summary>What a line may pass its box by and still count as inside it (rounding of shaped advances).</summary>
+    public const float FitSlack = 0.5f;
 
     private void ParseRuns(string source, bool rich, bool upper)
     {
@@ -148,8 +165,9 @@ public sealed class TextLayout
         return color != Color.Clear;
     }
 
-    // Lines break at spaces, zero-width spaces and between ideographs; a word wider than the line breaks between clusters. Each
-    // candidate line is measured whole, so joined letters, ligatures and conjuncts count as they are drawn.
+    // Lines break at spaces, zero-width spaces and between ideographs, never inside a word: a word wider than the line
+    // keeps a line of its own and stands out of it, and the label shrinks until it fits. Each candidate line is
+    // measured whole, so joined letters, ligatures and conjuncts count as they are drawn.
     private void BreakLines(float fontSize, float maxWidth, ITextMeasurer measurer)
     {
         _lines.Clear();
@@ -176,32 +194,22 @@ public sealed class TextLayout
                 lineStart = i;
             }
 
-            if (i == lineStart && Measure(text, i, wordEnd, fontSize, measurer) > maxWidth)
-            {
-                // one word wider than the line: as many clusters as fit, at least one
-                int cut = TextClusters.End(text, i);
-                while (cut < wordEnd)
-                {
-                    int more = TextClusters.End(text, cut);
-                    if (Measure(text, i, more, fontSize, measurer) > maxWidth)
-                    {
-                        break;
-                    }
-
-                    cut = more;
-                }
-
-                if (cut < wordEnd)
-                {
-                    AddLine(lineStart, cut, fontSize, measurer);
-                    lineStart = cut;
-                    i = cut;
-                    continue;
-                }
-            }
-
             i = next;
         }
+    }
+
+    /// <summary>Whether a line may end at <paramref name="at"/> of <paramref name="text"/>: at a space, a zero-width space or beside an ideograph.</summary>
+    public static bool IsBreak(string text, int at)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (at <= 0 || at >= text.Length)
+        {
+            return true;
+        }
+
+        char before = text[at - 1];
+        char after = text[at];
+        return before is ' ' or '\n' or ZeroWidthSpace || after is ' ' or '\n' || IsIdeograph(before) || IsIdeograph(after);
     }
 
     private const char ZeroWidthSpace = '\u200B';

@@ -22,6 +22,7 @@ public sealed class UiSystem : WorldService, IFramePhaseHandler
     private int _count;
     private Selectable? _pressed;
     private ITextMeasurer _measurer = HeadlessTextMeasurer.Instance;
+    private float _minCapHeight;
 
     public UiSystem(World world)
         : base(world)
@@ -35,6 +36,16 @@ public sealed class UiSystem : WorldService, IFramePhaseHandler
     {
         get => _measurer;
         set => _measurer = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>
+    /// The smallest capital height, in canvas units, a label shrinks to when its text does not fit its rectangle
+    /// (0: no floor). A label asked for a smaller size keeps it.
+    /// </summary>
+    public float MinCapHeight
+    {
+        get => _minCapHeight;
+        set => _minCapHeight = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), $"The smallest capital height must not be negative, not {value}.");
     }
 
     /// <summary>The nodes of the last layout, in draw order.</summary>

@@ -36,6 +36,28 @@ public sealed class LocalizatorTests
         Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void Every_weapon_and_suit_name_bubble_word_and_ad_text_is_in_every_language()
+    {
+        using HeadlessHost host = Shipped();
+        global::Game.Progress.Equipments catalogue = GameContent.LoadEquipments();
+        var keys = catalogue.Gun.SelectMany(g => g.Params).Select(w => w.TextKey)
+            .Concat(catalogue.Suit.Select(s => s.TextKey))
+            .Concat(global::Game.Content.Templates.EnemyTemplate.WordKeys)
+            .Concat(global::Game.Ads.Sdk.AdNetworkView.TextKeys)
+            .ToArray();
+        Assert.True(keys.Length >= 19 + 6 + 7, $"{keys.Length} keys");
+        foreach (string lang in s_languages)
+        {
+            string[] missing = keys.Where(k => string.IsNullOrWhiteSpace(Localizator.GetTextValue(k, lang))).ToArray();
+            Assert.True(missing.Length == 0, $"'{lang}' lacks: {string.Join(", ", missing)}");
+        }
+
+        // a name is the player's language, not the catalogue's English, where the language has its own word
+        Localizator.activeLanguage = "ru";
+        Assert.Equal(("Воробей", "Ковбой"), (catalogue.Gun[0].Params[0].DisplayName, catalogue.Suit[1].DisplayName));
+    }
+
     [Theory]
     [InlineData("levelCompleted", "level\ncompleted!")]
     [InlineData("soon", "SOON")]

@@ -57,9 +57,14 @@ public sealed class LargeTextTests : IDisposable
             UiRect box = label.RectTransform.Rect;
             TextLayout layout = label.Layout;
             float baseSize = size.BaseSize(label);
-            Assert.InRange(label.FontSize, baseSize, baseSize * Comfort.LargeTextScale + 0.01f);
-            Assert.True(layout.Width <= box.Width + 0.5f || label.FontSize == baseSize, $"'{label.Text}' is {layout.Width} wide in a box of {box.Width}");
-            Assert.True(layout.Height <= box.Height + 0.5f || label.FontSize == baseSize, $"'{label.Text}' is {layout.Height} high in a box of {box.Height}");
+
+            // every label asks for a quarter more and fits its box by shrinking, not below the floor
+            Assert.Equal(baseSize * Comfort.LargeTextScale, label.FontSize, 3);
+            float floor = Label.FloorSize(Platform.UI.HeadlessTextMeasurer.Instance, global::Game.Content.GameLaunch.MinCapHeight);
+            Assert.InRange(label.DrawnSize, MathF.Min(floor, label.FontSize) - 0.01f, label.FontSize);
+            bool atFloor = label.DrawnSize <= floor + 0.01f;
+            Assert.True(layout.Width <= box.Width + 0.5f || atFloor, $"'{label.Text}' is {layout.Width} wide in a box of {box.Width}");
+            Assert.True(layout.Height <= box.Height + 0.5f || atFloor, $"'{label.Text}' is {layout.Height} high in a box of {box.Height}");
             if (panel is { } p)
             {
                 // the text itself, centred in its box, stays on the window's panel
@@ -69,7 +74,7 @@ public sealed class LargeTextTests : IDisposable
                 Assert.True(c.X - halfW >= p.X - 0.5f && c.X + halfW <= p.Max.X + 0.5f && c.Y - halfH >= p.Y - 0.5f && c.Y + halfH <= p.Max.Y + 0.5f, $"'{label.Text}' leaves its window");
             }
 
-            if (label.FontSize > baseSize * 1.2f)
+            if (label.DrawnSize > baseSize * 1.2f)
             {
                 grown++;
             }

@@ -44,6 +44,32 @@ public sealed class LayoutGroupTests
     }
 
     [Fact]
+    public void A_right_to_left_group_places_its_children_as_the_mirror_image_of_left_to_right()
+    {
+        using HeadlessHost host = RectLayoutTests.NewHost(1080, 1920);
+        Canvas canvas = UiBuilder.CreateCanvas();
+        RectTransform row = UiBuilder.Create("row", canvas, new Vector2(600, 200));
+        var group = row.GameObject.AddComponent<HorizontalLayoutGroup>(g =>
+        {
+            g.Spacing = 20;
+            g.Padding = new RectOffset(10, 30, 0, 0);
+            g.ChildAlignment = TextAnchor.UpperLeft;
+            g.RightToLeft = true;
+        });
+        RectTransform a = Child(row, "a", 100, 100);
+        RectTransform b = Child(row, "b", 200, 50);
+        host.Step();
+
+        // the row spans [240, 840]: the first child against the right side, its padding on the right too
+        Assert.Equal(840f - 10f - 100f, a.CanvasRect.X, 3);
+        Assert.Equal(840f - 10f - 100f - 20f - 200f, b.CanvasRect.X, 3);
+
+        group.RightToLeft = false;
+        host.Step();
+        Assert.Equal((250f, 370f), (a.CanvasRect.X, b.CanvasRect.X));
+    }
+
+    [Fact]
     public void Vertical_group_can_control_child_widths()
     {
         using HeadlessHost host = RectLayoutTests.NewHost(1080, 1920);

@@ -97,7 +97,7 @@ public sealed class RectLayoutTests
     }
 
     [Fact]
-    public void Unbroken_text_breaks_inside_the_word_and_ideographs_break_anywhere()
+    public void A_word_wider_than_its_box_stays_whole_and_shrinks_to_fit_while_ideographs_break_anywhere()
     {
         using var host = NewHost(1080, 1920);
         Canvas canvas = UiBuilder.CreateCanvas();
@@ -105,8 +105,51 @@ public sealed class RectLayoutTests
         Label cjk = UiBuilder.Create("b", canvas, new Vector2(23, 100)).AddLabel("日本語のテキスト", 10f, Color.White);
         host.Step();
 
-        Assert.Equal(new[] { "abcd", "efgh", "ij" }, Lines(latin.Layout));
+        Assert.Equal(new[] { "abcdefghij" }, Lines(latin.Layout));
+        Assert.True(latin.Layout.Width <= 23.5f, $"{latin.Layout.Width} wide");
+        Assert.Equal(10f, latin.FontSize);
+        Assert.InRange(latin.DrawnSize, 4f, 23.5f / 5.5f);
         Assert.Equal(new[] { "日本語の", "テキスト" }, Lines(cjk.Layout));
+        Assert.Equal(10f, cjk.DrawnSize);
+    }
+
+    [Theory]
+    // headless capitals are 0.7 of the size: a floor of 7 stops the shrinking at size 10
+    [InlineData(0f, "abcdefghij", 23f, 100f, 4.1f, 4.3f)]
+    [InlineData(7f, "abcdefghij", 23f, 100f, 10f, 10f)]
+    [InlineData(3.5f, "abcdefghij", 23f, 100f, 5f, 5f)]
+    // lines too tall for the box shrink the text too, and the smaller text may take fewer lines
+    [InlineData(0f, "ab cd ef gh", 60f, 24f, 9f, 10f)]
+    public void A_label_shrinks_until_it_fits_but_not_below_the_floor(float floor, string text, float width, float height, float least, float most)
+    {
+        using var host = NewHost(1080, 1920);
+        host.World.Service<UiSystem>().MinCapHeight = floor;
+        Label label = UiBuilder.Create("t", UiBuilder.CreateCanvas(), new Vector2(width, height)).AddLabel(text, 20f, Color.White);
+        label.FontSize = 10f;
+        host.Step();
+
+        Assert.InRange(label.DrawnSize, least, most);
+        Assert.Equal(10f, label.FontSize);
+
+        // above the floor the text fits; at the floor it is left standing out, for the fit test to report
+        bool atFloor = label.DrawnSize * 0.7f <= floor + 0.01f;
+        Assert.True(atFloor || label.Layout.FitsIn(width, height), $"{label.Layout.Width} x {label.Layout.Height} at {label.DrawnSize}");
+        Assert.True(label.DrawnSize * 0.7f >= floor - 0.01f || label.DrawnSize == 10f);
+    }
+
+    [Fact]
+    public void A_label_asked_for_less_than_the_floor_keeps_its_size_and_one_that_fits_is_not_shrunk()
+    {
+        using var host = NewHost(1080, 1920);
+        host.World.Service<UiSystem>().MinCapHeight = 14f;
+        Canvas canvas = UiBuilder.CreateCanvas();
+        Label small = UiBuilder.Create("s", canvas, new Vector2(10, 100)).AddLabel("abcdefghij", 10f, Color.White);
+        Label roomy = UiBuilder.Create("r", canvas, new Vector2(400, 100)).AddLabel("abc def", 30f, Color.White);
+        Label fixedSize = UiBuilder.Create("f", canvas, new Vector2(10, 100)).AddLabel("abcdefghij", 30f, Color.White);
+        fixedSize.ShrinkToFit = false;
+        host.Step();
+
+        Assert.Equal((10f, 30f, 30f), (small.DrawnSize, roomy.DrawnSize, fixedSize.DrawnSize));
     }
 
     [Theory]
@@ -161,11 +204,12 @@ public sealed class RectLayoutTests
     }
 
     [Theory]
-    // a word wider than the line breaks between clusters, never inside a conjunct or between a letter and its signs
-    [InlineData("क्षत्रिय", 12f, new[] { "क्ष", "त्रि", "य" })]
-    [InlineData("กินน้ำ", 12f, new[] { "กิ", "น", "น้ำ" })]
-    [InlineData("ไปเลย", 12f, new[] { "ไป", "เล", "ย" })]
+    // a word wider than the line keeps a line of its own (and shrinks): no conjunct, letter or sign is parted from it
+    [InlineData("क्षत्रिय", 12f, new[] { "क्षत्रिय" })]
+    [InlineData("กินน้ำ", 12f, new[] { "กินน้ำ" })]
+    [InlineData("ไปเลย", 12f, new[] { "ไปเลย" })]
     [InlineData("ยอมรับ\u200Bนโยบาย", 40f, new[] { "ยอมรับ\u200B", "นโยบาย" })]  // Thai words part at a zero-width space
+    [InlineData("ab cdefgh", 30f, new[] { "ab", "cdefgh" })]
     public void Words_break_only_between_clusters(string text, float width, string[] lines)
     {
         using var host = NewHost(1080, 1920);

@@ -41,6 +41,9 @@ public sealed class SuitLookLibrary : ISuitLooks
 
     public static bool KnowsTexture(string id) => id.Length == 0 || s_textures.ContainsKey(id);
 
+    /// <summary>The colours and details a suit texture id is painted with.</summary>
+    public static bool TryStyle(string id, out SuitStyle? style) => s_textures.TryGetValue(id, out style);
+
     /// <exception cref="ContentException">No part mesh has the id.</exception>
     public Mesh? Mesh(string id)
     {

@@ -100,20 +100,22 @@ public static partial class GameScene
         light.AddImage(new Color(1f, 0.9f, 0.45f, 0.55f), sprites.Icon(IconKind.Star)).RaycastTarget = false;
         Image prize = UiBuilder.Create("Icon", panel, new Vector2(260f, 260f), new Vector2(0f, 90f)).AddImage(Color.White);
         prize.RaycastTarget = false;
+        Label suitName = ScreenKit.Text(panel, "SuitName", string.Empty, 72f, Color.White, new Vector2(0f, -110f), new Vector2(720f, 120f));
+        suitName.GameObject.SetActive(false);
         RectTransform coins = UiBuilder.Create("Coins", panel, new Vector2(400f, 120f), new Vector2(0f, -110f));
         Label amount = ScreenKit.Text(coins, "Amount", string.Empty, 96f, ScreenKit.Gold, Vector2.Zero, new Vector2(400f, 120f));
         Button get = ScreenKit.Button(panel, GetRewardButtonName, "reward", ScreenKit.Purple, ScreenIcon.Video, new Vector2(0f, -270f));
         Button close = ScreenKit.Button(panel, ContinueButtonName, "continue", ScreenKit.Green, ScreenIcon.Play, new Vector2(0f, -470f));
-        Sprite hat = sprites.Icon(IconKind.Hat);
         RewardsUI rewards = root.GameObject.AddComponent<RewardsUI>(r =>
         {
             r.textTitle = title;
+            r.textName = suitName;
             r.icon = prize;
             r.coinsReward = coins.GameObject;
             r.textCoin = amount;
             r.lightTransform = light.Transform;
             r.spriteCoin = sprites.Icon(IconKind.Coin);
-            r.suitIcon = _ => hat;
+            r.suitIcon = suit => Art.SuitIcons.Current.Get(suit, sprites);
             r.adsConnect = ads;
         });
         coins.GameObject.SetActive(false);

@@ -85,6 +85,12 @@ public static partial class GameScene
         Canvas canvas = c.Canvas ?? throw new InvalidOperationException("The comfort options need the game scene's canvas first.");
         canvas.GameObject.AddComponent<TextSize>(static t => t.scale = Core.Comfort.TextScale);
 
+        // rows that carry text read from the right in a right-to-left language, as the consent window's do
+        if (ReadingDirection.RightToLeft)
+        {
+            ReadingDirection.MirrorChildren(canvas.Transform);
+        }
+
         var point = new GameObject("LossFocusPoint");
         VirtualCamera cam = new GameObject(LossFocusCameraName).AddComponent<VirtualCamera>(static v =>
         {

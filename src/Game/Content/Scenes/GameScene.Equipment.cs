@@ -71,7 +71,12 @@ public static partial class GameScene
         Button close = UiBuilder.CreateButton("Close", panel, new Vector2(110f, 110f), new Vector2(420f, 735f), new Color(0.2f, 0.2f, 0.22f), sprites.Panel(55), "X", 60f);
 
         // a weapon shows its very variant, as the seller's cards and boxes do
-        Func<CatalogueItem, Sprite?> icons = item => item is WeaponInfo weapon ? Art.WeaponIcons.Current.Get(weapon, sprites, 96) : sprites.Icon(IconFor(item), 96);
+        Func<CatalogueItem, Sprite?> icons = item => item switch
+        {
+            WeaponInfo weapon => Art.WeaponIcons.Current.Get(weapon, sprites, 96),
+            ClothInfo suit => Art.SuitIcons.Current.Get(suit, sprites, 96),
+            _ => sprites.Icon(IconFor(item), 96),
+        };
         EquipmentUI screen = root.GameObject.AddComponent<EquipmentUI>(e =>
         {
             e._varTemplate = SlotTemplate(sprites, icons);
@@ -145,10 +150,10 @@ public static partial class GameScene
         inner.AddImage(new Color(0.96f, 0.93f, 0.86f), sprites.Panel(16)).RaycastTarget = false;
         Image icon = UiBuilder.Create("Icon", rect, new Vector2(110f, 110f), new Vector2(0f, 22f)).AddImage(new Color(0.25f, 0.18f, 0.14f));
         icon.RaycastTarget = false;
-        Label name = UiBuilder.Create("Name", rect, new Vector2(260f, 56f), new Vector2(0f, -62f)).AddLabel(string.Empty, 36f, new Color(0.2f, 0.15f, 0.12f));
+        Label name = UiBuilder.Create("Name", rect, new Vector2(260f, 62f), new Vector2(0f, -63f)).AddLabel(string.Empty, 50f, new Color(0.2f, 0.15f, 0.12f));
         RectTransform lockRect = UiBuilder.Create("Lock", rect, new Vector2(90f, 90f), new Vector2(0f, 26f));
         lockRect.AddImage(EquipItem.WeaponFrame, sprites.Icon(IconKind.Lock, 96)).RaycastTarget = false;
-        UiBuilder.Create("Text", lockRect, new Vector2(200f, 40f), new Vector2(0f, -60f)).AddLabel(string.Empty, 28f, EquipItem.WeaponLockText);
+        UiBuilder.Create("Text", lockRect, new Vector2(200f, 50f), new Vector2(0f, -60f)).AddLabel(string.Empty, 48f, EquipItem.WeaponLockText);
         go.AddComponent<EquipItem>(e =>
         {
             e.Frame = frame;

@@ -285,6 +285,7 @@ public static partial class GameScene
         RectTransform root = ScreenKit.Window(canvas, LoseScreenName, new Vector2(880f, 1060f), out RectTransform panel);
         ScreenKit.Title(panel, "levelFailed", new Vector2(0f, 350f), new Color(1f, 0.45f, 0.38f));
         Image causeIcon = ScreenKit.Icon(panel, "Skull", ScreenIcon.Skull, new Color(0.95f, 0.9f, 0.85f), new Vector2(0f, 160f), 170f);
+        causeIcon.GameObject.AddComponent<DirectionIcon>();
         Label causeText = ScreenKit.Text(panel, "Cause", string.Empty, 60f, Color.White, new Vector2(0f, 15f), new Vector2(800f, 90f));
 
         // the buttons share a column, so a hidden skip control leaves no hole

@@ -84,20 +84,32 @@ internal static class ScreenKit
             s.EffectDistance = new Vector2(0f, -12f);
         });
         Button button = rt.GameObject.AddComponent<Button>();
-        float textLeft = 0f;
+        // the word's box runs from the icon (or the left rim) to the right rim, so it never covers the icon
+        float textFrom = (-box.X * 0.5f) + 20f;
+        float textTo = (box.X * 0.5f) - 20f;
         if (icon is ScreenIcon picture)
         {
-            float side = box.Y * 0.56f;
-            RectTransform ir = UiBuilder.Create("Icon", rt, new Vector2(side, side), new Vector2((-box.X * 0.5f) + (box.Y * 0.55f), 0f));
+            // a low button keeps its icon small and near its rim, leaving its word the room
+            bool low = box.Y < 150f;
+            float side = box.Y * (low ? 0.45f : 0.56f);
+            float iconAt = (-box.X * 0.5f) + (low ? 14f + (side * 0.5f) : box.Y * 0.55f);
+            RectTransform ir = UiBuilder.Create("Icon", rt, new Vector2(side, side), new Vector2(iconAt, 0f));
             ir.AddImage(Color.White, ScreenArt.Current.Get(picture)).RaycastTarget = false;
             Outline(ir, 3f);
-            textLeft = box.Y * 0.45f;
+            if (picture == ScreenIcon.Play)
+            {
+                ir.GameObject.AddComponent<Game.UI.DirectionIcon>();
+            }
+
+            textFrom = iconAt + (side * 0.5f) + 8f;
+            textTo = (box.X * 0.5f) - 10f;
         }
 
         if (key.Length > 0)
         {
-            Label label = Text(rt, "Text", key, box.Y >= 150f ? ButtonTextSize : 52f, Color.White, new Vector2(textLeft, 4f), new Vector2(box.X - (textLeft * 2f) - 40f, box.Y), upperCase: true);
+            Label label = Text(rt, "Text", key, box.Y >= 150f ? ButtonTextSize : 52f, Color.White, new Vector2((textFrom + textTo) * 0.5f, 4f), new Vector2(textTo - textFrom, box.Y), upperCase: true);
             label.RaycastTarget = false;
+            label.Wrap = true;
         }
 
         return button;

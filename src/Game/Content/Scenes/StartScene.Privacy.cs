@@ -102,7 +102,7 @@ public static partial class StartScene
         Image mark = UiBuilder.Create("Checkmark", box, new Vector2(80f, 80f)).AddImage(new Color(0.16f, 0.6f, 0.3f), check);
         mark.RaycastTarget = false;
         Label text = UiBuilder.Create("Text", row, new Vector2(680f, 190f), new Vector2(70f * side, 0f))
-            .AddLabel(string.Empty, 44f, s_text, side > 0f ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight);
+            .AddLabel(string.Empty, 50f, s_text, side > 0f ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight);
         text.GameObject.AddComponent<PrivacyLocalizedText>(t => t.key = key);
         return row.GameObject.AddComponent<Toggle>(t => t.Checkmark = mark);
     }

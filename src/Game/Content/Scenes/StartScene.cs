@@ -37,6 +37,9 @@ public static partial class StartScene
         {
             s_parts[i](context);
         }
+
+        // last, so the text size takes every label of the consent window and the loader
+        context.Canvas.GameObject.AddComponent<Game.UI.TextSize>(static t => t.scale = Core.Comfort.TextScale);
     }
 
     private static void Backdrop(StartSceneContext c)

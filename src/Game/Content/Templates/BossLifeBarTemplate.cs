@@ -40,8 +40,8 @@ public static class BossLifeBarTemplate
         Image fill = fillRect.AddImage(s_fill, sprites.Panel(18));
         fill.RaycastTarget = false;
         RectTransform cells = UiBuilder.Create("Segments", rect, Size - new Vector2(20f, 20f));
-        RectTransform title = UiBuilder.Create("Title", rect, new Vector2(300f, 60f));
-        title.AddLabel("BOSS", 44f, Color.White);
+        RectTransform title = UiBuilder.Create("Title", rect, new Vector2(300f, 64f));
+        title.AddLabel("BOSS", 50f, Color.White);
         title.GameObject.AddComponent<LocalizeText>(static t => t.key = BossKey);
         go.AddComponent<Outline>(static o => o.EffectColor = new Color(0f, 0f, 0f, 0.6f));
         Slider slider = go.AddComponent<Slider>(s =>

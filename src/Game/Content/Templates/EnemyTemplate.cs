@@ -1,6 +1,9 @@
+using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Game.Combat;
 using Game.Content.Art;
+using Game.Localization;
 using Platform.Animation;
 using Platform.Core;
 using Platform.Effects;
@@ -22,8 +25,12 @@ public static class EnemyTemplate
     private const float WordsHeight = 0.35f;
     private static readonly Vector2 HelpSize = new(2.8f, 1.4f);
 
-    private static readonly string[] s_words = ["Ouch!", "My head!", "Help!", "Argh!"];
-    private static readonly string[] s_bossWords = ["Argh!", "Ouch!", "Oof!", "Grr!"];
+    // the text keys of the words: a hit, a head shot, the call for help, the boss's first cry; the boss's cries
+    private static readonly string[] s_words = ["say.ouch", "say.myHead", "say.help", "say.argh"];
+    private static readonly string[] s_bossWords = ["say.argh", "say.ouch", "say.oof", "say.grr"];
+
+    /// <summary>Every text key of the bubbles' words.</summary>
+    public static IEnumerable<string> WordKeys => s_words.Concat(s_bossWords).Distinct();
 
     /// <summary>Enemies dressed from <paramref name="wardrobe"/>, each copy in the next of the enemy looks.</summary>
     public static Template Create(Wardrobe wardrobe)
@@ -98,9 +105,11 @@ public static class EnemyTemplate
             string words = s_words[i];
             picture.AddComponent<WorldText>(t =>
             {
-                t.Text = words;
+                t.Text = Localizator.GetTextValue(words);
                 t.Color = Color.Black;
                 t.CharacterSize = help ? 0.5f : WordsHeight;
+                // a longer translation is drawn smaller, inside its picture
+                t.MaxWidth = size.X * 0.86f;
                 t.SortingOrder = 1;
                 t.Enabled = false;
             });
@@ -117,7 +126,7 @@ public static class EnemyTemplate
         {
             b.content = content;
             b.bossHits = pictures;
-            b.bossHitWords = s_bossWords;
+            b.bossHitWords = s_bossWords.Select(Localizator.GetTextValue).ToArray();
             b.lineHeight = WordsHeight;
             b.halfHeight = HelpSize.Y * 0.5f;
         });

@@ -28,21 +28,21 @@ public static class SellerStandTemplate
     private static readonly Color32 s_darkWood = new(100, 64, 40);
     private static readonly Color32 s_metal = new(60, 62, 68);
 
-    public static Template Lottery(Wardrobe wardrobe) => Create(LotteryName, "LOTTERY", new Color32(210, 40, 150), wardrobe, gunWagon: false);
+    public static Template Lottery(Wardrobe wardrobe) => Create(LotteryName, "lottery", new Color32(210, 40, 150), wardrobe, gunWagon: false);
 
-    public static Template GunShop(Wardrobe wardrobe) => Create(GunShopName, "GUNS", new Color32(200, 40, 40), wardrobe, gunWagon: true);
+    public static Template GunShop(Wardrobe wardrobe) => Create(GunShopName, "gunStore", new Color32(200, 40, 40), wardrobe, gunWagon: true);
 
-    private static Template Create(string name, string sign, Color32 stripe, Wardrobe wardrobe, bool gunWagon)
+    private static Template Create(string name, string signKey, Color32 stripe, Wardrobe wardrobe, bool gunWagon)
     {
         ArgumentNullException.ThrowIfNull(wardrobe);
         var materials = new LookMaterials(LocationLooks.Get(0), name.Length * 131);
 
         // cloth, paint and prizes in flat colours: the town's sign texture would print letters on them
         var paint = new Material(name + " paint") { MainTexture = ArtTextures.White() };
-        return new Template(name, root => Build(root, sign, stripe, wardrobe, materials, paint, gunWagon));
+        return new Template(name, root => Build(root, signKey, stripe, wardrobe, materials, paint, gunWagon));
     }
 
-    private static void Build(GameObject root, string sign, Color32 stripe, Wardrobe wardrobe, LookMaterials materials, Material paint, bool gunWagon)
+    private static void Build(GameObject root, string signKey, Color32 stripe, Wardrobe wardrobe, LookMaterials materials, Material paint, bool gunWagon)
     {
         var batch = new ArtBatch();
         var painted = new ShapeBuilder();
@@ -67,9 +67,11 @@ public static class SellerStandTemplate
         words.Transform.LocalPosition = new Vector3(0f, RoofHeight + 1.15f, 1.9f);
         words.AddComponent<WorldText>(t =>
         {
-            t.Text = sign;
+            // the sign's word in the player's language, as the shop window it opens titles itself
+            t.Text = Game.Localization.Localizator.GetTextValue(signKey);
             t.Color = new Color(0.2f, 0.1f, 0.05f);
             t.CharacterSize = 0.85f;
+            t.MaxWidth = Width * 0.8f;
             t.Billboard = BillboardMode.Vertical;
             t.SortingOrder = 1;
         });

@@ -16,6 +16,18 @@ public sealed class AdNetworkView : Behaviour
 {
     public const string ObjectName = "AdNetwork";
 
+    // the keys of the ads' own words in the text table
+    public const string BadgeKey = "ad.badge";
+    public const string BannerKey = "ad.banner";
+    public const string TitleKey = "ad.title";
+    public const string InterstitialKey = "ad.interstitial";
+    public const string RewardedKey = "ad.rewarded";
+    public const string RewardInKey = "ad.rewardIn";
+    public const string RewardEarnedKey = "ad.rewardEarned";
+
+    /// <summary>Every key of the ads' own words.</summary>
+    public static readonly string[] TextKeys = { BadgeKey, BannerKey, TitleKey, InterstitialKey, RewardedKey, RewardInKey, RewardEarnedKey };
+
     /// <summary>Above every canvas of the game.</summary>
     public const int SortOrder = 30000;
 
@@ -102,7 +114,7 @@ public sealed class AdNetworkView : Behaviour
     {
         if (network.RewardPaid)
         {
-            return "Reward earned - close the ad";
+            return Game.Localization.Localizator.GetTextValue(RewardEarnedKey);
         }
 
         int seconds = (int)Math.Ceiling(network.RewardSecondsLeft);
@@ -111,7 +123,7 @@ public sealed class AdNetworkView : Behaviour
             Array.Resize(ref _countdown, seconds + 1);
         }
 
-        return _countdown[seconds] ??= string.Format(CultureInfo.InvariantCulture, "Reward in {0} s", seconds);
+        return _countdown[seconds] ??= Game.Localization.Localizator.GetFormattedValue(RewardInKey, seconds);
     }
 
     private void Build(Canvas canvas)
@@ -123,15 +135,15 @@ public sealed class AdNetworkView : Behaviour
         banner.Pivot = new Vector2(0.5f, 0f);
         banner.AddImage(s_banner);
         banner.GameObject.AddComponent<Button>().OnClick.AddListener(ClickBanner);
-        Badge(banner, new Vector2(-410f, 40f));
-        UiBuilder.CreateStretched("Text", banner).AddLabel("Test ad  -  banner 320 x 50", 40f, s_dark);
+        Badge(banner, new Vector2(-370f, 40f));
+        Localized(UiBuilder.Create("Text", banner, new Vector2(730f, 150f), new Vector2(105f, 0f)).AddLabel(string.Empty, 48f, s_dark), BannerKey);
         banner.GameObject.SetActive(false);
         Banner = banner;
 
         // interstitial: the whole view, a picture that takes clicks, a close control after a delay
         RectTransform interstitial = UiBuilder.CreateStretched("Interstitial", canvas);
         interstitial.AddImage(s_dark);
-        RectTransform picture = Card(interstitial, s_interstitialCard, "Test ad", "Interstitial\n\nTap the picture to visit the advertiser");
+        RectTransform picture = Card(interstitial, s_interstitialCard, InterstitialKey);
         picture.GameObject.AddComponent<Button>().OnClick.AddListener(ClickFullScreen);
         InterstitialPicture = picture;
         InterstitialClose = Close(interstitial);
@@ -141,7 +153,7 @@ public sealed class AdNetworkView : Behaviour
         // rewarded video: the whole view, a countdown in real time and a close control from the start
         RectTransform rewarded = UiBuilder.CreateStretched("Rewarded", canvas);
         rewarded.AddImage(s_dark);
-        RectTransform video = Card(rewarded, s_rewardedCard, "Test ad", "Rewarded video\n\nWatch to the end for your reward");
+        RectTransform video = Card(rewarded, s_rewardedCard, RewardedKey);
         video.GameObject.AddComponent<Button>().OnClick.AddListener(ClickFullScreen);
         RectTransform back = UiBuilder.Create("Progress", rewarded, new Vector2(800f, 40f), new Vector2(0f, -720f));
         back.AddImage(s_barBack).RaycastTarget = false;
@@ -156,22 +168,26 @@ public sealed class AdNetworkView : Behaviour
         Rewarded = rewarded;
     }
 
-    private static RectTransform Card(RectTransform parent, Color color, string title, string body)
+    private static RectTransform Card(RectTransform parent, Color color, string bodyKey)
     {
         RectTransform card = UiBuilder.Create("Picture", parent, new Vector2(900f, 1200f), new Vector2(0f, 60f));
         card.AddImage(color);
-        Badge(card, new Vector2(-390f, 540f));
-        UiBuilder.Create("Title", card, new Vector2(800f, 200f), new Vector2(0f, 300f)).AddLabel(title, 110f, Color.White);
-        UiBuilder.Create("Body", card, new Vector2(800f, 500f), new Vector2(0f, -120f)).AddLabel(body, 56f, Color.White);
+        Badge(card, new Vector2(-330f, 540f));
+        Localized(UiBuilder.Create("Title", card, new Vector2(800f, 200f), new Vector2(0f, 300f)).AddLabel(string.Empty, 110f, Color.White), TitleKey);
+        Localized(UiBuilder.Create("Body", card, new Vector2(800f, 500f), new Vector2(0f, -120f)).AddLabel(string.Empty, 56f, Color.White), bodyKey);
         return card;
     }
 
     private static void Badge(RectTransform parent, Vector2 position)
     {
-        RectTransform badge = UiBuilder.Create("AdBadge", parent, new Vector2(90f, 56f), position);
+        RectTransform badge = UiBuilder.Create("AdBadge", parent, new Vector2(200f, 64f), position);
         badge.AddImage(s_badge).RaycastTarget = false;
-        UiBuilder.CreateStretched("Text", badge).AddLabel("Ad", 36f, s_dark);
+        Localized(UiBuilder.CreateStretched("Text", badge).AddLabel(string.Empty, 48f, s_dark), BadgeKey);
     }
+
+    // the network's own words come from the game's text table, taken when the ad shows
+    private static void Localized(Label label, string key) =>
+        label.GameObject.AddComponent<Game.Localization.LocalizeText>(t => t.key = key);
 
     private RectTransform Close(RectTransform parent)
     {
