@@ -28,7 +28,7 @@ internal static class ToolArguments
         ("--out", "PATH", "content folder to write (default: the project's src/Game/Content); preview and icon: the PNG file"),
         ("--level", "N", "preview: the level index to draw (0 is the first level)"),
         ("--all", null, "preview: draw every level on one contact sheet"),
-        ("--runs", "N", "report: plays of each level (default 20)"),
+        ("--runs", "N", "report: plays of each level (default 40)"),
         ("--levels", "N", "report: only the first N levels (default: all)"),
         ("--threads", "N", "report: games played at once (default: one per core); the figures are the same"),
         ("--help", null, "show this help"),

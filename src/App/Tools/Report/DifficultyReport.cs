@@ -16,7 +16,8 @@ namespace App.Tools.Report;
 /// </summary>
 internal static class DifficultyReport
 {
-    public const int DefaultRuns = 20;
+    // the committed report's: enough runs that a level's win rate is known to a few points
+    public const int DefaultRuns = 40;
 
     // a level whose win rate lies this far off the straight trend through all levels is named in the report
     private const double OffCurve = 0.15;
