@@ -14,11 +14,12 @@ app=$out/TownShooter
 rm -rf "$out"
 mkdir -p "$out"
 
-# the ahead-of-time and trimming steps keep state between runs that another set of options leaves stale
-rm -rf src/App/obj/Release/net10.0/linux-x64/R2R src/App/obj/Release/net10.0/linux-x64/linked
-dotnet publish src/App -c Release -r linux-x64 --self-contained true \
-    -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:PublishTrimmed=true \
-    -p:DebugType=none -p:DebugSymbols=false -o "$app" --nologo -v quiet
+# built from scratch in a folder of its own, apart from the developers' bin/ and obj/: the ahead-of-time and
+# trimming steps keep state that a build with other options would leave stale
+build=out/publish-build
+rm -rf "$build"
+# (what makes it the players' build is set in src/App/App.csproj under PlayersBuild)
+dotnet publish src/App -c Release -r linux-x64 -p:PlayersBuild=true --artifacts-path "$build" -o "$app" --nologo -v quiet
 
 # the icon is the one the window shows, written by the game's own painter (tools icon keeps the file up to date)
 cp src/App/Packaging/townshooter.png "$app/townshooter.png"
