@@ -384,12 +384,15 @@ internal static class LevelPreview
         canvas.DrawCircle(at.X, at.Y, 2.8f, stroke);
     }
 
-    private static void BossPoint(SKCanvas canvas, SKPaint fill, SKPaint stroke, Vector2 at)
+    private static void BossPoint(SKCanvas canvas, SKPaint fill, SKPaint stroke, Vector2 at) =>
+        Square(canvas, fill, stroke, at, 4f, BossColor, SKColors.White);
+
+    private static void Square(SKCanvas canvas, SKPaint fill, SKPaint stroke, Vector2 at, float half, SKColor color, SKColor edge)
     {
-        var square = new SKRect(at.X - 4f, at.Y - 4f, at.X + 4f, at.Y + 4f);
-        fill.Color = BossColor;
+        var square = new SKRect(at.X - half, at.Y - half, at.X + half, at.Y + half);
+        fill.Color = color;
         canvas.DrawRect(square, fill);
-        stroke.Color = SKColors.White;
+        stroke.Color = edge;
         stroke.StrokeWidth = 1f;
         canvas.DrawRect(square, stroke);
     }
@@ -413,15 +416,8 @@ internal static class LevelPreview
         canvas.DrawPath(path, stroke);
     }
 
-    private static void Seller(SKCanvas canvas, SKPaint fill, SKPaint stroke, Vector2 at)
-    {
-        var square = new SKRect(at.X - 4.5f, at.Y - 4.5f, at.X + 4.5f, at.Y + 4.5f);
-        fill.Color = SellerColor;
-        canvas.DrawRect(square, fill);
-        stroke.Color = s_outline;
-        stroke.StrokeWidth = 1f;
-        canvas.DrawRect(square, stroke);
-    }
+    private static void Seller(SKCanvas canvas, SKPaint fill, SKPaint stroke, Vector2 at) =>
+        Square(canvas, fill, stroke, at, 4.5f, SellerColor, s_outline);
 
     // the part's number in a badge of its colour, beside the start of its path
     private static void PartNumber(SKCanvas canvas, Vector2 start, int g)
