@@ -224,8 +224,10 @@ public static class Synth
             }
         }
 
+        // twice: 24 dB an octave, so pink noise's rumble and a sweep's tail under 20 Hz go too, not only the offset
         if (highPass > 0f)
         {
+            HighPassFilter(samples, rate, highPass, loop);
             HighPassFilter(samples, rate, highPass, loop);
         }
     }
