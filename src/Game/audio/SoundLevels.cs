@@ -9,6 +9,9 @@ public static class SoundLevels
     /// <summary>Shots, blasts, knocks and cries: the action.</summary>
     public const float Effects = -14f;
 
+    /// <summary>The bandits' shots: from down the street, so a little under the player's own.</summary>
+    public const float DistantEffects = -17f;
+
     /// <summary>Clicks and reloads: a few milliseconds each, so they are kept under the action.</summary>
     public const float Interface = -20f;
 
@@ -23,15 +26,8 @@ public static class SoundLevels
         SoundKind.Music => Music,
         SoundKind.Tune => Stings,
         SoundKind.Click or SoundKind.Reload => Interface,
+        SoundKind.DistantShot => DistantEffects,
         _ => Effects,
     };
 
-    /// <summary>The group a kind's level belongs to, for reports: "effects", "interface", "stings" or "music".</summary>
-    public static string GroupName(SoundKind kind) => kind switch
-    {
-        SoundKind.Music => "music",
-        SoundKind.Tune => "stings",
-        SoundKind.Click or SoundKind.Reload => "interface",
-        _ => "effects",
-    };
 }

@@ -7,6 +7,8 @@ namespace Game.Audio;
 /// <summary>Turns a <see cref="SoundRecipe"/> into a clip. Rendering is offline and deterministic: once per process, never per frame.</summary>
 public static class SoundSynthesis
 {
+    private const float DistantHighPass = 40f;
+
     public static AudioClip Render(SoundRecipe recipe)
     {
         ArgumentNullException.ThrowIfNull(recipe);
@@ -29,7 +31,18 @@ public static class SoundSynthesis
             SoundKind.Tune => Tune(r),
             _ => throw new ArgumentException($"Sound '{r.id}': kind {r.kind} is not a one-off sound."),
         };
-        return new SoundPlan { Name = r.id, Voices = voices, Length = AudibleEnd(voices), Drive = r.drive, Seed = r.seed, LoudnessTarget = SoundLevels.For(r.kind) };
+        return new SoundPlan
+        {
+            Name = r.id,
+            Voices = voices,
+            Length = AudibleEnd(voices),
+            Drive = r.drive,
+            Seed = r.seed,
+            LoudnessTarget = SoundLevels.For(r.kind),
+
+            // the muffled noise of a far shot is pink, which piles up under 20 Hz: cut a little higher
+            HighPass = r.kind == SoundKind.DistantShot ? DistantHighPass : Synth.DefaultHighPass,
+        };
     }
 
     /// <summary>
@@ -81,7 +94,8 @@ public static class SoundSynthesis
     // its source busy for nothing; a few milliseconds are left to catch the last drop to zero
     private static Envelope Dies(float attack, float decay) => new(attack, decay, 0f, 0.005f);
 
-    private static float End(SoundRecipe r, float fallback) => r.pitch * (r.sweep > 0f ? r.sweep : fallback);
+    // a thump falling under 30 Hz is no longer heard, only felt as rumble the high-pass takes away again
+    private static float End(SoundRecipe r, float fallback) => MathF.Max(30f, r.pitch * (r.sweep > 0f ? r.sweep : fallback));
 
     // crack of noise closing down, a thump falling under it, and a bright edge at the very start
     private static SynthVoice[] Shot(SoundRecipe r)
@@ -95,18 +109,19 @@ public static class SoundSynthesis
         ];
     }
 
-    // heard from across the street: the air has taken the top off the crack and the thump, the front is softer, a
-    // band of noise where the near shot has a bright edge, and the houses answer about a tenth of a second later
+    // heard from across the street: the air has taken the top off the crack and the thump, so the boom is muffled,
+    // the crack is a woody snap rather than the near shot's bright hiss, and the houses answer a tenth of a second later
     private static SynthVoice[] DistantShot(SoundRecipe r)
     {
         float l = r.length;
+        float muffle = Math.Clamp(r.tone * 0.1f, 300f, 700f);
         const float echo = 0.11f;
         return
         [
-            new() { Wave = Waveform.PinkNoise, Duration = l, Envelope = Dies(0.006f, l * 0.8f), Filter = FilterKind.LowPass, Cutoff = r.tone * 0.35f, EndCutoff = r.tone / 20f, Volume = 1f },
-            new() { Wave = Waveform.Sine, Frequency = r.pitch * 0.8f, EndFrequency = End(r, 0.3f) * 0.8f, Duration = l * 0.7f, Envelope = Dies(0.004f, l * 0.6f), Volume = 0.6f },
-            new() { Wave = Waveform.WhiteNoise, Duration = 0.05f, Envelope = Dies(0.002f, 0.045f), Filter = FilterKind.LowPass, Cutoff = 1800f, Volume = 0.5f },
-            new() { Wave = Waveform.PinkNoise, Start = echo, Duration = l * 1.2f, Envelope = Dies(0.015f, l * 1.1f), Filter = FilterKind.LowPass, Cutoff = r.tone * 0.2f, EndCutoff = r.tone / 30f, Volume = 0.4f },
+            new() { Wave = Waveform.PinkNoise, Duration = l, Envelope = Dies(0.006f, l * 0.8f), Filter = FilterKind.LowPass, Cutoff = muffle, EndCutoff = muffle / 5f, Volume = 1f },
+            new() { Wave = Waveform.Sine, Frequency = r.pitch * 0.7f, EndFrequency = MathF.Max(30f, End(r, 0.3f) * 0.7f), Duration = l * 0.7f, Envelope = Dies(0.004f, l * 0.6f), Volume = 0.35f },
+            new() { Wave = Waveform.Triangle, Frequency = 1100f, EndFrequency = 500f, Duration = 0.04f, Envelope = Dies(0.001f, 0.035f), Volume = 0.35f },
+            new() { Wave = Waveform.PinkNoise, Start = echo, Duration = l * 1.2f, Envelope = Dies(0.015f, l * 1.1f), Filter = FilterKind.LowPass, Cutoff = muffle * 0.6f, EndCutoff = muffle / 8f, Volume = 0.45f },
         ];
     }
 

@@ -224,8 +224,10 @@ public static class Synth
             }
         }
 
+        // twice: 24 dB an octave, so pink noise's rumble and a sweep's tail under 20 Hz go too, not only the offset
         if (highPass > 0f)
         {
+            HighPassFilter(samples, rate, highPass, loop);
             HighPassFilter(samples, rate, highPass, loop);
         }
     }
@@ -282,9 +284,16 @@ public static class Synth
     // limiting takes a little loudness away, so the gain is corrected a few times against the measured result
     private static void ToLoudness(float[] samples, int rate, float ceiling, float target, float peak)
     {
-        float[] dry = (float[])samples.Clone();
         float most = ceiling * MostLimiting / peak;
-        float gain = MathF.Min(most, MathF.Pow(10f, (target - Loudness.MomentaryMax(dry, rate)) / 20f));
+        float gain = MathF.Min(most, MathF.Pow(10f, (target - Loudness.MomentaryMax(samples, rate)) / 20f));
+        if (gain * peak <= ceiling)
+        {
+            // nothing to limit: loudness follows the gain exactly
+            Scale(samples, gain);
+            return;
+        }
+
+        float[] dry = (float[])samples.Clone();
         for (int round = 0; round < 5; round++)
         {
             Array.Copy(dry, samples, samples.Length);
