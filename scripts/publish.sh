@@ -29,7 +29,7 @@ cp scripts/install.sh "$app/install.sh"
 version=$("$app/TownShooter" --version)
 number=$(sed -E 's/^TownShooter ([^ ]+) .*/\1/' <<<"$version")
 
-# Exec and Icon name the files beside the entry; install.sh writes them as full paths into the user's menu
+# Exec names the program beside the entry; install.sh writes the installed copy's full path into the user's menu
 cat > "$app/townshooter.desktop" <<EOF
 [Desktop Entry]
 Type=Application

@@ -39,6 +39,7 @@ dotnet build -c Release "$root/src/App" -v quiet -nologo >/dev/null
 app="$(ls "$root"/src/App/bin/Release/net*/TownShooter.dll | head -1)"
 
 # a daemon of our own, in a runtime folder of our own, so no other sound server is touched
+unset PULSE_SERVER
 export XDG_RUNTIME_DIR="$work/run"
 export PULSE_RUNTIME_PATH="$XDG_RUNTIME_DIR/pulse"
 export HOME="$work/home"

@@ -49,7 +49,7 @@ public sealed class AudioOutput
         }
     }
 
-    /// <summary>Whether voice <paramref name="id"/> still sounds here.</summary>
+    /// <summary>Whether voice <paramref name="id"/> still plays here (a stopped one fading out does not count).</summary>
     public bool IsSounding(int id)
     {
         lock (_gate)
@@ -66,7 +66,12 @@ public sealed class AudioOutput
         {
             if (_system != audio)
             {
-                // another world: its ids start again from 1
+                // another world: the last one's sounds end, and the new one's ids start again from 1
+                if (_system is not null)
+                {
+                    _renderer.StopAll();
+                }
+
                 _system = audio;
                 _highestStarted = 0;
                 _stopsRead = audio.StopCount;

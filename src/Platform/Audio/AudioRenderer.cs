@@ -114,6 +114,7 @@ public sealed class AudioRenderer
         return true;
     }
 
+    /// <summary>Voice <paramref name="id"/> is playing (not fading out after a stop).</summary>
     public bool Contains(int id) => IndexOf(id) >= 0;
 
     /// <summary>Fades voice <paramref name="id"/> out and drops it.</summary>
@@ -135,6 +136,15 @@ public sealed class AudioRenderer
             {
                 _voices[i].Stopping = true;
             }
+        }
+    }
+
+    /// <summary>Fades out every voice.</summary>
+    public void StopAll()
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            _voices[i].Stopping = true;
         }
     }
 
@@ -294,7 +304,8 @@ public sealed class AudioRenderer
     {
         for (int i = 0; i < _count; i++)
         {
-            if (_voices[i].Id == id && !_voices[i].Done)
+            // a fading voice is on its way out: its id may already belong to a new one
+            if (_voices[i].Id == id && !_voices[i].Done && !_voices[i].Stopping)
             {
                 return i;
             }

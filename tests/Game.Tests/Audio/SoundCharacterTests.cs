@@ -38,7 +38,7 @@ public sealed class SoundCharacterTests
 
         double mean = sum / s.Length;
         double below = ShareBelow(s, clip.SampleRate, 20);
-        _output.WriteLine($"{id}: mean {mean:+0.00000;-0.00000}, energy below 20 Hz {100 * below:0.00} %");
+        _output.WriteLine($"{id}: mean {mean:0.00000}, energy below 20 Hz {100 * below:0.00} %");
         Assert.True(Math.Abs(mean) < 0.01 * clip.Peak, $"{id}: DC offset {mean}");
         Assert.True(below < 0.01, $"{id}: {100 * below:0.0} % of the energy lies below 20 Hz");
     }

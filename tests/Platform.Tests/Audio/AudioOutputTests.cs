@@ -80,8 +80,9 @@ public sealed class AudioOutputTests
         host.Step();
         output.Sync(audio);
         Assert.Equal(2, output.Count);
-        Energy(output, (int)(AudioRenderer.FadeSeconds * Rate) + 10);
         Assert.False(output.IsSounding(first));
+        Energy(output, (int)(AudioRenderer.FadeSeconds * Rate) + 10);
+        Assert.Equal(1, output.Count);
         Assert.True(output.IsSounding(audio.Voices[0].Id));
     }
 
@@ -106,6 +107,35 @@ public sealed class AudioOutputTests
         output.Sync(audio);
         Energy(output, 400);
         Assert.True(Energy(output, 400) < 1e-6);
+        Assert.Equal(1, output.Count);
+    }
+
+    [Fact]
+    public void A_new_world_ends_the_last_worlds_sounds_and_starts_its_own()
+    {
+        var output = new AudioOutput(Rate);
+        using (var first = new HeadlessHost())
+        {
+            AudioSource a = Source(first);
+            a.Clip = Tone(2f);
+            a.Loop = true;
+            a.Play();
+            first.Step();
+            output.Sync(first.World.Service<AudioSystem>());
+        }
+
+        using var second = new HeadlessHost();
+        AudioSource b = Source(second);
+        b.Clip = Tone(2f);
+        b.Play();
+        second.Step();
+        AudioSystem audio = second.World.Service<AudioSystem>();
+        output.Sync(audio);
+
+        // both worlds numbered their first voice 1: the new one is the one playing
+        Assert.Equal(1, audio.Voices[0].Id);
+        Assert.True(output.IsSounding(1));
+        Energy(output, (int)(AudioRenderer.FadeSeconds * Rate) + 10);
         Assert.Equal(1, output.Count);
     }
 
