@@ -76,10 +76,11 @@ public sealed class FramingTests
                 faults.Add(string.Create(CultureInfo.InvariantCulture, $"part {part}: the farthest enemy is {smallest:0.0} px tall, {Vector3.Distance(eye, farthest!.Transform.Position):0.0} from the camera"));
             }
 
-            EnemySpeakBubble bubble = farthest!.GetComponentInChildren<EnemySpeakBubble>()!;
-            bubble.ShowHit(EnemySpeakBubble.HitType.hit);
+            // the words of the farthest enemy that speaks (the boss has words of his own for a hit)
+            (EnemySpeakBubble bubble, EnemySpeakBubble.HitType cry) = FarthestSpeaker(view, enemies);
+            bubble.ShowHit(cry);
             play.Host.Step();
-            WorldText words = bubble.content[(int)EnemySpeakBubble.HitType.hit]!.GetComponent<WorldText>()!;
+            WorldText words = bubble.content[(int)cry]!.GetComponent<WorldText>()!;
             Vector3 at = words.Transform.Position;
             float line = ScreenHeight(view, at, at + new Vector3(0f, words.CharacterSize * words.Transform.LossyScale.Y, 0f));
             if (line < MinWordsLinePixels)
@@ -106,6 +107,37 @@ public sealed class FramingTests
     }
 
     // pixels between two points on screen, with the view turned to face them as it turns to the reticle over them
+    private static (EnemySpeakBubble Bubble, EnemySpeakBubble.HitType Cry) FarthestSpeaker(Camera view, IReadOnlyList<GameObject> enemies)
+    {
+        (EnemySpeakBubble, EnemySpeakBubble.HitType)? found = null;
+        float smallest = float.MaxValue;
+        foreach (GameObject enemy in enemies)
+        {
+            if (enemy.GetComponentInChildren<EnemySpeakBubble>() is not { } bubble)
+            {
+                continue;
+            }
+
+            EnemySpeakBubble.HitType cry = bubble.content[(int)EnemySpeakBubble.HitType.hit]?.GetComponent<WorldText>() is not null
+                ? EnemySpeakBubble.HitType.hit
+                : EnemySpeakBubble.HitType.bossHit;
+            if (bubble.content[(int)cry]?.GetComponent<WorldText>() is null)
+            {
+                continue;
+            }
+
+            Vector3 feet = enemy.Transform.Position;
+            float tall = ScreenHeight(view, feet, feet + new Vector3(0f, CombatFigure.Height, 0f));
+            if (tall < smallest)
+            {
+                smallest = tall;
+                found = (bubble, cry);
+            }
+        }
+
+        return found ?? throw new Xunit.Sdk.XunitException("no enemy of the part has words to show");
+    }
+
     private static float ScreenHeight(Camera view, Vector3 low, Vector3 high)
     {
         Quaternion keep = view.Transform.Rotation;
