@@ -107,7 +107,7 @@ public sealed class LevelPreviewTests
 
     private static Vector2 PixelOf(int group, float[] p) => LevelPreview.ToPixel(LevelPreview.FromGroup(group, new Vector3(p[0], p[1], p[2])));
 
-    // near a post (at most a crate's half size and an outline away) or a run-in line, where something else is on top
+    // near a post (at most a crate's half size and an outline away), a run-in line or a part's badge, where something else is on top
     private static bool Covered(Vector2 p, MapInfo map)
     {
         for (int g = 0; g < map.groups.Count; g++)
@@ -130,6 +130,12 @@ public sealed class LevelPreviewTests
                         return true;
                     }
                 }
+            }
+
+            // the part's number badge, up and left of its path's start
+            if (group.path.Count > 0 && Vector2.Distance(p, PixelOf(g, group.path[0]) + new Vector2(-13f, -13f)) < 12f)
+            {
+                return true;
             }
 
             if (group.boss is { } boss && (Vector2.Distance(p, PixelOf(g, boss.stand)) < 12f || Distance(p, PixelOf(g, boss.spawn), PixelOf(g, boss.stand)) < 4f))
