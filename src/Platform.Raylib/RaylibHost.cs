@@ -4,6 +4,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.IO;
 using System.Numerics;
+using System.Runtime;
 using Platform.Core;
 using Platform.Device;
 using Platform.Hosting;
@@ -26,6 +27,9 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>What to do when the window's native libraries cannot be loaded.</summary>
     public const string MissingLibrariesHint = "The window's native libraries (raylib, OpenGL, X11) could not be loaded: run bash scripts/setup.sh to install them.";
+
+    // the idle caches let an unused mesh or texture go within 900 frames (600 idle, swept every 300)
+    private const int ReclaimAfterLoadFrames = 960;
 
     private readonly HostOptions _options;
     private readonly List<IHostPass> _passes = new();
@@ -72,6 +76,13 @@ public sealed class RaylibHost : IDisposable
     public void RequestStop() => _stopRequested = true;
 
     /// <summary>Opens the window; false (with a one-line reason) when there is no display or no OpenGL 3.3.</summary>
+    private static void ReclaimMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        LibcHeap.ReturnFreedMemory();
+    }
+
     public bool TryOpen(out string problem)
     {
         if (DisplayProbe.Problem() is { } noDisplay)
@@ -157,6 +168,8 @@ public sealed class RaylibHost : IDisposable
         double? readySeconds = null;
         double waitingSeconds = 0;
         int frames = 0;
+        int loads = world.Scenes.LoadCount;
+        int reclaimAt = -1;
         long last = Stopwatch.GetTimestamp();
         while (true)
         {
@@ -234,11 +247,26 @@ public sealed class RaylibHost : IDisposable
             }
 
             frameMs[(frames - 1) % frameMs.Length] = frameMilliseconds;
-            last = now;
             if (lastFrame)
             {
                 break;
             }
+
+            // a level start: what the last level left is garbage now, and again once the idle caches have let go of
+            // its meshes and textures; handed back then, so memory stays flat however many levels are played
+            if (world.Scenes.LoadCount != loads)
+            {
+                loads = world.Scenes.LoadCount;
+                reclaimAt = frames + ReclaimAfterLoadFrames;
+                ReclaimMemory();
+            }
+            else if (frames == reclaimAt)
+            {
+                ReclaimMemory();
+            }
+
+            // the reclaim's pause is no frame of the game's
+            last = Stopwatch.GetTimestamp();
         }
 
         world.RaiseApplicationQuit();

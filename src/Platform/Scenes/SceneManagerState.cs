@@ -36,6 +36,9 @@ public sealed class SceneManagerState
     /// <summary>True while a load is under way.</summary>
     public bool IsLoading => _pending is not null;
 
+    /// <summary>How many scenes have been activated so far: a host can tell a level start by it changing.</summary>
+    public int LoadCount { get; private set; }
+
     internal Scene SceneForNewObjects => _building ?? ActiveScene;
 
     /// <summary>Appends a scene to the build list; its build index is its position.</summary>
@@ -153,6 +156,7 @@ public sealed class SceneManagerState
             _building = null;
         }
 
+        LoadCount++;
         op.Progress = 1f;
         op.IsDone = true;
         op.RaiseCompleted();

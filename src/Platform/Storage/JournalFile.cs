@@ -197,7 +197,10 @@ public sealed class JournalFile
     /// through a temporary file renamed over it, so a crash leaves the old journal or the new one, never half of it.
     /// Returns false (logged) when it could not be written; the old journal is then unchanged.
     /// </summary>
-    public bool Rewrite(System.Collections.Generic.IEnumerable<string> lines)
+    /// <param name="lines">The lines the journal keeps.</param>
+    /// <param name="keepOldAs">When set, the old journal is kept under this name instead of being replaced away
+    /// (it held lines that could not be read, which are not dropped unseen).</param>
+    public bool Rewrite(System.Collections.Generic.IEnumerable<string> lines, string? keepOldAs = null)
     {
         ArgumentNullException.ThrowIfNull(lines);
         string temp = Path + ".tmp";
@@ -217,6 +220,11 @@ public sealed class JournalFile
                 }
 
                 stream.Flush(flushToDisk: true);
+            }
+
+            if (keepOldAs is not null)
+            {
+                File.Move(Path, keepOldAs);
             }
 
             File.Move(temp, Path, overwrite: true);

@@ -27,25 +27,7 @@ public sealed class SettingsStore : IFramePhaseHandler
     /// <summary>The most of a settings file that is read; a bigger one is no settings file of this game.</summary>
     public const int MaxFileBytes = 1024 * 1024;
 
-    private const int FormatVersion = 1;
-    private const string VersionName = "version";
-    private const string IntsName = "ints";
-    private const string FloatsName = "floats";
-    private const string StringsName = "strings";
-
-    private static readonly byte[] s_byteOrderMark = [0xEF, 0xBB, 0xBF];
-    private static readonly JsonDocumentOptions s_readOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-    private static readonly JsonWriterOptions s_writeOptions = new() { Indented = true };
-
-    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
-
-    // values the file held that do not fit their section ("Money": "lots"), kept as written until replaced
-    private readonly Dictionary<string, Unreadable> _unreadable = new(StringComparer.Ordinal);
-
-    // members of the file this store does not know, written back as they were
-    private readonly Dictionary<string, JsonElement> _extra = new(StringComparer.Ordinal);
+    private readonly SettingsValues _values = new();
     private readonly ILogSink _log;
     private bool _dirty;
     private bool _lastSaveFailed;
@@ -89,18 +71,18 @@ public sealed class SettingsStore : IFramePhaseHandler
     /// </summary>
     public bool CanSave { get; private set; } = true;
 
-    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out int value) ? value : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => _values.Ints.TryGetValue(key, out int value) ? value : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0f) => _floats.TryGetValue(key, out float value) ? value : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => _values.Floats.TryGetValue(key, out float value) ? value : defaultValue;
 
-    public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out string? value) ? value : defaultValue;
+    public string GetString(string key, string defaultValue = "") => _values.Strings.TryGetValue(key, out string? value) ? value : defaultValue;
 
     /// <summary>The whole number under <paramref name="key"/>, if the key holds one (and not a float or a text).</summary>
-    public bool TryGetInt(string key, out int value) => _ints.TryGetValue(key, out value);
+    public bool TryGetInt(string key, out int value) => _values.Ints.TryGetValue(key, out value);
 
-    public bool TryGetFloat(string key, out float value) => _floats.TryGetValue(key, out value);
+    public bool TryGetFloat(string key, out float value) => _values.Floats.TryGetValue(key, out value);
 
-    public bool TryGetString(string key, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out string value) => _strings.TryGetValue(key, out value);
+    public bool TryGetString(string key, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out string value) => _values.Strings.TryGetValue(key, out value);
 
     /// <summary>
     /// A value the file held under <paramref name="key"/> that does not fit its section (a text among the whole numbers,
@@ -109,7 +91,7 @@ public sealed class SettingsStore : IFramePhaseHandler
     /// </summary>
     public bool TryGetUnreadable(string key, out string json, out string reason)
     {
-        if (_unreadable.TryGetValue(key, out Unreadable value))
+        if (_values.Misfits.TryGetValue(key, out SettingsValues.Misfit value))
         {
             json = value.Value.GetRawText();
             reason = value.Reason;
@@ -123,36 +105,36 @@ public sealed class SettingsStore : IFramePhaseHandler
 
     /// <summary>How many of the three types <paramref name="key"/> is held under (a hand-edited file can hold it twice).</summary>
     public int TypesHeld(string key) =>
-        (_ints.ContainsKey(key) ? 1 : 0) + (_floats.ContainsKey(key) ? 1 : 0) + (_strings.ContainsKey(key) ? 1 : 0) + (_unreadable.ContainsKey(key) ? 1 : 0);
+        (_values.Ints.ContainsKey(key) ? 1 : 0) + (_values.Floats.ContainsKey(key) ? 1 : 0) + (_values.Strings.ContainsKey(key) ? 1 : 0) + (_values.Misfits.ContainsKey(key) ? 1 : 0);
 
-    public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key) || _unreadable.ContainsKey(key);
+    public bool HasKey(string key) => _values.Ints.ContainsKey(key) || _values.Floats.ContainsKey(key) || _values.Strings.ContainsKey(key) || _values.Misfits.ContainsKey(key);
 
     public void SetInt(string key, int value)
     {
-        if (_ints.TryGetValue(key, out int old) && old == value)
+        if (_values.Ints.TryGetValue(key, out int old) && old == value)
         {
             return;
         }
 
-        _ints[key] = value;
-        _floats.Remove(key);
-        _strings.Remove(key);
-        _unreadable.Remove(key);
+        _values.Ints[key] = value;
+        _values.Floats.Remove(key);
+        _values.Strings.Remove(key);
+        _values.Misfits.Remove(key);
         _dirty = true;
     }
 
     public void SetFloat(string key, float value)
     {
         // Equals, not ==, so writing NaN over NaN is no change
-        if (_floats.TryGetValue(key, out float old) && old.Equals(value))
+        if (_values.Floats.TryGetValue(key, out float old) && old.Equals(value))
         {
             return;
         }
 
-        _floats[key] = value;
-        _ints.Remove(key);
-        _strings.Remove(key);
-        _unreadable.Remove(key);
+        _values.Floats[key] = value;
+        _values.Ints.Remove(key);
+        _values.Strings.Remove(key);
+        _values.Misfits.Remove(key);
         _dirty = true;
     }
 
@@ -163,25 +145,25 @@ public sealed class SettingsStore : IFramePhaseHandler
             throw new ArgumentNullException(nameof(value), $"Stored setting '{key}' cannot be set to null; delete the key instead.");
         }
 
-        if (_strings.TryGetValue(key, out string? old) && string.Equals(old, value, StringComparison.Ordinal))
+        if (_values.Strings.TryGetValue(key, out string? old) && string.Equals(old, value, StringComparison.Ordinal))
         {
             return;
         }
 
-        _strings[key] = value;
-        _ints.Remove(key);
-        _floats.Remove(key);
-        _unreadable.Remove(key);
+        _values.Strings[key] = value;
+        _values.Ints.Remove(key);
+        _values.Floats.Remove(key);
+        _values.Misfits.Remove(key);
         _dirty = true;
     }
 
     public void DeleteKey(string key)
     {
         // every map, not the first that held it: a hand-edited file can hold one key under two types
-        bool removed = _ints.Remove(key);
-        removed |= _floats.Remove(key);
-        removed |= _strings.Remove(key);
-        removed |= _unreadable.Remove(key);
+        bool removed = _values.Ints.Remove(key);
+        removed |= _values.Floats.Remove(key);
+        removed |= _values.Strings.Remove(key);
+        removed |= _values.Misfits.Remove(key);
         if (removed)
         {
             _dirty = true;
@@ -190,15 +172,15 @@ public sealed class SettingsStore : IFramePhaseHandler
 
     public void DeleteAll()
     {
-        if (_ints.Count + _floats.Count + _strings.Count + _unreadable.Count == 0)
+        if (_values.Ints.Count + _values.Floats.Count + _values.Strings.Count + _values.Misfits.Count == 0)
         {
             return;
         }
 
-        _ints.Clear();
-        _floats.Clear();
-        _strings.Clear();
-        _unreadable.Clear();
+        _values.Ints.Clear();
+        _values.Floats.Clear();
+        _values.Strings.Clear();
+        _values.Misfits.Clear();
         _dirty = true;
     }
 
@@ -246,7 +228,7 @@ public sealed class SettingsStore : IFramePhaseHandler
 
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                Write(stream);
+                SettingsFileFormat.Write(stream, _values);
                 stream.Flush(flushToDisk: true);
             }
 
@@ -275,63 +257,6 @@ public sealed class SettingsStore : IFramePhaseHandler
         return true;
     }
 
-    private void Write(Stream stream)
-    {
-        using var writer = new Utf8JsonWriter(stream, s_writeOptions);
-        writer.WriteStartObject();
-        writer.WriteNumber(VersionName, FormatVersion);
-        writer.WriteStartObject(IntsName);
-        foreach (KeyValuePair<string, int> pair in _ints)
-        {
-            writer.WriteNumber(pair.Key, pair.Value);
-        }
-
-        WriteUnreadable(writer, IntsName);
-        writer.WriteEndObject();
-        writer.WriteStartObject(FloatsName);
-        foreach (KeyValuePair<string, float> pair in _floats)
-        {
-            if (float.IsFinite(pair.Value))
-            {
-                writer.WriteNumber(pair.Key, pair.Value);
-            }
-            else
-            {
-                writer.WriteString(pair.Key, pair.Value.ToString(CultureInfo.InvariantCulture));
-            }
-        }
-
-        WriteUnreadable(writer, FloatsName);
-        writer.WriteEndObject();
-        writer.WriteStartObject(StringsName);
-        foreach (KeyValuePair<string, string> pair in _strings)
-        {
-            writer.WriteString(pair.Key, pair.Value);
-        }
-
-        WriteUnreadable(writer, StringsName);
-        writer.WriteEndObject();
-        foreach (KeyValuePair<string, JsonElement> member in _extra)
-        {
-            writer.WritePropertyName(member.Key);
-            member.Value.WriteTo(writer);
-        }
-
-        writer.WriteEndObject();
-    }
-
-    private void WriteUnreadable(Utf8JsonWriter writer, string section)
-    {
-        foreach (KeyValuePair<string, Unreadable> pair in _unreadable)
-        {
-            if (pair.Value.Section == section)
-            {
-                writer.WritePropertyName(pair.Key);
-                pair.Value.Value.WriteTo(writer);
-            }
-        }
-    }
-
     private void Load(string path)
     {
         ClearTemporary(path + TempSuffix);
@@ -357,9 +282,14 @@ public sealed class SettingsStore : IFramePhaseHandler
             }
             else
             {
-                problem = Parse(path, bytes);
+                problem = SettingsFileFormat.Read(bytes, _values, out string? lost);
                 if (problem is null)
                 {
+                    if (lost is not null)
+                    {
+                        KeepCopy(path, lost);
+                    }
+
                     return;
                 }
             }
@@ -375,7 +305,7 @@ public sealed class SettingsStore : IFramePhaseHandler
             return;
         }
 
-        Clear();
+        _values.Clear();
         SetAside(path, problem);
     }
 
@@ -414,143 +344,6 @@ public sealed class SettingsStore : IFramePhaseHandler
         }
     }
 
-    /// <summary>
-    /// Reads the file leniently: comments, trailing commas and a byte-order mark are allowed, a value that does not fit
-    /// its section is kept as it was written (the game's check replaces it, naming it), and unknown members are kept and
-    /// written back. Returns null when read, or why the file is no stored settings at all.
-    /// </summary>
-    private string? Parse(string path, byte[] bytes)
-    {
-        ReadOnlyMemory<byte> text = bytes;
-        if (text.Span.StartsWith(s_byteOrderMark))
-        {
-            text = text[s_byteOrderMark.Length..];
-        }
-
-        using JsonDocument document = JsonDocument.Parse(text, s_readOptions);
-        JsonElement root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            return "the file holds " + Kind(root) + ", not an object";
-        }
-
-        if (root.TryGetProperty(VersionName, out JsonElement version)
-            && !(version.ValueKind == JsonValueKind.Number && version.TryGetInt32(out int v) && v == FormatVersion))
-        {
-            // another format's layout is unknown: better kept whole than misread
-            return "unknown format version " + Quote(version.GetRawText());
-        }
-
-        string? lost = null;
-        foreach (JsonProperty member in root.EnumerateObject())
-        {
-            switch (member.Name)
-            {
-                case VersionName:
-                    break;
-                case IntsName:
-                case FloatsName:
-                case StringsName:
-                    if (member.Value.ValueKind == JsonValueKind.Object)
-                    {
-                        ReadSection(member.Name, member.Value);
-                    }
-                    else if (member.Value.ValueKind != JsonValueKind.Null)
-                    {
-                        lost ??= "$." + member.Name + " is " + Kind(member.Value) + ", not an object";
-                    }
-
-                    break;
-                default:
-                    _extra[member.Name] = member.Value.Clone();
-                    break;
-            }
-        }
-
-        if (lost is not null)
-        {
-            KeepCopy(path, lost);
-        }
-
-        return null;
-    }
-
-    private void ReadSection(string section, JsonElement values)
-    {
-        foreach (JsonProperty pair in values.EnumerateObject())
-        {
-            JsonElement value = pair.Value;
-            string? reason = section switch
-            {
-                IntsName => ReadInt(pair.Name, value),
-                FloatsName => ReadFloat(pair.Name, value),
-                _ => ReadString(pair.Name, value),
-            };
-            if (reason is not null)
-            {
-                _unreadable[pair.Name] = new Unreadable(section, value.Clone(), reason);
-            }
-        }
-    }
-
-    private string? ReadInt(string key, JsonElement value)
-    {
-        if (value.ValueKind != JsonValueKind.Number)
-        {
-            return "not a whole number";
-        }
-
-        if (value.TryGetInt32(out int whole))
-        {
-            _ints[key] = whole;
-            return null;
-        }
-
-        // 1e3 and 5.0 are whole numbers written another way
-        if (value.TryGetDecimal(out decimal exact) && decimal.Truncate(exact) == exact)
-        {
-            if (exact >= int.MinValue && exact <= int.MaxValue)
-            {
-                _ints[key] = (int)exact;
-                return null;
-            }
-
-            return "out of the range of a whole number";
-        }
-
-        return value.TryGetDouble(out double d) && Math.Abs(d) >= int.MaxValue ? "out of the range of a whole number" : "not a whole number";
-    }
-
-    private string? ReadFloat(string key, JsonElement value)
-    {
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) && Math.Abs(d) <= float.MaxValue)
-        {
-            _floats[key] = (float)d;
-            return null;
-        }
-
-        if (value.ValueKind == JsonValueKind.String && value.GetString() is { } named
-            && float.TryParse(named, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out float f)
-            && (float.IsNaN(f) || float.IsInfinity(f)))
-        {
-            _floats[key] = f;
-            return null;
-        }
-
-        return value.ValueKind == JsonValueKind.Number ? "out of the range of a number" : "not a number";
-    }
-
-    private string? ReadString(string key, JsonElement value)
-    {
-        if (value.ValueKind != JsonValueKind.String)
-        {
-            return "not a text";
-        }
-
-        _strings[key] = value.GetString()!;
-        return null;
-    }
-
     // a part of the file that cannot be kept in the store is not lost: the whole file is copied aside first
     private void KeepCopy(string path, string problem)
     {
@@ -568,26 +361,6 @@ public sealed class SettingsStore : IFramePhaseHandler
 
         _log.Write(LogLevel.Warning, $"Stored settings '{path}': {OneLine(problem)}; read the rest and kept a copy of the file as '{aside}'.");
     }
-
-    private void Clear()
-    {
-        _ints.Clear();
-        _floats.Clear();
-        _strings.Clear();
-        _unreadable.Clear();
-        _extra.Clear();
-    }
-
-    private static string Kind(JsonElement value) => value.ValueKind switch
-    {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "a list",
-        JsonValueKind.String => "a text",
-        JsonValueKind.Number => "a number",
-        JsonValueKind.True or JsonValueKind.False => "true or false",
-        JsonValueKind.Null => "null",
-        _ => "nothing",
-    };
 
     private static string FreeDamagedName(string path)
     {
@@ -626,10 +399,6 @@ public sealed class SettingsStore : IFramePhaseHandler
         _log.Write(LogLevel.Warning, $"Stored settings '{path}' are damaged ({OneLine(problem)}); kept them as '{aside}' and started from defaults.");
     }
 
-    // at most this much of a value is quoted in a message
-    private static string Quote(string text) => OneLine(text.Length <= 80 ? text : text[..80] + "...");
-
     private static string OneLine(string text) => TerminalText.Escape(text);
 
-    private readonly record struct Unreadable(string Section, JsonElement Value, string Reason);
 }

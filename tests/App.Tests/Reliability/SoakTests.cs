@@ -4,6 +4,7 @@ using System.Globalization;
 using System.IO;
 using System.Linq;
 using Game.Core;
+using Platform.Audio;
 using Platform.Core;
 using Platform.Device;
 using Xunit;
@@ -16,6 +17,11 @@ public sealed class SoakTests
     // from this row on every level is played on the last map, so their starts must look alike
     private const int FirstRepeatingLevel = 30;
 
+    private const string SoundManagerName = "SoundManager";
+
+    // far above the most sounds a level plays at once, far below what a leak of one voice a level would reach
+    private const int MaxVoices = 16;
+
     private readonly ITestOutputHelper _output;
 
     public SoakTests(ITestOutputHelper output) => _output = output;
@@ -27,7 +33,7 @@ public sealed class SoakTests
         int first = LongRuns.On ? 0 : FirstRepeatingLevel - 2;
         using var run = new GameRun(dataDirectory: null);
         EconomicsInfo.CurrentLevel = first;
-        var starts = new List<(int Level, int Objects, int Components, long Heap)>();
+        var starts = new List<(int Level, int Objects, int Components, int Voices, long Heap)>();
         var components = new List<Component>();
         while (starts.Count < levels)
         {
@@ -35,12 +41,12 @@ public sealed class SoakTests
             run.PlayUntil(() => run.Bot.Starts > started, 200);
 
             // the level as the player meets it: counted before its first frame of play
-            (int objects, int parts) = Count(run.World, components);
-            starts.Add((EconomicsInfo.CurrentLevel, objects, parts, GC.GetTotalMemory(forceFullCollection: true)));
+            (int objects, int parts, int voices) = Count(run.World, components);
+            starts.Add((EconomicsInfo.CurrentLevel, objects, parts, voices, GC.GetTotalMemory(forceFullCollection: true)));
         }
 
         Assert.DoesNotContain(run.Lines(LogLevel.Error), static _ => true);
-        string table = string.Join("\n", starts.Select(static s => string.Create(CultureInfo.InvariantCulture, $"level {s.Level}: {s.Objects} objects, {s.Components} components, heap {s.Heap / 1024} KiB")));
+        string table = string.Join("\n", starts.Select(static s => string.Create(CultureInfo.InvariantCulture, $"level {s.Level}: {s.Objects} objects, {s.Components} components, {s.Voices} voices, heap {s.Heap / 1024} KiB")));
         _output.WriteLine(table);
         if (Environment.GetEnvironmentVariable("TOWNSHOOTER_SOAK_REPORT") is { Length: > 0 } report)
         {
@@ -51,6 +57,7 @@ public sealed class SoakTests
         var repeating = starts.Where(static s => s.Level > FirstRepeatingLevel).ToList();
         Assert.True(repeating.Count >= 3, table);
         Assert.All(repeating, s => Assert.Equal((repeating[0].Objects, repeating[0].Components), (s.Objects, s.Components)));
+        Assert.All(starts, s => Assert.InRange(s.Voices, 1, MaxVoices));
 
         // the heap may wander with caches warming up, but not grow with the levels played
         long settled = repeating[0].Heap;
@@ -58,10 +65,11 @@ public sealed class SoakTests
         Assert.True(last - settled < 8L * 1024 * 1024, $"the heap grew from {settled / 1024} KiB to {last / 1024} KiB over {repeating.Count} levels:\n{table}");
     }
 
-    private static (int Objects, int Components) Count(World world, List<Component> buffer)
+    private static (int Objects, int Components, int Voices) Count(World world, List<Component> buffer)
     {
         int objects = 0;
         int components = 0;
+        int voices = 0;
         var roots = new List<GameObject>();
         world.Scenes.ActiveScene.GetRootGameObjects(roots);
         world.Scenes.PersistentScene.GetRootGameObjects(roots);
@@ -71,7 +79,20 @@ public sealed class SoakTests
             Transform t = stack.Pop();
             objects++;
             t.GameObject.GetComponents(buffer);
-            components += buffer.Count;
+            for (int i = 0; i < buffer.Count; i++)
+            {
+                // the sound manager's voices are a pool that grows to the most sounds heard at once and stays
+                // there (it reached 8 by level 32 of the long soak, and stayed 8 for 268 levels): counted apart
+                if (buffer[i] is AudioSource && buffer[i].GameObject.Name == SoundManagerName)
+                {
+                    voices++;
+                }
+                else
+                {
+                    components++;
+                }
+            }
+
             buffer.Clear();
             for (int i = 0; i < t.ChildCount; i++)
             {
@@ -79,6 +100,6 @@ public sealed class SoakTests
             }
         }
 
-        return (objects, components);
+        return (objects, components, voices);
     }
 }

@@ -50,9 +50,14 @@ public sealed class NotificationScheduleBoundsTests : IDisposable
         // the forty never delivered are still due, and the file holds them alone
         Assert.Equal(40, center.Pending.Count);
         Assert.Equal(40, File.ReadLines(SchedulePath).Count());
-        string warning = Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Warning).Message;
-        Assert.Contains("skipped 20001 damaged lines", warning, StringComparison.Ordinal);
-        Assert.Contains(SchedulePath + " line 5:", warning, StringComparison.Ordinal);
+        string[] warnings = host.Log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToArray();
+        Assert.Equal(2, warnings.Length);
+        Assert.Contains("skipped 20001 damaged lines", warnings[0], StringComparison.Ordinal);
+        Assert.Contains(SchedulePath + " line 5:", warnings[0], StringComparison.Ordinal);
+
+        // the damaged lines are not dropped unseen: the old file is kept whole beside the compacted one
+        Assert.Contains(SchedulePath + ".damaged-1", warnings[1], StringComparison.Ordinal);
+        Assert.Equal(size, new FileInfo(SchedulePath + ".damaged-1").Length);
         long held = GC.GetTotalMemory(forceFullCollection: true) - before;
         Assert.True(held < size / 4, $"{held} bytes held after reading a schedule of {size}");
 

@@ -234,7 +234,13 @@ public sealed class LocalNotificationCenter : WorldService
         _fileLines = lines;
         if (lines > CompactLines && lines > kept.Count)
         {
-            Compact(kept.ConvertAll(static k => k.Line));
+            // damaged lines are not dropped unseen: the old file is kept beside the compacted one
+            string? aside = damaged > 0 ? FreeAsideName(path) : null;
+            Compact(kept.ConvertAll(static k => k.Line), aside);
+            if (aside is not null && File.Exists(aside))
+            {
+                World.Log.Write(LogLevel.Warning, $"Notifications: compacted the schedule '{path}' to the {kept.Count} not yet delivered; the old file, damaged lines and all, is kept as '{aside}'.");
+            }
         }
 
         if (_pending.Count > 0)
@@ -273,11 +279,23 @@ public sealed class LocalNotificationCenter : WorldService
     }
 
     // delivered entries have done their work: only what is still pending is kept
-    private void Compact(List<string> pendingLines)
+    private void Compact(List<string> pendingLines, string? keepOldAs = null)
     {
-        if (_file is not null && _file.Rewrite(pendingLines))
+        if (_file is not null && _file.Rewrite(pendingLines, keepOldAs))
         {
             _fileLines = pendingLines.Count;
+        }
+    }
+
+    private static string FreeAsideName(string path)
+    {
+        for (int n = 1; ; n++)
+        {
+            string aside = path + ".damaged-" + n.ToString(CultureInfo.InvariantCulture);
+            if (!File.Exists(aside) && !Directory.Exists(aside))
+            {
+                return aside;
+            }
         }
     }
 
