@@ -47,6 +47,10 @@ public sealed class EnemySpeakBubble : Platform.Core.Behaviour
 
     private Vector3 _baseLocal;
     private bool _shown;
+    private SpriteRenderer? _picture;
+
+    /// <summary>Pixels a bubble keeps from the view's edges when its speaker stands inside the view.</summary>
+    public const float EdgeMargin = 6f;
 
     /// <summary>The scale the bubble grows to at its distance from the view (1 when near).</summary>
     public static float ScaleFor(float distance, float fieldOfView, int screenHeight, float lineHeight, float minLinePixels)
@@ -68,6 +72,7 @@ public sealed class EnemySpeakBubble : Platform.Core.Behaviour
         }
 
         _shown = false;
+        World.ServiceIfCreated<BubbleKeeper>()?.Remove(this);
     }
 
     public void ShowHit(HitType type)
@@ -88,6 +93,12 @@ public sealed class EnemySpeakBubble : Platform.Core.Behaviour
         {
             Show(content[index], true);
             _shown = content[index] is not null;
+            _picture = content[index];
+            if (_shown)
+            {
+                World.Service<BubbleKeeper>().Add(this);
+            }
+
             Fit();
         }
     }
@@ -115,6 +126,49 @@ public sealed class EnemySpeakBubble : Platform.Core.Behaviour
         float scale = ScaleFor(distance, view.FieldOfView, World.Screen.Height, lineHeight * MathF.Max(parentScale, 1e-3f), minLinePixels);
         Transform.LocalScale = new Vector3(scale, scale, scale);
         Transform.LocalPosition = _baseLocal + new Vector3(0f, (scale - 1f) * halfHeight, 0f);
+    }
+
+    // a speaker near the view's edge keeps his whole bubble in sight: the bubble slides in along the view
+    internal void KeepInView(Platform.Rendering.Camera view)
+    {
+        if (_picture is not { } picture || !picture.Enabled)
+        {
+            return;
+        }
+
+        Vector3 anchor = Transform.Position;
+        Vector3 at = view.WorldToScreenPoint(anchor);
+        float w = World.Screen.Width, h = World.Screen.Height;
+        if (at.Z <= view.NearClip || at.X < 0f || at.X > w || w <= 0f || h <= 0f)
+        {
+            return;
+        }
+
+        Vector2 size = picture.WorldSize;
+        Vector3 centre = picture.Transform.Position + (view.Transform.Right * ((0.5f - picture.Pivot.X) * size.X)) + (view.Transform.Up * ((0.5f - picture.Pivot.Y) * size.Y));
+        Vector3 c = view.WorldToScreenPoint(centre);
+        float perUnit = h / (2f * MathF.Max(c.Z, 1e-3f) * MathF.Tan(view.FieldOfView * 0.5f * MathF.PI / 180f));
+        float halfW = size.X * 0.5f * perUnit, halfH = size.Y * 0.5f * perUnit;
+        float dx = 0f, dy = 0f;
+        if (c.X - halfW < EdgeMargin)
+        {
+            dx = EdgeMargin - (c.X - halfW);
+        }
+        else if (c.X + halfW > w - EdgeMargin)
+        {
+            dx = (w - EdgeMargin) - (c.X + halfW);
+        }
+
+        if (c.Y - halfH < EdgeMargin)
+        {
+            dy = EdgeMargin - (c.Y - halfH);
+        }
+
+        if (dx != 0f || dy != 0f)
+        {
+            // screen pixels back to world units at the bubble's depth (screen y runs down)
+            Transform.Position += ((view.Transform.Right * dx) - (view.Transform.Up * dy)) / perUnit;
+        }
     }
 
     public void BossHit()

@@ -10,7 +10,12 @@ namespace Game.UI;
 public sealed class HitMessageLayout : WorldService, IFramePhaseHandler
 {
     public HitMessageLayout(World world)
-        : base(world) => world.AddPhaseHandler(FramePhase.PreRender, this);
+        : base(world)
+    {
+        // the bubbles slide into the view first: the messages keep off where they are drawn
+        world.Service<Game.Combat.BubbleKeeper>();
+        world.AddPhaseHandler(FramePhase.PreRender, this);
+    }
 
     /// <summary>The live scene's placer, or null.</summary>
     public HitMessagePlacer? Placer { get; set; }

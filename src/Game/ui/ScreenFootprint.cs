@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Game.Combat;
@@ -16,6 +17,8 @@ public sealed class ScreenFootprint
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Npc> _npcs = new();
 
+    private Projector _view;
+
     /// <summary>The rectangles found by the last <see cref="Collect"/>.</summary>
     public readonly List<UiRect> Rects = new(64);
 
@@ -23,12 +26,26 @@ public sealed class ScreenFootprint
     public void Collect(Platform.Core.World world, Platform.Rendering.Camera view)
     {
         Rects.Clear();
-        _npcs.Clear();
-        world.FindAllActive(_npcs);
-        for (int i = 0; i < _npcs.Count; i++)
+        _view = new Projector(view);
+
+        // the level's cast is known from its start; a scene without the last-shot director is searched
+        System.ReadOnlySpan<Npc> cast = Game.Camera.LastShot.Instance is { } director && Platform.Core.EngineObject.IsLive(director) ? director.EnemiesAtStart : default;
+        if (cast.Length == 0)
         {
-            Npc npc = _npcs[i];
-            if (npc.GetHealth() > 0 && Figure(view, npc, _renderers) is { } figure)
+            _npcs.Clear();
+            world.FindAllActive(_npcs);
+            cast = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_npcs);
+        }
+
+        for (int i = 0; i < cast.Length; i++)
+        {
+            Npc npc = cast[i];
+            if (!Platform.Core.EngineObject.IsLive(npc) || !npc.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (npc.GetHealth() > 0 && Figure(_view, npc, _renderers) is { } figure)
             {
                 Rects.Add(figure);
             }
@@ -47,12 +64,41 @@ public sealed class ScreenFootprint
     }
 
     /// <summary>The screen box of a character's drawn figure (its balloon too), or null when it is behind the view.</summary>
-    public static UiRect? Figure(Platform.Rendering.Camera view, Npc npc, List<MeshRenderer> scratch)
+    public static UiRect? Figure(Platform.Rendering.Camera view, Npc npc, List<MeshRenderer> scratch) => Figure(new Projector(view), npc, scratch);
+
+    /// <summary>Room round a standing character's box for what sticks out of it: hat brim, gun, elbows (world units).</summary>
+    public const float FigurePad = 0.55f;
+
+    private static UiRect? Figure(in Projector view, Npc npc, List<MeshRenderer> scratch)
     {
-        scratch.Clear();
-        npc.GetComponentsInChildren(scratch);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
+        bool any = false;
+
+        // a standing bandit is his box with room round it, a balloon man adds his balloon; a hostage's raised hands
+        // and sign and a boss's hat reach farther, so theirs are measured from what is drawn
+        if (npc.col is { Enabled: true } box && npc.GetType() is Npc.Type.EnemyCommon or Npc.Type.EnemyAir)
+        {
+            (Vector3 lo, Vector3 hi) = box.Bounds;
+            var pad = new Vector3(FigurePad, FigurePad, FigurePad);
+            any |= Corners(view, lo - pad, hi + pad, ref min, ref max);
+            if (npc is NpcEnemyAir { baloon: { } balloon } && Platform.Core.EngineObject.IsLive(balloon))
+            {
+                any |= Renderers(view, balloon.GameObject, scratch, ref min, ref max);
+            }
+        }
+        else
+        {
+            any |= Renderers(view, npc.GameObject, scratch, ref min, ref max);
+        }
+
+        return any ? UiRect.FromMinMax(min, max) : null;
+    }
+
+    private static bool Renderers(in Projector view, Platform.Core.GameObject root, List<MeshRenderer> scratch, ref Vector2 min, ref Vector2 max)
+    {
+        scratch.Clear();
+        root.GetComponentsInChildren(scratch);
         bool any = false;
         for (int i = 0; i < scratch.Count; i++)
         {
@@ -66,7 +112,7 @@ public sealed class ScreenFootprint
             any |= Corners(view, b.Min, b.Max, ref min, ref max);
         }
 
-        return any ? UiRect.FromMinMax(min, max) : null;
+        return any;
     }
 
     /// <summary>The screen box of a camera-facing sprite, or null when it is behind the view.</summary>
@@ -91,16 +137,58 @@ public sealed class ScreenFootprint
     public static bool Overlap(UiRect a, UiRect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
-    private static bool Corners(Platform.Rendering.Camera view, Vector3 lo, Vector3 hi, ref Vector2 min, ref Vector2 max)
+    private static bool Corners(in Projector view, Vector3 lo, Vector3 hi, ref Vector2 min, ref Vector2 max)
     {
         bool any = false;
         for (int c = 0; c < 8; c++)
         {
             var p = new Vector3((c & 1) == 0 ? lo.X : hi.X, (c & 2) == 0 ? lo.Y : hi.Y, (c & 4) == 0 ? lo.Z : hi.Z);
-            any |= Point(view, p, ref min, ref max);
+            if (view.Project(p, out Vector2 s))
+            {
+                min = Vector2.Min(min, s);
+                max = Vector2.Max(max, s);
+                any = true;
+            }
         }
 
         return any;
+    }
+
+    // the camera's projection taken once per frame: window pixels (y down) of world points in front of it
+    private readonly struct Projector
+    {
+        private readonly Vector3 _eye;
+        private readonly Quaternion _toView;
+        private readonly float _sx;
+        private readonly float _sy;
+        private readonly float _w;
+        private readonly float _h;
+        private readonly float _near;
+
+        public Projector(Platform.Rendering.Camera view)
+        {
+            _eye = view.Transform.Position;
+            _toView = Quaternion.Inverse(view.Transform.Rotation);
+            float tanHalf = MathF.Tan(view.FieldOfView * 0.5f * MathF.PI / 180f);
+            _sy = tanHalf;
+            _sx = tanHalf * view.Aspect;
+            _w = view.World.Screen.Width;
+            _h = view.World.Screen.Height;
+            _near = view.NearClip;
+        }
+
+        public bool Project(Vector3 world, out Vector2 screen)
+        {
+            Vector3 local = Vector3.Transform(world - _eye, _toView);
+            if (local.Z <= _near)
+            {
+                screen = default;
+                return false;
+            }
+
+            screen = new Vector2(((local.X / (local.Z * _sx)) + 1f) * 0.5f * _w, (1f - (local.Y / (local.Z * _sy))) * 0.5f * _h);
+            return true;
+        }
     }
 
     private static bool Point(Platform.Rendering.Camera view, Vector3 world, ref Vector2 min, ref Vector2 max)

@@ -24,7 +24,7 @@ public sealed class ActionInSightTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void No_hit_message_covers_a_living_character_or_a_bubble_the_hud_hides_in_slow_motion_and_the_kill_shows_head_and_chest(int level)
+    public void No_hit_message_covers_a_living_character_or_a_bubble_bubbles_stay_in_view_the_hud_hides_in_slow_motion_and_the_kill_shows_head_and_chest(int level)
     {
         using var play = new PlayHost(level);
         play.World.Screen.Width = Width;
@@ -86,6 +86,28 @@ public sealed class ActionInSightTests
                 }
 
                 wasFlying = flying;
+
+                // a speaker well inside the view keeps his whole bubble inside it
+                if (!slow)
+                {
+                    foreach (Npc npc in npcs)
+                    {
+                        Vector3 head = view.WorldToScreenPoint(npc.GetHat());
+                        if (head.Z <= view.NearClip || head.X < 40f || head.X > Width - 40f || head.Y < 0f || head.Y > Height
+                            || npc.GetComponentInChildren<EnemySpeakBubble>() is not { } said)
+                        {
+                            continue;
+                        }
+
+                        foreach (SpriteRenderer? shown in said.content)
+                        {
+                            if (shown is { IsActiveAndEnabled: true } && Quad(view, shown) is { } r && (r.X < -1f || r.Y < -1f || r.X + r.Width > Width + 1f))
+                            {
+                                faults.Add(string.Create(CultureInfo.InvariantCulture, $"frame {frame}: the bubble of {npc.Name} at {r} is cut off by the view's edge"));
+                            }
+                        }
+                    }
+                }
 
                 lines.Clear();
                 play.World.FindAllActive(lines);

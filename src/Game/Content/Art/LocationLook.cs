@@ -26,4 +26,5 @@ public sealed record LocationLook(
     Color HillColor,
     bool LitWindows,
     WallKind WallTexture,
-    PropSet Props);
+    PropSet Props,
+    Color AimPath);

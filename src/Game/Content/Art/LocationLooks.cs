@@ -30,7 +30,8 @@ public static class LocationLooks
         HillColor: Hex("#C99A74"),
         LitWindows: false,
         WallTexture: WallKind.Adobe,
-        Props: PropSet.Desert);
+        Props: PropSet.Desert,
+        AimPath: new Color(0.24f, 0.12f, 0.06f, 0.85f));
 
     public static readonly LocationLook SnowyTown = new(
         "Snowy town",
@@ -54,7 +55,8 @@ public static class LocationLooks
         HillColor: Hex("#E8EEF5"),
         LitWindows: false,
         WallTexture: WallKind.Planks,
-        Props: PropSet.Snow);
+        Props: PropSet.Snow,
+        AimPath: new Color(0.1f, 0.2f, 0.45f, 0.85f));
 
     public static readonly LocationLook EveningTown = new(
         "Evening town",
@@ -62,13 +64,13 @@ public static class LocationLooks
         Fog: Hex("#C77E63"),
         FogStart: 30f,
         FogEnd: 150f,
-        Ambient: new Color(0.42f, 0.34f, 0.4f),
+        Ambient: new Color(0.62f, 0.52f, 0.56f),
         SunColor: new Color(1f, 0.7f, 0.45f),
         SunEuler: new Vector3(14f, 60f, 0f),
         SunIntensity: 0.85f,
         Ground: GroundKind.DustyCobbles,
-        GroundColor: Hex("#D6B496"),
-        RoadColor: Hex("#A98466"),
+        GroundColor: Hex("#F2D8BC"),
+        RoadColor: Hex("#F4DCC2"),
         Walls: new[] { Hex("#B05A44"), Hex("#C98A66"), Hex("#9C6B52"), Hex("#D7B58E"), Hex("#8F4E3E") },
         Roofs: new[] { Hex("#4F3A36"), Hex("#5E4032"), Hex("#3F3A44") },
         Trim: new[] { Hex("#4A3022"), Hex("#E2CFAE"), Hex("#6A4A33") },
@@ -78,7 +80,8 @@ public static class LocationLooks
         HillColor: Hex("#7E5A5E"),
         LitWindows: true,
         WallTexture: WallKind.Bricks,
-        Props: PropSet.Evening);
+        Props: PropSet.Evening,
+        AimPath: new Color(1f, 0.97f, 0.88f, 0.9f));
 
     private static readonly LocationLook[] s_all = { SunnyDesert, SnowyTown, EveningTown };
 

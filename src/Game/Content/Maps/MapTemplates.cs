@@ -29,7 +29,6 @@ public static class MapTemplates
     /// <summary>The town kit builds for figures of about 1.85; the game's figures are 4.6 tall.</summary>
     public const float TownScale = 2.5f;
 
-    private static readonly Color s_lineColor = new(1f, 1f, 1f, 0.55f);
 
     // the hostage ends ride with the player (see the map set-up): freed hostages face the finishing camera ahead of it
     private static readonly Vector3 s_endsFace = new(0f, 0f, 12f);
@@ -224,6 +223,7 @@ public static class MapTemplates
 
     private static void BuildPaths(GameObject root, MapInfo info)
     {
+        Color pathColor = LocationLooks.Get(Math.Clamp(info.location - 1, 0, LocationLooks.All.Count - 1)).AimPath;
         for (int g = 0; g < info.groups.Count; g++)
         {
             MapGroupInfo data = info.groups[g];
@@ -249,7 +249,8 @@ public static class MapTemplates
             {
                 line.UseWorldSpace = false;
                 line.Width = 0.16f;
-                line.Color = s_lineColor;
+                // dark on sand and snow, light on the dusk's cobbles: the look says which reads on its ground
+                line.Color = pathColor;
                 line.SetPath(path, static (p, t) => p.EvaluateLocalPosition(t * p.MaxPos), Math.Max(2, (points.Length - 1) * 10));
             });
         }

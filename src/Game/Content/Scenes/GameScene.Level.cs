@@ -44,6 +44,9 @@ public static partial class GameScene
     private static readonly Color[] s_sunColor = { new(1f, 0.97f, 0.82f), new(1f, 1f, 0.96f, 0.85f), new(1f, 0.62f, 0.36f) };
     private static readonly int[] s_lightAngle = { 160, 200, 225 };
 
+    /// <summary>The sun's turn about the vertical in each look (the light is tipped down by the map set-up's pitch).</summary>
+    public static System.ReadOnlySpan<int> LightAngles => s_lightAngle;
+
     private static void LevelEnvironment(GameSceneContext c)
     {
         var light = new GameObject("Directional Light");

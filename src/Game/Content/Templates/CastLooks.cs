@@ -27,19 +27,24 @@ public sealed class CastLooks
 
     public Texture2D[] EnemyDressTextures => _enemyDress ??= Paint(SuitKind.Outlaw);
 
-    private static Texture2D[] Paint(SuitKind kind)
+    /// <summary>A bandit suit as it is dressed in one location: dusted in the desert, in a winter coat, darker at dusk.</summary>
+    public static SuitStyle StyleFor(SuitKind kind, int location)
     {
         SuitStyle style = SuitTextures.Get(kind);
+        return location switch
+        {
+            1 => style with { Name = style.Name + " winter", Shirt = Mix(style.Shirt, new Color32(70, 96, 140)), Coat = Mix(style.Coat, new Color32(200, 200, 210)), Hat = Mix(style.Hat, new Color32(80, 70, 64)) },
+            2 => style with { Name = style.Name + " dusk", Shirt = Mix(style.Shirt, new Color32(20, 14, 30)), Vest = style.Vest is { } vest ? Mix(vest, new Color32(16, 12, 16)) : null, Trousers = Mix(style.Trousers, new Color32(14, 12, 18)), Hat = Mix(style.Hat, new Color32(14, 12, 14)) },
+            _ => style,
+        };
+    }
+
+    private static Texture2D[] Paint(SuitKind kind)
+    {
         var all = new Texture2D[LocationLooks.All.Count];
         for (int i = 0; i < all.Length; i++)
         {
-            SuitStyle local = i switch
-            {
-                1 => style with { Name = style.Name + " winter", Shirt = Mix(style.Shirt, new Color32(70, 96, 140)), Coat = Mix(style.Coat, new Color32(200, 200, 210)), Hat = Mix(style.Hat, new Color32(80, 70, 64)) },
-                2 => style with { Name = style.Name + " dusk", Shirt = Mix(style.Shirt, new Color32(40, 30, 60)), Trousers = Mix(style.Trousers, new Color32(24, 22, 30)) },
-                _ => style,
-            };
-            Texture2D t = SuitTextures.Paint(local);
+            Texture2D t = SuitTextures.Paint(StyleFor(kind, i));
             t.PointFilter = true;
             all[i] = t;
         }
