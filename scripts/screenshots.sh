@@ -84,3 +84,13 @@ for entry in "${shots[@]}"; do
         ((attempt < 3)) || exit 1
     done
 done
+
+# the level previews are drawn by the tools, headless
+for name in levels level-05; do
+    if (($# > 0)) && [[ " $* " != *" $name "* ]]; then
+        continue
+    fi
+    if [[ $name == levels ]]; then which=(--all); else which=(--level 4); fi
+    echo "docs/$name.png: tools preview ${which[*]}"
+    dotnet run -c Release --no-build --project src/App -- tools preview "${which[@]}" --out "docs/$name.png" >/dev/null
+done

@@ -5,7 +5,9 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 
 packages=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1
-          libasound2 fonts-dejavu-core fonts-noto-core fonts-noto-cjk fonts-nanum xvfb xauth)
+          libasound2 fonts-dejavu-core fonts-noto-core fonts-noto-cjk fonts-nanum xvfb xauth
+          # XTest for the CI's click script, the Unicode data files for the bidi conformance tests
+          libxtst6 unicode-data)
 
 missing=()
 for p in "${packages[@]}"; do

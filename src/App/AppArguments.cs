@@ -11,6 +11,9 @@ namespace App;
 /// </summary>
 internal static class AppArguments
 {
+    /// <summary>What a one-line error is followed by, instead of the whole usage.</summary>
+    public const string SeeHelp = "see --help";
+
     private const int MinWindowSide = 90;
     private const int MaxWindowSide = 8192;
 
@@ -35,6 +38,7 @@ internal static class AppArguments
         new("--headless", null, "with --replay: play without a window, at full speed", static (o, _) => o.Headless = true),
         new("--fps", null, "show the frame rate and the GL draw count in the window's top corner", static (o, _) => o.ShowFps = true),
         new("--verbose", null, "print the debug log too (warnings and errors are always printed)", static (o, _) => o.Verbose = true),
+        new("--version", null, "print the version and the commit it was built from", static (o, _) => o.Version = true),
         new("--help", null, "show this help", static (o, _) => o.Help = true),
     };
 
@@ -75,6 +79,13 @@ internal static class AppArguments
         if (options.Look is not null && !options.Showcase)
         {
             error = "Option '--look' needs '--showcase'.";
+            return null;
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            // a headless replay draws nothing, so there is no frame to save
+            error = "Option '--screenshot' cannot go with '--headless': a replay without a window draws no picture (drop --headless to save one).";
             return null;
         }
 
@@ -133,7 +144,8 @@ internal static class AppArguments
         foreach (Flag f in s_flags)
         {
             string left = f.ValueName is null ? f.Name : f.Name + " " + f.ValueName;
-            text.Append("  ").Append(left.PadRight(20)).Append(f.Help).Append('\n');
+            // a long flag still keeps two spaces before its help
+            text.Append("  ").Append(left.PadRight(Math.Max(20, left.Length + 2))).Append(f.Help).Append('\n');
         }
 
         text.Append("\n       TownShooter tools <name> [options]   run a level-building tool instead (tools --help lists them)\n");
@@ -153,27 +165,32 @@ internal static class AppArguments
         return null;
     }
 
-    private static int PositiveInt(string flag, string value)
-    {
-        int n = AnyInt(flag, value);
-        return n > 0 ? n : throw new FormatException($"Option '{flag}' needs a whole number above 0, not '{value}'.");
-    }
+    private static int PositiveInt(string flag, string value) => WholeNumber(flag, value, 1, int.MaxValue);
 
     private static double Seconds(string flag, string value) =>
         double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s) && s >= 0 && s <= 86400 * 365
             ? s
             : throw new FormatException($"Option '{flag}' needs a number of seconds from 0 to one year, not '{value}'.");
 
-    private static int NotNegativeInt(string flag, string value)
-    {
-        int n = AnyInt(flag, value);
-        return n >= 0 ? n : throw new FormatException($"Option '{flag}' needs a whole number of at least 0, not '{value}'.");
-    }
+    private static int NotNegativeInt(string flag, string value) => WholeNumber(flag, value, 0, int.MaxValue);
 
-    private static int AnyInt(string flag, string value) =>
-        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
-            ? n
-            : throw new FormatException($"Option '{flag}' needs a whole number, not '{value}'.");
+    private static int AnyInt(string flag, string value) => WholeNumber(flag, value, int.MinValue, int.MaxValue);
+
+    // a number too large to hold is told as out of range, not as no number at all
+    private static int WholeNumber(string flag, string value, int min, int max)
+    {
+        if (!System.Numerics.BigInteger.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out System.Numerics.BigInteger n))
+        {
+            throw new FormatException($"Option '{flag}' needs a whole number, not '{value}'.");
+        }
+
+        if (n < min || n > max)
+        {
+            throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"Option '{flag}' needs a whole number from {min} to {max}, not '{value}'."));
+        }
+
+        return (int)n;
+    }
 
     private static int LookIndex(string flag, string value)
     {

@@ -23,6 +23,9 @@ internal sealed class AppOptions
 
     public bool Help { get; set; }
 
+    /// <summary>Print the version and the commit, then quit.</summary>
+    public bool Version { get; set; }
+
     /// <summary>Draw the frame rate and GL draw count in the window's corner (--fps).</summary>
     public bool ShowFps { get; set; }
 

@@ -6,6 +6,7 @@ using App.Replay;
 using App.Showcase;
 using App.Tools;
 using Game.Content;
+using Game.Content.Art;
 using Game.Core;
 using Game.Localization;
 using Platform.Content;
@@ -40,7 +41,7 @@ internal static class Program
         if (options is null)
         {
             Console.Error.WriteLine(error);
-            Console.Error.Write(AppArguments.Usage());
+            Console.Error.WriteLine(AppArguments.SeeHelp);
             return 2;
         }
 
@@ -48,6 +49,19 @@ internal static class Program
         {
             Console.Write(AppArguments.Usage());
             return 0;
+        }
+
+        if (options.Version)
+        {
+            Console.WriteLine(BuildVersion.Line());
+            return 0;
+        }
+
+        if (options.ScreenshotPath is { } shotPath && ScreenshotTarget.Problem(shotPath) is { } shotProblem)
+        {
+            Console.Error.WriteLine(shotProblem);
+            Console.Error.WriteLine(AppArguments.SeeHelp);
+            return 2;
         }
 
         ReplayFile? replay = null;
@@ -85,7 +99,7 @@ internal static class Program
             }
 
             Console.Error.WriteLine($"Option '--data-dir': {e.Message}");
-            Console.Error.Write(AppArguments.Usage());
+            Console.Error.WriteLine(AppArguments.SeeHelp);
             return 2;
         }
 
@@ -126,7 +140,7 @@ internal static class Program
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"Option '--record': cannot write '{options.RecordPath}': {e.Message}");
-                Console.Error.Write(AppArguments.Usage());
+                Console.Error.WriteLine(AppArguments.SeeHelp);
                 return 2;
             }
 
@@ -135,6 +149,8 @@ internal static class Program
 
         using var host = new RaylibHost(new HostOptions
         {
+            // window managers show it at 48 px or less; 128 keeps it sharp on large panels and cheap to paint
+            Icon = AppIcon.Draw(128),
             Width = options.WindowSize.Width,
             Height = options.WindowSize.Height,
             MaxFrames = options.Frames,
@@ -167,16 +183,18 @@ internal static class Program
             DataDirectory = dataDirectory,
             Clock = clock,
             Log = new ConsoleLogSink(showInfo: options.Verbose),
-            UrlOpener = new SystemUrlOpener(static line => Console.Error.WriteLine(line)),
+            // a replay plays what was pressed, but opens nothing outside the game: the address is only recorded
+            UrlOpener = replay is not null ? new RecordingUrlOpener() : new SystemUrlOpener(static line => Console.Error.WriteLine(line)),
         });
         world.MakeCurrent();
         world.FocusRecorder = recorder;
         host.Events.Recorder = recorder;
         ui.Attach(world);
         // notifications go to the desktop's service when a session bus is there, else each is one printed line
+        // (a replay shows none on the desktop: they stay in the schedule and the log, as in a headless replay)
         var printed = new PrintedNotifications(static line => Console.WriteLine(line));
-        using DbusNotifications? bus = DbusNotifications.Connect("Town Shooter", static line => Console.Error.WriteLine(line), printed);
-        world.Device.DesktopNotifications = bus is null ? printed : bus;
+        using DbusNotifications? bus = replay is null ? DbusNotifications.Connect("Town Shooter", static line => Console.Error.WriteLine(line), printed) : null;
+        world.Device.DesktopNotifications = replay is not null ? null : bus is null ? printed : bus;
         // the desktop's language stands for the device's system language
         world.Device.SystemLanguage = systemLanguage;
         Launch(world, options);
@@ -190,6 +208,8 @@ internal static class Program
             host.AddPass(new ScreenTour(options.Screen));
         }
 
+        var playDraws = new PlayDrawCount(host);
+        host.AddPass(playDraws);
         AutoPlayPass? bot = null;
         if (options.AutoPlay)
         {
@@ -225,6 +245,10 @@ internal static class Program
 
         Console.WriteLine(stats.ToString());
         Console.WriteLine(stats.ReadyLine());
+        if (!options.Showcase)
+        {
+            Console.WriteLine(playDraws.ToString());
+        }
         if (bot is not null)
         {
             AutoPlayer p = bot.Player;

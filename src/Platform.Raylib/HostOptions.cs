@@ -5,6 +5,9 @@ public sealed class HostOptions
 {
     public string Title { get; init; } = "Town Shooter";
 
+    /// <summary>The window's icon (square, rows top to bottom), or null for the system's default.</summary>
+    public Platform.Rendering.Texture2D? Icon { get; init; }
+
     public int Width { get; init; } = 540;
 
     public int Height { get; init; } = 960;

@@ -22,7 +22,7 @@ public sealed class RaylibHost : IDisposable
     public const string HeadlessHint = "No display found. " + VirtualDisplayHint;
 
     /// <summary>The command that gives the window a virtual display.</summary>
-    public const string VirtualDisplayHint = "Run the game under a virtual display: xvfb-run -a -s \"-screen 0 540x960x24\" dotnet run --project src/App";
+    public const string VirtualDisplayHint = "Run the game under a virtual display: xvfb-run -a -s \"-screen 0 540x960x24\" dotnet run -c Release --project src/App";
 
     /// <summary>What to do when the window's native libraries cannot be loaded.</summary>
     public const string MissingLibrariesHint = "The window's native libraries (raylib, OpenGL, X11) could not be loaded: run bash scripts/setup.sh to install them.";
@@ -101,6 +101,11 @@ public sealed class RaylibHost : IDisposable
         }
 
         _open = true;
+        if (_options.Icon is { } icon)
+        {
+            SetIcon(icon);
+        }
+
         Raylib.SetWindowMinSize(ViewRect.AspectWidth * 15, ViewRect.AspectHeight * 15);
 
         // Escape is the game's back key, not a way out of the window
@@ -120,6 +125,22 @@ public sealed class RaylibHost : IDisposable
         return true;
     }
 
+    // the window system copies the pixels, so they need holding only for the call
+    private static unsafe void SetIcon(Platform.Rendering.Texture2D icon)
+    {
+        fixed (Platform.Rendering.Color32* pixels = icon.Pixels)
+        {
+            Raylib.SetWindowIcon(new Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+
     /// <summary>Runs the world until the window closes, the game quits or the frame limit is reached.</summary>
     public HostRunStats Run(World world)
     {
@@ -134,6 +155,7 @@ public sealed class RaylibHost : IDisposable
         var focus = new FocusPause();
         bool screenshotSaved = false;
         double? readySeconds = null;
+        double waitingSeconds = 0;
         int frames = 0;
         long last = Stopwatch.GetTimestamp();
         while (true)
@@ -205,7 +227,13 @@ public sealed class RaylibHost : IDisposable
                 readySeconds = SecondsSinceLaunch();
             }
 
-            frameMs[(frames - 1) % frameMs.Length] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            double frameMilliseconds = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            if (world.Device.WaitingOnPlayer && readySeconds is null)
+            {
+                waitingSeconds += frameMilliseconds / 1000.0;
+            }
+
+            frameMs[(frames - 1) % frameMs.Length] = frameMilliseconds;
             last = now;
             if (lastFrame)
             {
@@ -221,6 +249,7 @@ public sealed class RaylibHost : IDisposable
         {
             MedianWorkMilliseconds = Median(workMs.AsSpan(0, n)),
             FirstReadyFrameSeconds = readySeconds,
+            WaitingOnPlayerSeconds = waitingSeconds,
         };
     }
 

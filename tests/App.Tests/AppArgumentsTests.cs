@@ -91,6 +91,9 @@ public sealed class AppArgumentsTests
     [InlineData(new[] { "frames" }, "frames")]
     [InlineData(new[] { "--frames", "ten" }, "--frames")]
     [InlineData(new[] { "--frames", "0" }, "--frames")]
+    [InlineData(new[] { "--frames", "99999999999" }, "'--frames' needs a whole number from 1 to 2147483647, not '99999999999'")]
+    [InlineData(new[] { "--level", "-99999999999" }, "'--level' needs a whole number from 0 to 2147483647")]
+    [InlineData(new[] { "--replay", "r.jsonl", "--headless", "--screenshot", "s.png" }, "'--screenshot' cannot go with '--headless'")]
     [InlineData(new[] { "--frames" }, "--frames")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed")]
     [InlineData(new[] { "--help=yes" }, "--help")]
@@ -117,19 +120,43 @@ public sealed class AppArgumentsTests
     }
 
     [Theory]
-    [InlineData(new[] { "--bogus" }, 2)]
-    [InlineData(new[] { "--frames", "x" }, 2)]
-    [InlineData(new[] { "--look", "2" }, 2)]
-    [InlineData(new[] { "--help" }, 0)]
-    public void The_program_exits_with_code_2_and_the_usage_on_bad_input(string[] args, int code)
+    [InlineData("--bogus")]
+    [InlineData("--frames", "x")]
+    [InlineData("--frames", "99999999999")]
+    [InlineData("--look", "2")]
+    [InlineData("--replay", "r.jsonl", "--headless", "--screenshot", "s.png")]
+    public void Bad_input_exits_with_code_2_one_line_and_a_pointer_to_the_help(params string[] args)
     {
         var stderr = new System.IO.StringWriter();
         var stdout = new System.IO.StringWriter();
-        TextWriterScope.Run(stdout, stderr, () => Assert.Equal(code, Program.Run(args)));
+        TextWriterScope.Run(stdout, stderr, () => Assert.Equal(2, Program.Run(args)));
 
-        string usage = code == 2 ? stderr.ToString() : stdout.ToString();
+        string[] lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("Option", lines[0].Replace("Unknown option", "Option", StringComparison.Ordinal), StringComparison.Ordinal);
+        Assert.Equal(AppArguments.SeeHelp, lines[1].TrimEnd('\r'));
+        Assert.Equal(string.Empty, stdout.ToString());
+    }
+
+    [Fact]
+    public void The_help_prints_every_flag_with_at_least_two_spaces_before_its_text()
+    {
+        var stderr = new System.IO.StringWriter();
+        var stdout = new System.IO.StringWriter();
+        TextWriterScope.Run(stdout, stderr, () => Assert.Equal(0, Program.Run(new[] { "--help" })));
+
+        string usage = stdout.ToString();
         Assert.Contains("Usage: TownShooter", usage, StringComparison.Ordinal);
-        Assert.Contains("--screenshot PATH", usage, StringComparison.Ordinal);
+        Assert.Contains("  --notify-test SECONDS  schedule one local notification", usage, StringComparison.Ordinal);
+        Assert.Contains("  --screenshot PATH   save the last frame", usage, StringComparison.Ordinal);
+        foreach (string line in usage.Split('\n'))
+        {
+            if (line.StartsWith("  --", StringComparison.Ordinal))
+            {
+                // the flag and its value name, then a gap of two spaces or more, then the help
+                Assert.Matches(@"^  --[a-z-]+( [A-Zx]+)? {2,}\S", line);
+            }
+        }
     }
 
     [Theory]

@@ -30,7 +30,7 @@ internal sealed class AutoPlayer
     // physics steps a new bullet may have flown before the bot looks (two or three in a slow frame)
     private const float MaxStepsOut = 4f;
 
-    private static readonly System.Collections.Generic.List<SubmitKey> s_keys = new();
+    private readonly System.Collections.Generic.List<SubmitKey> _keys = new();
 
     private readonly System.Collections.Generic.List<Bullet> _bullets = new();
 
@@ -336,13 +336,13 @@ internal sealed class AutoPlayer
     public int ConsentTaps { get; private set; }
 
     // the main button of the screen in front: the open window on top, else the start screen before play
-    private static SubmitKey? MainButtonOnScreen(World world)
+    private SubmitKey? MainButtonOnScreen(World world)
     {
-        s_keys.Clear();
-        world.FindAllActive(s_keys);
+        _keys.Clear();
+        world.FindAllActive(_keys);
         Window? top = Game.Core.GameStatics.Current.State<WindowStack>().Top;
         SubmitKey? found = null;
-        foreach (SubmitKey key in s_keys)
+        foreach (SubmitKey key in _keys)
         {
             if (key.button is not { } button || !button.IsActiveAndEnabled)
             {
@@ -357,7 +357,7 @@ internal sealed class AutoPlayer
             }
         }
 
-        s_keys.Clear();
+        _keys.Clear();
         return found;
     }
 

@@ -55,8 +55,16 @@ internal sealed class ReplaySession : IDisposable
     /// <summary>The stored settings file of a data folder, as text (null: none yet).</summary>
     public static string? SettingsText(string dataDirectory)
     {
+        // what the store will load: nothing from a pipe, a device or a file too big, which it sets aside
         string path = Path.Combine(dataDirectory, Platform.Storage.SettingsStore.FileName);
-        return File.Exists(path) ? File.ReadAllText(path) : null;
+        if (Platform.Storage.RegularFile.WhatElse(path) is not null || !File.Exists(path)
+            || !Platform.Storage.RegularFile.TryReadAll(path, Platform.Storage.SettingsStore.MaxFileBytes, out byte[] bytes))
+        {
+            return null;
+        }
+
+        using var reader = new StreamReader(new MemoryStream(bytes), detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     /// <summary>The clock a recording starts at: local time now, to the millisecond.</summary>

@@ -10,15 +10,20 @@ namespace App.Replay;
 
 /// <summary>
 /// Records a run as it plays: each frame's length (rounded to ticks of 1/240 s, the rounding carried so the run
-/// keeps real time), focus changes, view size and input events. The world's clock moves with the recorded frame
-/// times, so a replay reads the same clock. Lines go to the file as frames end; all are kept for <see cref="SaveTo"/>.
+/// keeps real time at any frame rate; a frame shorter than a tick can take none), focus changes, view size and input
+/// events. The world's clock moves with the recorded frame times, so a replay reads the same clock. Lines go to the
+/// file as frames end; all are kept for <see cref="SaveTo"/>.
 /// </summary>
 internal sealed class RunRecorder : IFrameDriver, IInputRecorder
 {
     public const int TicksPerSecond = 240;
 
-    // a frame line at least this often, so a cut-short file still says how far the run went
-    private const int MarkEveryFrames = 60;
+    /// <summary>The longest frame a file holds (ten seconds); the world clamps a stall far below it anyway.</summary>
+    public const int MaxTicksPerFrame = 10 * TicksPerSecond;
+
+    // a frame line at least this often, so a cut-short file still says how far the run went (and a reader can
+    // refuse a frame number far past the line before)
+    public const int MarkEveryFrames = 60;
 
     private readonly VirtualClock _clock;
     private readonly JournalFile? _file;
@@ -59,8 +64,10 @@ internal sealed class RunRecorder : IFrameDriver, IInputRecorder
         ArgumentNullException.ThrowIfNull(world);
         long frame = world.TimeState.FrameCount + 1;
         Frame = frame;
-        double wanted = Math.Max(0, frameSeconds) + _carry;
-        int ticks = Math.Max(1, (int)Math.Round(wanted * TicksPerSecond));
+        // a frame shorter than a tick may take none: its time is carried to the next, so the clock keeps real time
+        // at any frame rate (at least one tick a frame ran a 2000-frame display 8 times too fast)
+        double wanted = (double.IsFinite(frameSeconds) ? Math.Max(0, frameSeconds) : 0) + _carry;
+        int ticks = (int)Math.Clamp(Math.Round(wanted * TicksPerSecond), 0, MaxTicksPerFrame);
         _carry = Math.Clamp(wanted - ((double)ticks / TicksPerSecond), -1.0, 1.0);
         if (ticks != _dt)
         {
@@ -75,7 +82,8 @@ internal sealed class RunRecorder : IFrameDriver, IInputRecorder
             Pending(frame).Screen = [_width, _height];
         }
 
-        if (_pending is null && frame - _lastLineFrame >= MarkEveryFrames)
+        // counted from the line still pending too: a quiet run must not leave it the last line for good
+        if (frame - (_pending?.F ?? _lastLineFrame) >= MarkEveryFrames)
         {
             Pending(frame);
         }

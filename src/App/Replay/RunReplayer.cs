@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Platform.Core;
 using Platform.Device;
 using Platform.Hosting;
@@ -8,16 +9,22 @@ namespace App.Replay;
 /// <summary>Feeds a recorded run's frame times, focus changes, view size and input to the world, frame by frame.</summary>
 internal sealed class RunReplayer : IFrameDriver
 {
-    private readonly ReplayFile _file;
+    /// <summary>The frame time before the first line that gives one (1/60 s).</summary>
+    public const int FirstTicks = 4;
+
+    private readonly IEnumerator<ReplayFrame> _frames;
     private readonly VirtualClock _clock;
-    private int _next;
-    private int _dt = 4;
+    private ReplayFrame? _next;
+    private int _dt = FirstTicks;
     private int _width = 540;
     private int _height = 960;
 
     public RunReplayer(ReplayFile file, VirtualClock clock)
     {
-        _file = file ?? throw new ArgumentNullException(nameof(file));
+        ArgumentNullException.ThrowIfNull(file);
+        // streamed: the run holds one line at a time, however long the file
+        _frames = file.ReadFrames().GetEnumerator();
+        _next = Take();
         _clock = clock;
     }
 
@@ -29,9 +36,10 @@ internal sealed class RunReplayer : IFrameDriver
         ArgumentNullException.ThrowIfNull(events);
         events.Clear();
         long frame = world.TimeState.FrameCount + 1;
-        if (_next < _file.Frames.Count && _file.Frames[_next].F == frame)
+        if (_next is not null && _next.F == frame)
         {
-            ReplayFrame line = _file.Frames[_next++];
+            ReplayFrame line = _next;
+            _next = Take();
             _dt = line.Dt ?? _dt;
             if (line.Screen is [int w, int h])
             {
@@ -58,4 +66,6 @@ internal sealed class RunReplayer : IFrameDriver
         _clock.Advance(seconds);
         return seconds;
     }
+
+    private ReplayFrame? Take() => _frames.MoveNext() ? _frames.Current : null;
 }

@@ -18,17 +18,19 @@ internal static class ToolArguments
         ("posts", "draw the enemy posts of every map's groups (Town/posts.json)"),
         ("maps", "lay out the thirty maps: enemies, hostages and aim paths (Maps/maps.json)"),
         ("preview", "draw a level from above (--level N) or a contact sheet of all of them (--all) as a PNG"),
+        ("icon", "paint the game's icon (the window's) as the desktop entry's 256 px PNG (src/App/Packaging/townshooter.png)"),
         ("report", "play every level --runs times with a bot that reacts like a person; write report.md, report.csv, difficulty.png"),
     };
 
     private static readonly (string Flag, string? Value, string Help)[] s_flags =
     {
         ("--seed", "N", "seed of the tool's random draws (default 1); town and colliders: only the town of seed N"),
-        ("--out", "PATH", "content folder to write (default: the project's src/Game/Content); preview: the PNG file"),
+        ("--out", "PATH", "content folder to write (default: the project's src/Game/Content); preview and icon: the PNG file"),
         ("--level", "N", "preview: the level index to draw (0 is the first level)"),
         ("--all", null, "preview: draw every level on one contact sheet"),
-        ("--runs", "N", "report: plays of each level (default 20)"),
+        ("--runs", "N", "report: plays of each level (default 40)"),
         ("--levels", "N", "report: only the first N levels (default: all)"),
+        ("--threads", "N", "report: games played at once (default: one per core); the figures are the same"),
         ("--help", null, "show this help"),
     };
 
@@ -95,6 +97,15 @@ internal static class ToolArguments
 
                     options.Level = level;
                     break;
+                case "--threads":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int threads) || threads < 1 || threads > 1024)
+                    {
+                        error = $"Option '--threads' needs a whole number from 1 to 1024, not '{value}'.";
+                        return null;
+                    }
+
+                    options.Threads = threads;
+                    break;
                 case "--runs" or "--levels":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < 1 || count > 10_000)
                     {
@@ -159,6 +170,11 @@ internal static class ToolArguments
         if (o.Tool != "report" && (o.Runs is not null || o.Levels is not null))
         {
             return $"Options '--runs' and '--levels' are for the report, not for '{o.Tool}'.";
+        }
+
+        if (o.Tool != "report" && o.Threads is not null)
+        {
+            return $"Option '--threads' is for the report, not for '{o.Tool}'.";
         }
 
         bool preview = o.Tool == "preview";

@@ -2,10 +2,14 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using System.Runtime.InteropServices;
 using Game.Content;
+using Game.Content.Art;
 using Game.Content.Maps;
 using Game.Content.Town;
 using Platform.Content;
+using Platform.Rendering;
+using SkiaSharp;
 
 namespace App.Tools;
 
@@ -18,6 +22,9 @@ namespace App.Tools;
 internal static class ToolCommand
 {
     public const string Name = "tools";
+
+    /// <summary>The desktop icon's file name, in the project and in the published build.</summary>
+    public const string IconFile = "townshooter.png";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -50,6 +57,11 @@ internal static class ToolCommand
         if (options.Tool == "report")
         {
             return RunReport(options, target, output, error);
+        }
+
+        if (options.Tool == "icon")
+        {
+            return Icon(target, output, error);
         }
 
         try
@@ -113,6 +125,11 @@ internal static class ToolCommand
             return Path.Combine(project, "docs");
         }
 
+        if (options.Tool == "icon")
+        {
+            return Path.Combine(project, "src", "App", "Packaging", IconFile);
+        }
+
         if (options.Tool != "preview")
         {
             return content;
@@ -126,7 +143,7 @@ internal static class ToolCommand
     {
         MapSet maps = world.Maps();
         TownSet towns = TownFiles.LoadTowns(world.ContentDirectory);
-        Raster picture;
+        SKBitmap picture;
         string what;
         if (options.All)
         {
@@ -148,9 +165,36 @@ internal static class ToolCommand
             what = $"level {level} ({map.name}) from above";
         }
 
-        byte[] png = PngFile.Encode(picture);
+        byte[] png;
+        using (picture)
+        {
+            png = LevelPreview.EncodePng(picture);
+            what += $", {picture.Width} x {picture.Height}";
+        }
+
         Write(file, png);
-        output.WriteLine($"wrote {file}: {what}, {picture.Width} x {picture.Height}");
+        output.WriteLine($"wrote {file}: {what}");
+        return 0;
+    }
+
+    private static int Icon(string file, TextWriter output, TextWriter error)
+    {
+        Texture2D icon = AppIcon.Draw(AppIcon.DesktopSize);
+        var info = new SKImageInfo(icon.Width, icon.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        // the texture's rows run top to bottom in r, g, b, a bytes, as the bitmap's do
+        MemoryMarshal.AsBytes(icon.Pixels.AsSpan()).CopyTo(bitmap.GetPixelSpan());
+        try
+        {
+            Write(file, LevelPreview.EncodePng(bitmap));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"error: cannot write the icon: {e.Message}");
+            return 1;
+        }
+
+        output.WriteLine($"wrote {file}: the game's icon, {icon.Width} x {icon.Height}");
         return 0;
     }
 

@@ -25,4 +25,7 @@ internal sealed class ToolOptions
 
     /// <summary>report: play only the first N levels (null: all of them).</summary>
     public int? Levels { get; set; }
+
+    /// <summary>report: games played at once (null: one per core).</summary>
+    public int? Threads { get; set; }
 }

@@ -30,6 +30,9 @@ public sealed class Sound
     /// <summary>-3..3.</summary>
     public float pitch = 1f;
 
+    /// <summary>A sting or jingle: plays through the sting group (the music steps back) and never over another one.</summary>
+    public bool isJingle;
+
     /// <summary>Plays on the first source through the music group; otherwise on a pooled source through the sound group.</summary>
     public bool IsMusic => isMusic;
 

@@ -6,6 +6,9 @@ public enum SoundKind
     /// <summary>Noise crack over a falling thump.</summary>
     Shot,
 
+    /// <summary>A shot from down the street: a duller crack, a softer front and its echo off the houses.</summary>
+    DistantShot,
+
     /// <summary>A long rumbling burst.</summary>
     Blast,
 

@@ -68,10 +68,13 @@ public sealed class SoundLibrary
 
     public AudioClip WeaponReload(int group) => Clip(Weapon(group).reload);
 
-    /// <summary>A fresh track table for one manager (it appends entries as clips are played), labelled for the editor.</summary>
+    /// <summary>
+    /// A fresh track table for one manager, labelled for the editor: the numbered tracks, then one entry per weapon
+    /// clip with its volume, so playing a weapon's clip finds its level (the manager appends entries for other clips).
+    /// </summary>
     public List<Sound?> CreateTable()
     {
-        var table = new List<Sound?>(_file.tracks.Count);
+        var table = new List<Sound?>(_file.tracks.Count + (2 * _file.weapons.Count));
         for (int i = 0; i < _file.tracks.Count; i++)
         {
             TrackRecord? t = _file.tracks[i];
@@ -88,11 +91,33 @@ public sealed class SoundLibrary
                 loop = t.loop,
                 volume = t.volume,
                 pitch = t.pitch,
+                isJingle = t.clip.Length > 0 && KindOf(t.clip) == SoundKind.Tune,
             });
+        }
+
+        for (int i = 0; i < _file.weapons.Count; i++)
+        {
+            WeaponClipsRecord w = _file.weapons[i];
+            table.Add(new Sound { clip = _clips[w.shot], volume = w.shotVolume });
+            table.Add(new Sound { clip = _clips[w.reload], volume = w.reloadVolume });
         }
 
         Sound.Label(table);
         return table;
+    }
+
+    /// <summary>The kind of the recipe behind clip <paramref name="id"/>.</summary>
+    public SoundKind KindOf(string id)
+    {
+        for (int i = 0; i < _file.clips.Count; i++)
+        {
+            if (string.Equals(_file.clips[i].id, id, StringComparison.Ordinal))
+            {
+                return _file.clips[i].kind;
+            }
+        }
+
+        throw new KeyNotFoundException($"{FileName}: no clip '{id}' among the clips.");
     }
 
     private WeaponClipsRecord Weapon(int group) =>
@@ -157,6 +182,8 @@ public sealed class SoundLibrary
             {
                 CheckReference(w!.shot, allowEmpty: false, ids, fileName, at + ".shot", errors);
                 CheckReference(w.reload, allowEmpty: false, ids, fileName, at + ".reload", errors);
+                errors.Check(w.shotVolume is >= 0f and <= 1f, fileName, at + ".shotVolume", Was("must be 0..1", w.shotVolume));
+                errors.Check(w.reloadVolume is >= 0f and <= 1f, fileName, at + ".reloadVolume", Was("must be 0..1", w.reloadVolume));
             }
         }
 

@@ -10,7 +10,8 @@ namespace Game.Audio;
 /// <summary>
 /// Plays the game's effects and music and keeps the two on/off settings. Music plays on the first source; effects
 /// take a free source of a pool that grows when all are busy. Switching a kind off mutes its mixer group, so its
-/// sources play on unheard and come back without restarting.
+/// sources play on unheard and come back without restarting. Stings and jingles play through their own group, which
+/// the music steps back for, and one at a time: a jingle asked for while another sounds starts when that one ends.
 /// </summary>
 public class SoundManager : Singleton<SoundManager>, IAudio
 {
@@ -30,11 +31,21 @@ public class SoundManager : Singleton<SoundManager>, IAudio
     public AudioMixerGroup? musicAMGrp;
     public AudioMixerGroup? soundAMGrp;
 
+    /// <summary>Output of jingle entries (under the sound group); effects' group when not set.</summary>
+    public AudioMixerGroup? stingAMGrp;
+
     /// <summary>The track table: index = track number; a null entry is absent.</summary>
     public List<Sound?> SoundDatas = new();
 
     /// <summary>The pool, all on this object; <c>Sources[0]</c> is the music source. Made before the first frame.</summary>
     public List<AudioSource> Sources = new();
+
+    private AudioSource? _jingleSource;
+    private AudioClip? _jingleClip;
+    private Sound? _queuedJingle;
+
+    /// <summary>A jingle is sounding now.</summary>
+    public bool JinglePlaying => _jingleSource is { } s && s.IsPlaying && s.Clip == _jingleClip;
 
     public bool SoundOn
     {
@@ -146,6 +157,15 @@ public class SoundManager : Singleton<SoundManager>, IAudio
         Play(0);
     }
 
+    protected override void Update()
+    {
+        if (_queuedJingle is { } next && !JinglePlaying)
+        {
+            _queuedJingle = null;
+            PlayJingle(next);
+        }
+    }
+
     protected override void OnValidate() => Sound.Label(SoundDatas);
 
     private void CheckSceneData()
@@ -165,8 +185,30 @@ public class SoundManager : Singleton<SoundManager>, IAudio
 
     private void Play(Sound sound)
     {
+        if (sound.isJingle && !sound.IsMusic)
+        {
+            // two tunes at once at different tempos are noise: the later one waits its turn (the latest ask wins the slot)
+            if (JinglePlaying)
+            {
+                _queuedJingle = sound;
+                return;
+            }
+
+            PlayJingle(sound);
+            return;
+        }
+
         AudioSource source = sound.IsMusic ? Sources[0] : FindFreeSource();
         SetDataToAudioSource(source, sound, sound.IsMusic ? musicAMGrp : soundAMGrp);
         source.Play();
+    }
+
+    private void PlayJingle(Sound sound)
+    {
+        AudioSource source = FindFreeSource();
+        SetDataToAudioSource(source, sound, stingAMGrp ?? soundAMGrp);
+        source.Play();
+        _jingleSource = source;
+        _jingleClip = sound.clip;
     }
 }

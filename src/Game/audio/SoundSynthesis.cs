@@ -7,6 +7,8 @@ namespace Game.Audio;
 /// <summary>Turns a <see cref="SoundRecipe"/> into a clip. Rendering is offline and deterministic: once per process, never per frame.</summary>
 public static class SoundSynthesis
 {
+    private const float DistantHighPass = 40f;
+
     public static AudioClip Render(SoundRecipe recipe)
     {
         ArgumentNullException.ThrowIfNull(recipe);
@@ -20,6 +22,7 @@ public static class SoundSynthesis
         IReadOnlyList<SynthVoice> voices = r.kind switch
         {
             SoundKind.Shot => Shot(r),
+            SoundKind.DistantShot => DistantShot(r),
             SoundKind.Blast => Blast(r),
             SoundKind.Thud => Thud(r),
             SoundKind.Cry => Cry(r),
@@ -28,7 +31,18 @@ public static class SoundSynthesis
             SoundKind.Tune => Tune(r),
             _ => throw new ArgumentException($"Sound '{r.id}': kind {r.kind} is not a one-off sound."),
         };
-        return new SoundPlan { Name = r.id, Voices = voices, Length = AudibleEnd(voices), Drive = r.drive, Seed = r.seed };
+        return new SoundPlan
+        {
+            Name = r.id,
+            Voices = voices,
+            Length = AudibleEnd(voices),
+            Drive = r.drive,
+            Seed = r.seed,
+            LoudnessTarget = SoundLevels.For(r.kind),
+
+            // the muffled noise of a far shot is pink, which piles up under 20 Hz: cut a little higher
+            HighPass = r.kind == SoundKind.DistantShot ? DistantHighPass : Synth.DefaultHighPass,
+        };
     }
 
     /// <summary>
@@ -73,14 +87,15 @@ public static class SoundSynthesis
             tracks.Add(new() { Name = "Melody", Wave = r.wave, Duty = 0.125f, Filter = FilterKind.LowPass, Cutoff = r.tone, Envelope = Envelope.Pluck, Volume = 0.4f, Gate = 0.8f, Pattern = r.notes });
         }
 
-        return new MusicPlan { Name = r.id, Tempo = r.tempo, BeatsPerBar = 4, Bars = r.bars, Tracks = tracks, Seed = r.seed };
+        return new MusicPlan { Name = r.id, Tempo = r.tempo, BeatsPerBar = 4, Bars = r.bars, Tracks = tracks, Seed = r.seed, LoudnessTarget = SoundLevels.Music };
     }
 
     // the level is already nil when the gate closes, so a long release would only pad the clip with silence and keep
     // its source busy for nothing; a few milliseconds are left to catch the last drop to zero
     private static Envelope Dies(float attack, float decay) => new(attack, decay, 0f, 0.005f);
 
-    private static float End(SoundRecipe r, float fallback) => r.pitch * (r.sweep > 0f ? r.sweep : fallback);
+    // a thump falling under 30 Hz is no longer heard, only felt as rumble the high-pass takes away again
+    private static float End(SoundRecipe r, float fallback) => MathF.Max(30f, r.pitch * (r.sweep > 0f ? r.sweep : fallback));
 
     // crack of noise closing down, a thump falling under it, and a bright edge at the very start
     private static SynthVoice[] Shot(SoundRecipe r)
@@ -91,6 +106,22 @@ public static class SoundSynthesis
             new() { Wave = Waveform.WhiteNoise, Duration = l, Envelope = Dies(0.001f, l * 0.85f), Filter = FilterKind.LowPass, Cutoff = r.tone, EndCutoff = r.tone / 12f, Volume = 0.9f },
             new() { Wave = Waveform.Sine, Frequency = r.pitch, EndFrequency = End(r, 0.25f), Duration = l * 0.9f, Envelope = Dies(0.001f, l * 0.8f), Volume = 1f },
             new() { Wave = Waveform.Square, Frequency = r.pitch * 5f, EndFrequency = r.pitch * 1.2f, Duration = 0.03f, Envelope = Envelope.Hit with { Decay = 0.03f }, Volume = 0.25f },
+        ];
+    }
+
+    // heard from across the street: the air has taken the top off the crack and the thump, so the boom is muffled,
+    // the crack is a woody snap rather than the near shot's bright hiss, and the houses answer a tenth of a second later
+    private static SynthVoice[] DistantShot(SoundRecipe r)
+    {
+        float l = r.length;
+        float muffle = Math.Clamp(r.tone * 0.1f, 300f, 700f);
+        const float echo = 0.11f;
+        return
+        [
+            new() { Wave = Waveform.PinkNoise, Duration = l, Envelope = Dies(0.006f, l * 0.8f), Filter = FilterKind.LowPass, Cutoff = muffle, EndCutoff = muffle / 5f, Volume = 1f },
+            new() { Wave = Waveform.Sine, Frequency = r.pitch * 0.7f, EndFrequency = MathF.Max(30f, End(r, 0.3f) * 0.7f), Duration = l * 0.7f, Envelope = Dies(0.004f, l * 0.6f), Volume = 0.35f },
+            new() { Wave = Waveform.Triangle, Frequency = 1100f, EndFrequency = 500f, Duration = 0.04f, Envelope = Dies(0.001f, 0.035f), Volume = 0.35f },
+            new() { Wave = Waveform.PinkNoise, Start = echo, Duration = l * 1.2f, Envelope = Dies(0.015f, l * 1.1f), Filter = FilterKind.LowPass, Cutoff = muffle * 0.6f, EndCutoff = muffle / 8f, Volume = 0.45f },
         ];
     }
 
@@ -106,14 +137,19 @@ public static class SoundSynthesis
         ];
     }
 
+    // the low knock is felt on big speakers only; the body above it (a hollow knock near 250-500 Hz and a crack of
+    // noise on top) is what a laptop or a phone plays, so the hit is heard on those too
     private static SynthVoice[] Thud(SoundRecipe r)
     {
         float l = r.length;
+        float body = MathF.Max(260f, r.pitch * 3f);
         return
         [
-            new() { Wave = Waveform.Sine, Frequency = r.pitch, EndFrequency = End(r, 0.45f), Duration = l, Envelope = Dies(0.001f, l), Volume = 1f },
-            new() { Wave = Waveform.WhiteNoise, Duration = l * 0.5f, Envelope = Dies(0.001f, l * 0.45f), Filter = FilterKind.LowPass, Cutoff = r.tone, EndCutoff = r.tone / 4f, Volume = 0.6f },
-            new() { Wave = Waveform.Triangle, Frequency = r.pitch * 2.3f, EndFrequency = r.pitch, Duration = l * 0.3f, Envelope = Envelope.Hit with { Decay = l * 0.3f }, Volume = 0.3f },
+            new() { Wave = Waveform.Sine, Frequency = r.pitch, EndFrequency = End(r, 0.45f), Duration = l, Envelope = Dies(0.001f, l), Volume = 0.7f },
+            new() { Wave = Waveform.WhiteNoise, Duration = l * 0.5f, Envelope = Dies(0.001f, l * 0.45f), Filter = FilterKind.LowPass, Cutoff = MathF.Max(r.tone, 1500f), EndCutoff = MathF.Max(r.tone, 1500f) / 4f, Volume = 0.6f },
+            new() { Wave = Waveform.Triangle, Frequency = body, EndFrequency = body * 0.7f, Duration = l * 0.6f, Envelope = Dies(0.001f, l * 0.5f), Volume = 0.85f },
+            new() { Wave = Waveform.Saw, Frequency = body * 1.5f, EndFrequency = body, Duration = l * 0.35f, Envelope = Dies(0.001f, l * 0.3f), Filter = FilterKind.LowPass, Cutoff = 2500f, Volume = 0.35f },
+            new() { Wave = Waveform.WhiteNoise, Duration = 0.025f, Envelope = Dies(0.0005f, 0.02f), Filter = FilterKind.HighPass, Cutoff = 1200f, Volume = 0.7f },
         ];
     }
 

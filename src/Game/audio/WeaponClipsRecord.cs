@@ -13,4 +13,10 @@ public sealed class WeaponClipsRecord
 
     [JsonRequired]
     public string reload = string.Empty;
+
+    /// <summary>Level of the shot as the player hears it, 0..1: the track table's volume for the clip.</summary>
+    public float shotVolume = 1f;
+
+    /// <summary>Level of the reload, 0..1.</summary>
+    public float reloadVolume = 1f;
 }

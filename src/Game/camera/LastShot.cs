@@ -75,7 +75,18 @@ public sealed class LastShot : Singleton<LastShot>
     private Npc[] Enemies = Array.Empty<Npc>();
     private Action? LastShotDel;
 
+    /// <summary>Where the camera looks once it has stopped: eased from the bullet to the enemy's head and chest (made at the creation step when unset).</summary>
+    internal Transform? framePoint;
+
+    /// <summary>How much room the head and chest get in the view's height at the moment of impact.</summary>
+    public const float FrameRoom = 1.3f;
+
     private readonly Collider[] _near = new Collider[32];
+    private readonly List<Platform.Rendering.MeshRenderer> _headParts = new();
+    private float _baseFieldOfView;
+    private Vector3 _frameAt;
+    private float _frameHalfHeight;
+    private NpcEnemy? _framed;
     private Vector3 _back;
     private float _stopAt = StopFollowDistance;
     private bool _cameraOurs;
@@ -89,6 +100,9 @@ public sealed class LastShot : Singleton<LastShot>
     private bool _skippable;
 
     public bool IsActivated => activated;
+
+    /// <summary>The bullet camera has the view: from the killing hit to the end of the hold on the fall.</summary>
+    public bool IsShowing => _cameraOurs;
 
     /// <summary>The time scale the scene gives back, recorded at the creation step.</summary>
     public float TimeScaleDefault => SlowTime.Default;
@@ -202,7 +216,16 @@ public sealed class LastShot : Singleton<LastShot>
 
         c.Enabled = true;
         c.Priority = activationPriority;
+        if (!_cameraOurs)
+        {
+            _baseFieldOfView = c.FieldOfView;
+        }
+
+        c.FieldOfView = _baseFieldOfView;
+        c.LookAt = point;
         _cameraOurs = true;
+        _framed = enemy;
+        Frame(enemy);
 
         if (GameMain.Instance?.target is { } cart)
         {
@@ -276,6 +299,12 @@ public sealed class LastShot : Singleton<LastShot>
         VirtualCamera c = Cam;
         c.Priority = defaultPriority;
         c.Enabled = false;
+        if (_cameraOurs)
+        {
+            c.LookAt = Point;
+            c.FieldOfView = _baseFieldOfView;
+        }
+
         _cameraOurs = false;
         _target = null;
     }
@@ -286,6 +315,7 @@ public sealed class LastShot : Singleton<LastShot>
         VirtualCamera c = Cam;
         defaultPriority = c.Priority;
         Point.GameObject.SetActive(false);
+        framePoint ??= new GameObject("LastShotFrame").Transform;
         _time = new SlowMotionTime(World, RampSeconds);
         gameState ??= World.FindFirstActive<GameStateManager>();
     }
@@ -349,8 +379,86 @@ public sealed class LastShot : Singleton<LastShot>
     {
         if (_cameraOurs)
         {
-            KeepClear(Cam);
+            VirtualCamera c = Cam;
+
+            // the enemy may still move (a dropped balloon man falls): frame him where he is until the impact
+            if (activated && EngineObject.IsLive(_framed))
+            {
+                Frame(_framed);
+            }
+
+            StandBack(c);
+            KeepClear(c);
+            AimAtHeadAndChest(c);
         }
+    }
+
+    // the head (hat and all) and the chest a metre under the head point, with room round them
+    private void Frame(NpcEnemy enemy)
+    {
+        Vector3 head = enemy.GetHat();
+        float top = head.Y + 0.5f;
+        Transform? hat = enemy.filterSuit.Hat?.Transform;
+        if ((hat?.Parent?.Parent ?? hat?.Parent) is { } skull)
+        {
+            _headParts.Clear();
+            skull.GetComponentsInChildren(_headParts);
+            for (int i = 0; i < _headParts.Count; i++)
+            {
+                if (_headParts[i].Enabled && _headParts[i].Mesh is not null)
+                {
+                    top = MathF.Max(top, _headParts[i].Bounds.Max.Y);
+                }
+            }
+        }
+
+        float chest = head.Y - 1f;
+        _frameAt = new Vector3(head.X, (top + chest) * 0.5f, head.Z);
+        _frameHalfHeight = (top - chest) * 0.5f * FrameRoom;
+    }
+
+    /// <summary>Widest lens the framing may take; nearer than that lens allows, the camera steps back.</summary>
+    public const float MaxFrameFieldOfView = 50f;
+
+    // a close enemy would overfill even the widest lens: once stopped the camera backs away from him, level
+    private void StandBack(VirtualCamera c)
+    {
+        if (EngineObject.IsLive(c.Follow) || _frameHalfHeight <= 0f)
+        {
+            return;
+        }
+
+        float need = _frameHalfHeight / MathF.Tan(MaxFrameFieldOfView * 0.5f * MathF.PI / 180f);
+        Vector3 at = c.Transform.Position;
+        var away = new Vector3(at.X - _frameAt.X, 0f, at.Z - _frameAt.Z);
+        float flat = away.Length();
+        if (flat >= need)
+        {
+            return;
+        }
+
+        away = flat > 1e-3f ? away / flat : _back;
+        c.Transform.Position = new Vector3(_frameAt.X, at.Y, _frameAt.Z) + (away * need);
+    }
+
+    // once the camera stops it turns from the bullet to the head and chest, and narrows or widens its lens so they
+    // fill the view at the moment of impact, whatever distance it had to keep
+    private void AimAtHeadAndChest(VirtualCamera c)
+    {
+        if (EngineObject.IsLive(c.Follow) || framePoint is null)
+        {
+            return;
+        }
+
+        Transform point = Point;
+        float progress = activated ? Math.Clamp(1f - (Vector3.Distance(point.Position, _finish) / MathF.Max(_stopAt, 1e-3f)), 0f, 1f) : 1f;
+        float e = progress * progress * (3f - (2f * progress));
+        Vector3 from = activated ? point.Position : _finish;
+        framePoint.Position = Vector3.Lerp(from, _frameAt, e);
+        c.LookAt = framePoint;
+        float distance = MathF.Max(Vector3.Distance(c.Transform.Position, _frameAt), 0.5f);
+        float fit = 2f * MathF.Atan(_frameHalfHeight / distance) * (180f / MathF.PI);
+        c.FieldOfView = Math.Clamp(_baseFieldOfView + ((fit - _baseFieldOfView) * e), 8f, MaxFrameFieldOfView + 10f);
     }
 
     // moves the camera back along the flight (and a little up) until nothing is within the clearance; while it follows

@@ -13,8 +13,8 @@ namespace Game.Combat;
 /// <summary>
 /// An explosive barrel among the enemies. A few seconds into the level its volume opens and collects the NPCs round
 /// it, then shrinks to the barrel itself. The first bullet through it hands the barrel to the barrel scene, which
-/// calls <see cref="Explosion"/> when it has shown it: every NPC collected gets a non-bullet death, and those the
-/// blast kills are thrown away from it. Half a second later the barrel is gone.
+/// calls <see cref="Explosion"/> when it has shown it: every NPC collected gets a non-bullet death, and every body
+/// in reach, the dead too, is thrown away from it. Half a second later the barrel is gone.
 /// </summary>
 public sealed class Barrel : Behaviour
 {
@@ -50,6 +50,9 @@ public sealed class Barrel : Behaviour
         onExplosion.AddListener(listener);
     }
 
+    /// <summary>The blast's impulse on a body at <paramref name="body"/>: straight away from the barrel, 100 times the offset.</summary>
+    public static Vector3 Push(Vector3 body, Vector3 barrel) => (body - barrel) * PushFactor;
+
     public void Explosion()
     {
         // a late second call (a second scene, a second listener) must not kill and push again
@@ -82,16 +85,17 @@ public sealed class Barrel : Behaviour
                 continue;
             }
 
-            int before = npc.GetHealth();
             npc.Dead(false);
 
-            // only a body the blast has just killed is thrown: a boss that survives keeps its feet and its collider
-            if (before > 0 && npc.GetHealth() <= 0)
+            // every body in reach is thrown, the dead too; a boss the blast leaves standing keeps his feet and his
+            // collider, so he can still be shot
+            if (npc.GetHealth() <= 0)
             {
-                npc.ActivateRagdoll((npc.Transform.Position - at) * PushFactor);
+                npc.ActivateRagdoll(Push(npc.Transform.Position, at));
             }
         }
 
+        ImpactEffects.Instance?.Blast(at);
         StartCoroutine(Remove());
     }
 

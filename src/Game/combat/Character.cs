@@ -66,6 +66,7 @@ public abstract class Character : Behaviour, ICharacter
     {
         if (other.CompareTag(BulletTag))
         {
+            ImpactEffects.Instance?.Hit(this, other.Transform.Position);
             Dead(true);
         }
     }

@@ -35,7 +35,10 @@ public sealed class Player : Character, ILevelPlayer
     public Transform? bodyFollow;
     public Transform? handFollow;
     public Suit _suit = new();
-    public float headSensitivity = 3.75f;
+    /// <summary>Height above the feet over which a hit is a head shot.</summary>
+    public const float HeadLine = 3.75f;
+
+    public float headSensitivity = HeadLine;
     public bool delay = true;
     public float[] angle = [0f, -90f, 90f, -180f];
     public Transform? trCam;
@@ -204,8 +207,8 @@ public sealed class Player : Character, ILevelPlayer
     /// <summary>The shoot button's listener.</summary>
     public void ClickShot()
     {
-        // a tap during a slow-motion scene is the scene's (it may skip it), never a shot
-        if (!Input.PointerDown || aim is null || delay || weapon is null || SlowMotionRuns() || !weapon.DecBullet())
+        // a tap during a slow-motion scene is the scene's (it may skip it), never a shot; the fire key is a tap
+        if (!(Input.PointerDown || Input.GetKeyDown(PlayKeys.FireKey)) || aim is null || delay || weapon is null || SlowMotionRuns() || !weapon.DecBullet())
         {
             return;
         }

@@ -178,6 +178,9 @@ public sealed class GameStateManager : Behaviour
         // the row is taken before the level advances: payment and win screen refer to the level just played
         LevelRewardInfo row = economics.GetCurrentLevel();
         Money.AddMoney(row.Coins);
+        // stored in the same frame as the coins and the level, so a game closed before the win screen adds it
+        // still gets it at the next launch
+        ExpStore.OweExp(row.SkinExp);
         onWinGame.Invoke(row);
         EconomicsInfo.CurrentLevel = Saturating.Add(EconomicsInfo.CurrentLevel, 1);
     }

@@ -11,7 +11,7 @@ using Platform.Rendering;
 namespace Game.Core;
 
 /// <summary>
-/// Builds the level at the game scene's creation: moves on a level whose last part was played but never won, creates
+/// Builds the level at the game scene's creation: plays again the last part of a level that was never won, creates
 /// the level's map under <see cref="map"/>, counts each part's enemies for the level flow, hides the parts already
 /// passed, creates the player's character, places the seller's stand, and dresses the scene for the location.
 /// </summary>
@@ -197,10 +197,11 @@ public sealed class MapSettings : Singleton<MapSettings>
         TakeInstanceIfFree();
         EconomicsInfo economics = EconomicsInfo.Instance ?? throw new InvalidOperationException("MapSettings: EconomicsInfo must run its creation step first.");
 
-        // the last part was finished but the win never recorded (the game was closed in between): move on
+        // the last part was finished but the win never recorded (the game was closed in between, or in the seller's
+        // shop): nothing of the win was paid, so the last part is played again and wins the level as it should
         if (EconomicsInfo.CheckPoint > economics.GetCountCheckpoints())
         {
-            EconomicsInfo.CurrentLevel = Saturating.Add(EconomicsInfo.CurrentLevel, 1);
+            EconomicsInfo.CheckPoint = economics.GetCountCheckpoints();
         }
 
         CreateMap(EconomicsInfo.CurrentLevel);

@@ -59,6 +59,11 @@ public static class StoredValueCheck
             return 0;
         }
 
+        if (store.TryGetUnreadable(key, out string json, out string reason))
+        {
+            return ReplaceUnreadable(store, key, json, reason, Number(defaultValue));
+        }
+
         if (!store.TryGetInt(key, out int value))
         {
             Warn($"Stored setting '{key}' holds {Other(store, key)} where a whole number belongs; using its default {Number(defaultValue)} instead.");
@@ -93,6 +98,11 @@ public static class StoredValueCheck
             return 0;
         }
 
+        if (store.TryGetUnreadable(key, out string json, out string reason))
+        {
+            return ReplaceUnreadable(store, key, json, reason, "\"" + OneLine(DefaultText(key)) + "\"");
+        }
+
         if (!store.TryGetString(key, out string? text))
         {
             Warn($"Stored setting '{key}' holds {Other(store, key)} where a text belongs; using its default instead.");
@@ -120,6 +130,28 @@ public static class StoredValueCheck
         return 1;
     }
 
+    // a value the file held that fits no stored type ("Money": "lots", a number past the whole numbers); every other
+    // value of the file is kept
+    private static int ReplaceUnreadable(SettingsStore store, string key, string json, string reason, string replacement)
+    {
+        Warn($"Stored setting '{key}' is {OneLine(json)}, {reason}; using its default {replacement} instead.");
+        store.DeleteKey(key);
+        return 1;
+    }
+
+    private static string DefaultText(string key)
+    {
+        for (int i = 0; i < StoredKeys.All.Count; i++)
+        {
+            if (string.Equals(StoredKeys.All[i].Key, key, System.StringComparison.Ordinal))
+            {
+                return StoredKeys.All[i].DefaultText ?? string.Empty;
+            }
+        }
+
+        return string.Empty;
+    }
+
     // what a key holds besides the expected type, for the warning
     private static string Other(SettingsStore store, string key)
     {
@@ -138,11 +170,8 @@ public static class StoredValueCheck
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static string OneLine(string text)
-    {
-        string one = text.Replace('\r', ' ').Replace('\n', ' ');
-        return one.Length <= 60 ? one : one[..60] + "...";
-    }
+    // a stored text can hold anything: quoted short, with its control characters written out
+    private static string OneLine(string text) => TerminalText.Escape(text, 60);
 
     private static void Warn(string message) => Debug.LogWarning(message);
 }

@@ -7,7 +7,8 @@ namespace Game.Localization;
 /// <summary>Picks the language when the scene is created (the command line's choice, else the system's) and refreshes every label.</summary>
 public sealed class LocalizationManager : Behaviour
 {
-    private static readonly List<LocalizeText> s_labels = new();
+    // scratch for the refresh, one per manager: reports play many worlds on threads at once
+    private readonly List<LocalizeText> _labels = new();
 
     /// <summary>The table's code for a system language; languages without a translation get English.</summary>
     public static string CodeFor(SystemLanguage language) => language switch
@@ -34,14 +35,14 @@ public sealed class LocalizationManager : Behaviour
 
     public void UpdateTexts()
     {
-        s_labels.Clear();
-        World.FindAllActive(s_labels);
-        for (int i = 0; i < s_labels.Count; i++)
+        _labels.Clear();
+        World.FindAllActive(_labels);
+        for (int i = 0; i < _labels.Count; i++)
         {
-            s_labels[i].UpdateText();
+            _labels[i].UpdateText();
         }
 
-        s_labels.Clear();
+        _labels.Clear();
     }
 
     protected override void Awake() => AutoChange();

@@ -45,6 +45,13 @@ public static class Localizator
             return;
         }
 
+        // a table that cannot give a key in English stops the game as any other content fault does
+        List<string> warnings = LocalesRules.Check(text, Game.Content.GameContent.LocalesFile);
+        foreach (string warning in warnings)
+        {
+            Debug.LogWarning(warning);
+        }
+
         Load(text, Game.Content.GameContent.LocalesFile);
     }
 
@@ -268,6 +275,13 @@ public static class Localizator
         if (State.Texts.TryGetValue(lang, out Dictionary<string, string>? texts) && texts.TryGetValue(key, out string? text))
         {
             return text;
+        }
+
+        // a language the table has but that lacks the key shows it in English (told once, at load)
+        if (lang != DefaultLanguage && texts is not null
+            && State.Texts.TryGetValue(DefaultLanguage, out Dictionary<string, string>? english) && english.TryGetValue(key, out string? fallback))
+        {
+            return fallback;
         }
 
         Debug.Log($"Localizator: no text '{key}' in language '{lang}'.");

@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Device;
 using Platform.Storage;
 using Platform.UI;
 
@@ -56,7 +57,10 @@ public sealed class PrivacyPolicyApplyWindow : Behaviour
 
         onOpenPolicy.Invoke();
         ShowApply();
+        Device.SetWaitingOnPlayer(true);
     }
+
+    protected override void OnDisable() => Device.SetWaitingOnPlayer(false);
 
     private void ShowApply()
     {

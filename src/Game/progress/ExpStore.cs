@@ -12,6 +12,12 @@ public sealed class ExpStore : Behaviour, IExp
     public const string EXP_LEVEL = "ExpLevel";
     public const int EXP_PER_REWARD = 100;
 
+    /// <summary>
+    /// The experience of a won level not yet added: stored with the win's coins and level in one frame, cleared when the
+    /// win screen adds it, so a game closed in between adds it at the next launch, once.
+    /// </summary>
+    public const string PENDING_KEY = "ExpStore.Pending";
+
     private readonly CallbackList onExpChange = new();
 
     public int exp
@@ -56,6 +62,25 @@ public sealed class ExpStore : Behaviour, IExp
     }
 
     public int GetExp() => exp;
+
+    /// <summary>Marks <paramref name="count"/> points as won but not yet added (the win, before its screen).</summary>
+    public static void OweExp(int count) =>
+        StoredSettings.SetInt(PENDING_KEY, Saturating.Add(StoredSettings.GetInt(PENDING_KEY, 0), Saturating.Abs(count)));
+
+    /// <summary>The win screen has added the level's experience: nothing is owed any more.</summary>
+    public static void ExpPaid() => StoredSettings.DeleteKey(PENDING_KEY);
+
+    // a win whose screen never added its experience (the game was closed in between) is paid before anything shows it
+    protected override void Awake()
+    {
+        int owed = StoredSettings.GetInt(PENDING_KEY, 0);
+        if (owed > 0)
+        {
+            AddExp(owed);
+        }
+
+        ExpPaid();
+    }
 
     public int GetUserLevel() => userLevel;
 

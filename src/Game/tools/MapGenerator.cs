@@ -19,6 +19,7 @@ public static class MapGenerator
     private const double Sky = 6.4;     // between enemies the reticle rides above their heads, where the aim ray meets nothing
     private const double StreetX = 6.2; // stand points keep inside the street, clear of the house fronts
     private const double Near = 30.0, Far = 58.0;
+    private const double EyeHeight = 7.4; // the play camera above the player's feet, where the aim ray starts
 
     // Hostages stand nearer than the enemies, out by the house fronts, well off every line of fire from the player
     // to an enemy (the bullets fly on past their targets and the shotgun's pellets wander). The enemies of a group
@@ -44,11 +45,12 @@ public static class MapGenerator
     private const int FirstBarrelLevel = 4;
 
     // Bosses: catalogue look per boss level in turn; the boss runs between its points, the last one its stand point.
+    // His points and his men keep to screen columns of their own (the aim ray from the camera never passes over one
+    // on the way to another), his men on the side where the sweep begins, so it meets them before him.
     private static readonly double[] s_bossStand = { 0.0, 0.0, 42.0 };
-    private static readonly double[][] s_bossPoints = { new[] { -4.2, 0.0, 47.0 }, new[] { 3.8, 0.0, 37.0 } };
+    private static readonly double[][] s_bossPoints = { new[] { -2.6, 0.0, 47.0 }, new[] { 2.0, 0.0, 37.0 } };
     private static readonly int[] s_bossHealth = { 3, 4, 5 };
-    private static readonly double[] s_bossMenX = { -5.8, 5.8, -3.0, 3.0, -6.2 };
-    private const double BossMenZ = 55.0;
+    private static readonly double[][] s_bossMen = { new[] { 6.2, 30.0 }, new[] { 6.0, 42.0 }, new[] { 5.7, 58.0 } };
 
     // where freed hostages end up: beside the player (the points turn with the player), in the finishing camera's view
     private static readonly double[][] s_hostageEnds = { new[] { 1.9, 0.0, -0.6 }, new[] { -1.9, 0.0, 0.6 }, new[] { 1.8, 0.0, -3.2 }, new[] { -3.2, 0.0, -1.6 } };
@@ -128,7 +130,7 @@ public static class MapGenerator
             var air = new List<double[]>();
             if (row.IsBossLevel && g == parts - 1)
             {
-                (enemies, boss, bossStops) = BossGroup(rng, counts[g], bosses % s_bossHealth.Length);
+                (enemies, boss, bossStops) = BossGroup(rng, counts[g], bosses % s_bossHealth.Length, side);
                 bosses++;
             }
             else if (enemies.Count > 0)
@@ -167,7 +169,7 @@ public static class MapGenerator
                     group.hostages.Add(ToFloats(held[h]));
                 }
 
-                List<double[]> path = AimPath(enemies, held, leftToRight, air, bossStops);
+                List<double[]> path = AimPath(enemies, held, leftToRight, air, bossStops, MapCurve.Linger(index), MapCurve.BossLinger, MapCurve.BossWait);
                 for (int w = 0; w < path.Count; w++)
                 {
                     group.path.Add(ToFloats(path[w]));
@@ -222,15 +224,15 @@ public static class MapGenerator
         return enemies;
     }
 
-    /// <summary>None on the first levels and on boss levels, none on every fourth level, then more as the game goes on.</summary>
+    /// <summary>None on the first levels and on boss levels, then more as the game goes on.</summary>
     private static int HostageCount(int index, LevelRewardInfo row)
     {
-        if (index < FirstHostageLevel || row.IsBossLevel || index % 4 == 3)
+        if (index < FirstHostageLevel || row.IsBossLevel)
         {
             return 0;
         }
 
-        return Math.Min(1 + (index >= 12 ? 1 : 0) + (index >= 22 ? 1 : 0), row.CheckPoints + 1);
+        return Math.Min(MapCurve.Hostages(index), row.CheckPoints + 1);
     }
 
     /// <summary>A hostage by one house front, nearer than the enemies.</summary>
@@ -244,12 +246,14 @@ public static class MapGenerator
     /// Over open sky, down across each enemy's (and hostage's) chest and up again between them, then away into the
     /// sky. Air enemies are crossed at their own chest height; a boss's stops come last, in the order it runs to them.
     /// </summary>
-    private static List<double[]> AimPath(List<Spot> enemies, List<double[]> hostages, bool leftToRight, List<double[]> air, List<double[]> bossStops)
+    private static List<double[]> AimPath(List<Spot> enemies, List<double[]> hostages, bool leftToRight, List<double[]> air, List<double[]> bossStops, double linger, double bossLinger, double bossWait)
     {
         var stops = new List<double[]>(enemies.Count + hostages.Count + air.Count);
+        var lingers = new Dictionary<double[], double>(ReferenceEqualityComparer.Instance);
         for (int i = 0; i < enemies.Count; i++)
         {
             stops.Add(new[] { enemies[i].Stand[0], Chest, enemies[i].Stand[2] });
+            lingers[stops[^1]] = linger;
         }
 
         for (int i = 0; i < hostages.Count; i++)
@@ -260,6 +264,7 @@ public static class MapGenerator
         for (int i = 0; i < air.Count; i++)
         {
             stops.Add(new[] { air[i][0], AirChest, air[i][2] });
+            lingers[stops[^1]] = linger;
         }
 
         // a stable sort, so stops at the same x keep their order whichever way the sweep runs
@@ -283,6 +288,7 @@ public static class MapGenerator
         for (int i = 0; i < bossStops.Count; i++)
         {
             order.Add(new[] { bossStops[i][0], Chest, bossStops[i][2] });
+            lingers[order[^1]] = bossLinger;
         }
 
         double step = leftToRight ? 1.0 : -1.0;
@@ -299,6 +305,10 @@ public static class MapGenerator
                     // the boss runs while the reticle climbs over the rooftops' line and comes down on its next point
                     points.Add(new[] { R2(px), Sky + 1.5, R2(pz) });
                     points.Add(new[] { R2(x), Sky + 1.5, R2(z) });
+
+                    // then holds over his head while he gets there: met on the run, he would never turn it red
+                    double[] wait = Along(new[] { x, Sky + 1.5, z }, -bossWait);
+                    points.Add(wait);
                 }
                 else
                 {
@@ -306,13 +316,38 @@ public static class MapGenerator
                 }
             }
 
-            points.Add(new[] { R2(x), y, R2(z) });
+            Linger(points, order[i], lingers.GetValueOrDefault(order[i]));
         }
 
         double[] last = order[^1];
         points.Add(new[] { R2(last[0] + (3.0 * step)), Sky, R2(last[2]) });
         points.Add(new[] { R2(last[0] + (6.0 * step)), Sky + 3.0, R2(last[2]) });
         return points;
+    }
+
+    /// <summary>
+    /// The stop itself, or, with a linger, the stretch of the line of sight through it from the play camera: the
+    /// reticle runs along it at its slowed speed while it stays over the same chest, so the player has longer to tap.
+    /// </summary>
+    private static void Linger(List<double[]> points, double[] stop, double linger)
+    {
+        if (linger <= 0)
+        {
+            points.Add(new[] { R2(stop[0]), stop[1], R2(stop[2]) });
+            return;
+        }
+
+        points.Add(Along(stop, -linger / 2));
+        points.Add(new[] { R2(stop[0]), stop[1], R2(stop[2]) });
+        points.Add(Along(stop, linger / 2));
+    }
+
+    /// <summary>The point <paramref name="metres"/> further out along the line of sight from the play camera through <paramref name="p"/>.</summary>
+    private static double[] Along(double[] p, double metres)
+    {
+        double dx = p[0], dy = p[1] - EyeHeight, dz = p[2];
+        double k = metres / Math.Sqrt((dx * dx) + (dy * dy) + (dz * dz));
+        return new[] { R2(p[0] + (dx * k)), R2(p[1] + (dy * k)), R2(p[2] + (dz * k)) };
     }
 
     /// <summary>From the fourth level on one enemy of a group of three or more hangs under a balloon; two late in the game.</summary>
@@ -345,16 +380,19 @@ public static class MapGenerator
     }
 
     /// <summary>The boss, its path stops, and the common enemies of its street kept to the sides.</summary>
-    private static (List<Spot> Commons, MapBossInfo Boss, List<double[]> Stops) BossGroup(MersenneTwister rng, int count, int bossNumber)
+    private static (List<Spot> Commons, MapBossInfo Boss, List<double[]> Stops) BossGroup(MersenneTwister rng, int count, int bossNumber, double side)
     {
-        // the boss's men stand further down the street, off the lines of fire through the boss's stand point
         var commons = new List<Spot>();
-        int end = count - 1;
-        int men = end >= 0 ? Math.Min(end, s_bossMenX.Length) : Math.Max(0, s_bossMenX.Length + end);
+        int men = Math.Max(0, count - 1);
+        if (men > s_bossMen.Length)
+        {
+            throw new ArgumentException($"A boss's street holds at most {s_bossMen.Length} men besides him, not {men}.", nameof(count));
+        }
+
         for (int i = 0; i < men; i++)
         {
-            double z = BossMenZ + (i % 2 == 1 ? 4.0 : 0.0) + rng.Uniform(-1.0, 1.0);
-            double x = s_bossMenX[i] + rng.Uniform(-0.2, 0.2);
+            double z = s_bossMen[i][1] + rng.Uniform(-1.0, 1.0);
+            double x = side * (s_bossMen[i][0] + rng.Uniform(-0.2, 0.0));
             double spawnX = R2((x * 0.5) + rng.Uniform(-2.0, 2.0));
             double spawnZ = R2(z + rng.Uniform(18.0, 24.0));
             commons.Add(new Spot(new[] { spawnX, 0.0, spawnZ }, new[] { R2(x), 0.0, R2(z) }));

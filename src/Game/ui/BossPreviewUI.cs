@@ -21,6 +21,12 @@ public sealed class BossPreviewUI : Behaviour
     public RectTransform? trLeftBox;
     public RectTransform? trRightBox;
 
+    /// <summary>The "BOSS FIGHT" lettering: it springs in as the banner opens and fades as it wipes away (optional).</summary>
+    public RectTransform? title;
+    public Label? titleWords;
+
+    public const float TitleInSeconds = 0.45f;
+
     /// <summary>The level label, hidden while the banner is up.</summary>
     public GameLevelUI? Level;
     public Sequence mySequence;
@@ -40,6 +46,11 @@ public sealed class BossPreviewUI : Behaviour
             .Append(right.SizeTo(right.SizeDelta + new Vector2(Grow, Tall), RightOpenSeconds).SetEase(Ease.Linear))
             .Join(left.SizeTo(left.SizeDelta + new Vector2(Grow, Tall), LeftOpenSeconds).SetEase(Ease.Linear));
         mySequence.Tween.OnComplete(this, s_opened);
+        if (title is not null)
+        {
+            title.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1f);
+            title.Transform.ScaleTo(Vector3.One, TitleInSeconds).SetEase(Ease.OutBack);
+        }
     }
 
     private void Wipe()
@@ -50,6 +61,7 @@ public sealed class BossPreviewUI : Behaviour
         right.Transform.LocalMoveXTo(-Grow, WipeSeconds).SetRelative().SetDelay(HoldSeconds).SetEase(Ease.Linear);
         left.SizeTo(new Vector2(-Grow, Tall), WipeSeconds).SetRelative().SetDelay(HoldSeconds).SetEase(Ease.Linear);
         right.SizeTo(new Vector2(-Grow, Tall), WipeSeconds).SetRelative().SetDelay(HoldSeconds).SetEase(Ease.Linear).OnComplete(this, s_done);
+        titleWords?.FadeTo(0f, WipeSeconds).SetDelay(HoldSeconds).SetEase(Ease.InQuad);
     }
 
     private void Done()

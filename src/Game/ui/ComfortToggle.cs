@@ -14,6 +14,9 @@ public sealed class ComfortToggle : Behaviour
     /// <summary>The stored flag's key (set by the scene).</summary>
     public string key = string.Empty;
 
+    /// <summary>The flag's value before the player has touched it (set by the scene).</summary>
+    public int defaultValue;
+
     /// <summary>Set by the scene.</summary>
     public Toggle? CheckBox;
 
@@ -32,5 +35,5 @@ public sealed class ComfortToggle : Behaviour
         applied?.Invoke(CheckBox.IsOn);
     }
 
-    protected override void OnEnable() => CheckBox?.SetIsOnWithoutNotify(key.Length > 0 && StoredSettings.GetInt(key, 0) == 1);
+    protected override void OnEnable() => CheckBox?.SetIsOnWithoutNotify(key.Length > 0 && StoredSettings.GetInt(key, defaultValue) == 1);
 }

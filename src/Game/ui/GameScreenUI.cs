@@ -22,7 +22,13 @@ public class GameScreenUI : Behaviour
 
         if (bossLifeBar is not null && EconomicsInfo.Instance is { } economics && economics.IsBossLevel())
         {
-            Instantiate(bossLifeBar, Transform);
+            GameObject bar = Instantiate(bossLifeBar, Transform);
+
+            // the messages keep off the boss's bar as they keep off the men
+            if (infoParent?.GameObject.GetComponent<HitMessagePlacer>() is { } placer)
+            {
+                placer.keepClear = bar.GetComponent<Platform.UI.RectTransform>();
+            }
         }
     }
 
@@ -32,6 +38,24 @@ public class GameScreenUI : Behaviour
     public void AddListenerShoot(Action action) => OnClickShoot.Add(action);
 
     public void RemoveListenerShoot(Action action) => OnClickShoot.Remove(action);
+
+    /// <summary>Takes every hit message off the screen at once.</summary>
+    public void ClearInfo()
+    {
+        if (infoParent is not { } parent)
+        {
+            return;
+        }
+
+        // a cleared line leaves its place under the parent, so walk from the end
+        for (int i = parent.ChildCount - 1; i >= 0; i--)
+        {
+            if (i < parent.ChildCount && parent.GetChild(i).GetComponent<InfoLineUI>() is { } line)
+            {
+                line.Clear();
+            }
+        }
+    }
 
     public void ShowInfo(InfoLineUI.HitType type)
     {

@@ -212,6 +212,15 @@ public sealed class InfoLineUI : Behaviour
         mySequence = leave.SetUpdate(true).OnComplete(this, s_done);
     }
 
+    /// <summary>Takes the message off at once, back into the pool (a slow-motion scene or an end screen begins).</summary>
+    public void Clear()
+    {
+        if (GameObject.ActiveSelf)
+        {
+            Done();
+        }
+    }
+
     protected override void OnDestroy() => mySequence.Kill();
 
     private void MoveOnOthers()

@@ -10,6 +10,9 @@ namespace Game.UI;
 /// </summary>
 public sealed class PlayKeys : Behaviour
 {
+    /// <summary>The key that fires as a tap on the shoot button does.</summary>
+    public const Key FireKey = Key.Space;
+
     public GameStateManager? gameState;
     public GameScreenUI? gameScreen;
 
@@ -41,7 +44,7 @@ public sealed class PlayKeys : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Space) && Playing)
+        if (Input.GetKeyDown(FireKey) && Playing)
         {
             gameScreen?.Shoot();
         }

@@ -1,3 +1,4 @@
+using System;
 using System.Globalization;
 using System.Numerics;
 using Game.Audio;
@@ -44,6 +45,18 @@ public sealed class WinScreenUI : Window
     public IExp? expConnect;
     public LevelRewardInfo? winReward;
 
+    /// <summary>The HUD's coin counter, the coins' target on it, the win screen's own coin, and the flight between (set in the scene).</summary>
+    public CoinUI? coinCounter;
+    public RectTransform? coinTarget;
+    public RectTransform? coinSource;
+    public CoinFly? coinFly;
+
+    /// <summary>The panel's own group: it steps aside while the rewards screen is up (set in the scene).</summary>
+    public CanvasGroup? panelGroup;
+
+    private Action? _rewardsOpening;
+    private Action? _rewardsClosing;
+
     /// <summary>Set by the scene: the continue button leads there.</summary>
     public GameStateManager? gameConnect;
 
@@ -58,6 +71,14 @@ public sealed class WinScreenUI : Window
         base.Open();
         PlaySound(27);
         this.winReward = winReward;
+
+        // the coins just paid show on the counter only once they have flown there
+        coinCounter?.Hold(winReward.Coins);
+        if (panelGroup is not null)
+        {
+            panelGroup.Alpha = 1f;
+        }
+
         SetDecor(winReward.IsBossLevel);
         int exp = Exp.GetExp();
         ShowProgress(exp);
@@ -124,6 +145,18 @@ public sealed class WinScreenUI : Window
         }
 
         _progressShown = true;
+        if (coinCounter is not null)
+        {
+            if (coinFly is not null && coinSource is not null && coinTarget is not null)
+            {
+                coinFly.Fly(coinSource, coinTarget, coinCounter, coinCounter.Held);
+            }
+            else
+            {
+                coinCounter.Arrive(coinCounter.Held);
+            }
+        }
+
         int currentExp = Exp.GetExp();
         Tweens.To(this, static w => w._shownPercent, static (w, v) => w.ShowProgress(v), currentExp + winReward.SkinExp, 1f)
             .From(currentExp).SetUpdate(true);
@@ -133,13 +166,33 @@ public sealed class WinScreenUI : Window
     public void CheckRewards()
     {
         LevelRewardInfo row = winReward ?? throw new System.InvalidOperationException("WinScreenUI.CheckRewards: no level row; open the screen with one.");
-        if (Exp.AddExp(row.SkinExp))
+        bool completed = Exp.AddExp(row.SkinExp);
+        ExpStore.ExpPaid();
+        if (completed)
         {
-            rewardWindow?.Open(TypeReward.SKIN);
+            OpenRewards(TypeReward.SKIN);
         }
         else if (row.CoinsOffer)
         {
-            rewardWindow?.Open(TypeReward.MONEY);
+            OpenRewards(TypeReward.MONEY);
+        }
+    }
+
+    private void OpenRewards(TypeReward type) => rewardWindow?.Open(type);
+
+    private void HidePanel()
+    {
+        if (panelGroup is not null)
+        {
+            panelGroup.Alpha = 0f;
+        }
+    }
+
+    private void ShowPanel()
+    {
+        if (panelGroup is not null)
+        {
+            panelGroup.Alpha = 1f;
         }
     }
 
@@ -167,6 +220,18 @@ public sealed class WinScreenUI : Window
     {
         base.Awake();
         expConnect ??= World.FindFirstActive<IExp>();
+    }
+
+    // one panel at a time: this one steps aside while the rewards screen is up, however it was opened
+    protected override void Start()
+    {
+        if (rewardWindow is Window rewards && _rewardsOpening is null)
+        {
+            _rewardsOpening = HidePanel;
+            _rewardsClosing = ShowPanel;
+            rewards.onOpenStart.AddListener(_rewardsOpening);
+            rewards.onCloseStart.AddListener(_rewardsClosing);
+        }
     }
 
     // the back key is a deliberate press: it needs no wait

@@ -1,5 +1,7 @@
 using System;
-using System.Collections.Generic;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Threading;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Device;
@@ -8,31 +10,34 @@ using Raylib_cs;
 namespace Platform.RaylibHost.Audio;
 
 /// <summary>
-/// Plays what the world's <see cref="AudioSystem"/> says should be sounding, after each frame. Each clip is uploaded
-/// once as a sound; each playing voice gets its own alias of it, so one clip can overlap itself. The engine keeps
-/// the playing state; this pass only mirrors it: a new voice starts, a vanished one stops, a looping one restarts
-/// when the device finishes it. Without a sound device the game plays silently and says so once.
+/// Plays the world's sound through one device stream. After each frame the engine's voices are handed to an
+/// <see cref="AudioOutput"/>; the device's own thread pulls the mix from it whenever it needs samples, so a sound
+/// plays to its last sample, and a loop wraps without a gap, however fast or slowly the frames come. Without a sound
+/// device the game plays silently and says so once.
 /// </summary>
 public sealed unsafe class RaylibAudioPass : IHostPass, IDisposable
 {
     public const string SilentMessage = "No audio device: playing silently.";
 
-    private readonly Dictionary<int, Sound> _clips = new();
-    private readonly Dictionary<int, Playing> _playing = new();
-    private readonly Stack<Playing> _free = new();
-    private readonly List<int> _ended = new();
+    // the device thread reaches the output through this: a native callback cannot carry a managed object
+    private static AudioOutput? s_output;
+
+    private readonly AudioOutput _output = new();
+    private AudioStream _stream;
     private bool _initialised;
     private bool _ready;
     private bool _openedDevice;
-    private int _frame;
 
     public int Order => 1000;
 
     /// <summary>True once the device is open and sound can be heard.</summary>
     public bool DeviceReady => _ready;
 
-    /// <summary>Voices currently mirrored on the device.</summary>
-    public int PlayingCount => _playing.Count;
+    /// <summary>Voices sounding on the device now (fading ones included).</summary>
+    public int PlayingCount => _ready ? _output.Count : 0;
+
+    /// <summary>The mix the device plays.</summary>
+    public AudioOutput Output => _output;
 
     public void Run(World world, HostStage stage)
     {
@@ -51,31 +56,10 @@ public sealed unsafe class RaylibAudioPass : IHostPass, IDisposable
             return;
         }
 
-        _frame++;
         AudioSystem? audio = world.ServiceIfCreated<AudioSystem>();
         if (audio is not null)
         {
-            ReadOnlySpan<AudioVoice> voices = audio.Voices;
-            for (int i = 0; i < voices.Length; i++)
-            {
-                Mirror(voices[i]);
-            }
-        }
-
-        // voices the engine no longer lists have stopped or been replaced
-        _ended.Clear();
-        foreach (KeyValuePair<int, Playing> entry in _playing)
-        {
-            if (entry.Value.SeenFrame != _frame)
-            {
-                _ended.Add(entry.Key);
-            }
-        }
-
-        for (int i = 0; i < _ended.Count; i++)
-        {
-            _playing.Remove(_ended[i], out Playing? p);
-            Release(p!);
+            _output.Sync(audio);
         }
     }
 
@@ -94,123 +78,48 @@ public sealed unsafe class RaylibAudioPass : IHostPass, IDisposable
             _openedDevice = true;
         }
 
-        _ready = Raylib.IsAudioDeviceReady();
-        if (!_ready)
+        if (!Raylib.IsAudioDeviceReady() || Interlocked.CompareExchange(ref s_output, _output, null) is not null)
         {
             world.Log.Write(LogLevel.Warning, SilentMessage);
-        }
-    }
-
-    private void Mirror(in AudioVoice voice)
-    {
-        if (voice.Clip.Frames == 0)
-        {
             return;
         }
 
-        bool hold = voice.Paused || voice.Pitch <= 0f;
-        if (!_playing.TryGetValue(voice.Id, out Playing? p))
-        {
-            p = _free.Count > 0 ? _free.Pop() : new Playing();
-            p.Alias = Raylib.LoadSoundAlias(SoundFor(voice.Clip));
-            p.Volume = voice.Volume;
-            p.Pitch = MathF.Max(voice.Pitch, 0.01f);
-            Raylib.SetSoundVolume(p.Alias, p.Volume);
-            Raylib.SetSoundPitch(p.Alias, p.Pitch);
-            Raylib.PlaySound(p.Alias);
-            p.Held = false;
-            if (hold)
-            {
-                Raylib.PauseSound(p.Alias);
-                p.Held = true;
-            }
-
-            p.SeenFrame = _frame;
-            _playing.Add(voice.Id, p);
-            return;
-        }
-
-        p.SeenFrame = _frame;
-        if (p.Volume != voice.Volume)
-        {
-            p.Volume = voice.Volume;
-            Raylib.SetSoundVolume(p.Alias, p.Volume);
-        }
-
-        if (!hold && p.Pitch != voice.Pitch)
-        {
-            p.Pitch = voice.Pitch;
-            Raylib.SetSoundPitch(p.Alias, p.Pitch);
-        }
-
-        if (hold != p.Held)
-        {
-            p.Held = hold;
-            if (hold)
-            {
-                Raylib.PauseSound(p.Alias);
-            }
-            else
-            {
-                Raylib.ResumeSound(p.Alias);
-            }
-        }
-        else if (!hold && voice.Loop && !Raylib.IsSoundPlaying(p.Alias))
-        {
-            Raylib.PlaySound(p.Alias);
-        }
+        // float stereo at the mixer's rate: the device converts to its own
+        _stream = Raylib.LoadAudioStream((uint)_output.SampleRate, 32, 2);
+        Raylib.SetAudioStreamCallback(_stream, &Fill);
+        Raylib.PlayAudioStream(_stream);
+        _ready = true;
     }
 
-    private Sound SoundFor(AudioClip clip)
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
     {
-        if (_clips.TryGetValue(clip.Id, out Sound sound))
+        var samples = new Span<float>(buffer, (int)frames * 2);
+        try
         {
-            return sound;
-        }
-
-        short[] pcm = clip.ToPcm16();
-        fixed (short* data = pcm)
-        {
-            var wave = new Wave
+            if (Volatile.Read(ref s_output) is { } output)
             {
-                SampleCount = (uint)clip.Frames,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 16,
-                Channels = (uint)clip.Channels,
-                Data = data,
-            };
-
-            // the sound gets its own copy of the samples, so the managed buffer can go
-            sound = Raylib.LoadSoundFromWave(wave);
+                output.Render(samples);
+                return;
+            }
+        }
+        catch (Exception)
+        {
+            // an exception must not cross into the device thread; the device hears silence instead
         }
 
-        _clips.Add(clip.Id, sound);
-        return sound;
-    }
-
-    private void Release(Playing p)
-    {
-        Raylib.StopSound(p.Alias);
-        Raylib.UnloadSoundAlias(p.Alias);
-        p.Alias = default;
-        _free.Push(p);
+        samples.Clear();
     }
 
     public void Dispose()
     {
-        foreach (Playing p in _playing.Values)
+        if (_ready)
         {
-            Raylib.StopSound(p.Alias);
-            Raylib.UnloadSoundAlias(p.Alias);
+            Raylib.StopAudioStream(_stream);
+            Raylib.UnloadAudioStream(_stream);
+            Interlocked.CompareExchange(ref s_output, null, _output);
         }
 
-        _playing.Clear();
-        foreach (Sound s in _clips.Values)
-        {
-            Raylib.UnloadSound(s);
-        }
-
-        _clips.Clear();
         if (_openedDevice && Raylib.IsAudioDeviceReady())
         {
             Raylib.CloseAudioDevice();
@@ -218,14 +127,5 @@ public sealed unsafe class RaylibAudioPass : IHostPass, IDisposable
 
         _openedDevice = false;
         _ready = false;
-    }
-
-    private sealed class Playing
-    {
-        public Sound Alias;
-        public float Volume;
-        public float Pitch;
-        public bool Held;
-        public int SeenFrame;
     }
 }

@@ -23,7 +23,7 @@ public sealed class AudioMixer
     public AudioMixer(string name = "Mixer")
     {
         Name = name;
-        Master = new AudioMixerGroup(this, "Master", null);
+        Master = new AudioMixerGroup(this, "Master", null, 0);
         _groups.Add(Master);
     }
 
@@ -61,7 +61,7 @@ public sealed class AudioMixer
             throw new ArgumentException($"Group '{parent.Name}' belongs to another mixer than '{Name}'.", nameof(parent));
         }
 
-        var group = new AudioMixerGroup(this, name, parent ?? Master);
+        var group = new AudioMixerGroup(this, name, parent ?? Master, _groups.Count);
         _groups.Add(group);
         return group;
     }

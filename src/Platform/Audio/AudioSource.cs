@@ -15,6 +15,7 @@ public sealed class AudioSource : Behaviour
     private AudioSystem? _system;
 
     internal int SystemIndex = -1;
+    internal int AudioId;
     internal int MainVoiceId;
     internal int OneShotCount;
     internal bool PausedFlag;

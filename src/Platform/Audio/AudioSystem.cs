@@ -9,7 +9,9 @@ namespace Platform.Audio;
 /// times its pitch, and a non-looping voice ends when its clip is over. Sound does not follow the time scale: a
 /// sound plays at its own speed whether the game runs fast, slow or paused. This bookkeeping is the same with or
 /// without a sound device, so game logic that asks <see cref="AudioSource.IsPlaying"/> behaves the same on every
-/// host; the host only mirrors <see cref="Voices"/>.
+/// host; the host only mirrors <see cref="Voices"/>. A one-shot the engine counts as over keeps sounding on the device
+/// to its end: the device's clock, not the frame clock, says when a sound is over. Only a stop (see
+/// <see cref="StopCount"/>) ends it early.
 /// </summary>
 public sealed class AudioSystem : WorldService, IFramePhaseHandler
 {
@@ -17,6 +19,14 @@ public sealed class AudioSystem : WorldService, IFramePhaseHandler
     private AudioVoice[] _voices = new AudioVoice[16];
     private int _voiceCount;
     private int _nextVoiceId;
+    private int _nextSourceId;
+
+    // the stops since the host last looked; a ring, so a world without a host never grows it
+    private readonly AudioStop[] _stops = new AudioStop[StopLogSize];
+    private long _stopCount;
+
+    /// <summary>Stops the host can still read back (see <see cref="TryGetStop"/>).</summary>
+    public const int StopLogSize = 256;
 
     public AudioSystem(World world)
         : base(world)
@@ -26,6 +36,22 @@ public sealed class AudioSystem : WorldService, IFramePhaseHandler
 
     /// <summary>What should be sounding now; valid until the next change to the audio state.</summary>
     public ReadOnlySpan<AudioVoice> Voices => new(_voices, 0, _voiceCount);
+
+    /// <summary>Stops so far: the index one past the last entry of the stop log.</summary>
+    public long StopCount => _stopCount;
+
+    /// <summary>Entry <paramref name="index"/> of the stop log; false once it has been written over (or is not written yet).</summary>
+    public bool TryGetStop(long index, out AudioStop stop)
+    {
+        if (index < 0 || index >= _stopCount || _stopCount - index > StopLogSize)
+        {
+            stop = default;
+            return false;
+        }
+
+        stop = _stops[index % StopLogSize];
+        return true;
+    }
 
     /// <summary>Enabled audio sources on active objects.</summary>
     public IReadOnlyList<AudioSource> Sources => _sources;
@@ -81,6 +107,11 @@ public sealed class AudioSystem : WorldService, IFramePhaseHandler
 
     internal void Register(AudioSource source)
     {
+        if (source.AudioId == 0)
+        {
+            source.AudioId = ++_nextSourceId;
+        }
+
         if (source.SystemIndex < 0)
         {
             source.SystemIndex = _sources.Count;
@@ -148,6 +179,7 @@ public sealed class AudioSystem : WorldService, IFramePhaseHandler
             if (_voices[i].Id == id)
             {
                 RemoveAt(i);
+                LogStop(new AudioStop(id, 0));
                 return;
             }
         }
@@ -155,6 +187,12 @@ public sealed class AudioSystem : WorldService, IFramePhaseHandler
 
     internal void StopAll(AudioSource source)
     {
+        // logged even with nothing listed: the device may still be finishing a one-shot of this source
+        if (source.AudioId != 0)
+        {
+            LogStop(new AudioStop(0, source.AudioId));
+        }
+
         for (int i = _voiceCount - 1; i >= 0; i--)
         {
             if (_voices[i].Owner == source)
@@ -178,6 +216,8 @@ public sealed class AudioSystem : WorldService, IFramePhaseHandler
             _voices[i].PositionSeconds = seconds;
         }
     }
+
+    private void LogStop(AudioStop stop) => _stops[_stopCount++ % StopLogSize] = stop;
 
     private int IndexOf(int id)
     {

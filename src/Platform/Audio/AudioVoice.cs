@@ -31,4 +31,7 @@ public struct AudioVoice
     public readonly float Position => (float)PositionSeconds;
 
     public readonly AudioSource Source => Owner;
+
+    /// <summary>The owning source's id in the stop log (<see cref="AudioStop.SourceId"/>).</summary>
+    public readonly int SourceId => Owner.AudioId;
 }

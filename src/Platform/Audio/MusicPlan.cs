@@ -25,6 +25,12 @@ public sealed record MusicPlan
 
     public float Ceiling { get; init; } = Synth.DefaultCeiling;
 
+    /// <summary>Momentary loudness (LUFS) of the loudest 400 ms of the loop; NaN brings its peak to <see cref="Ceiling"/> instead.</summary>
+    public float LoudnessTarget { get; init; } = float.NaN;
+
+    /// <summary>Cutoff in Hz of the high-pass against DC and rumble, run around the loop so the join stays clean; 0 for none.</summary>
+    public float HighPass { get; init; } = Synth.DefaultHighPass;
+
     public int Seed { get; init; } = 1;
 
     public float BeatSeconds => 60f / Tempo;

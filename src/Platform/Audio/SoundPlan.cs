@@ -21,6 +21,15 @@ public sealed record SoundPlan
     /// <summary>Scale the peak up or down to exactly <see cref="Ceiling"/>; when off, only peaks above it are softly limited.</summary>
     public bool Normalize { get; init; } = true;
 
+    /// <summary>
+    /// Momentary loudness (LUFS, see <see cref="Loudness"/>) to bring the sound to instead of its peak; NaN keeps the
+    /// peak rule of <see cref="Normalize"/>. Peaks the gain lifts over <see cref="Ceiling"/> are softly limited.
+    /// </summary>
+    public float LoudnessTarget { get; init; } = float.NaN;
+
+    /// <summary>Cutoff in Hz of the high-pass that takes out DC and rumble nobody hears; 0 leaves the low end alone.</summary>
+    public float HighPass { get; init; } = Synth.DefaultHighPass;
+
     /// <summary>Gain into a tanh saturator; 1 leaves the mix clean, 2..8 thickens hits and explosions.</summary>
     public float Drive { get; init; } = 1f;
 

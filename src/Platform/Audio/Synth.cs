@@ -15,6 +15,12 @@ public static class Synth
     /// <summary>About -1 dB below full scale.</summary>
     public const float DefaultCeiling = 0.89f;
 
+    /// <summary>Hz: below hearing, yet high enough that a pulse wave's offset dies within a few milliseconds.</summary>
+    public const float DefaultHighPass = 20f;
+
+    // a loudness target may push peaks this far (3 dB) into the soft limiter, no further: beyond it the sound distorts
+    private const float MostLimiting = 1.41f;
+
     private const float MaxSeconds = 600f;
 
     /// <summary>Equal-tempered pitch of a MIDI note (69 is A4, 440 Hz).</summary>
@@ -32,6 +38,7 @@ public static class Synth
         Require(plan.Voices is not null && plan.Voices.Count > 0, where, "Voices", "needs at least one voice");
         Require(float.IsFinite(plan.Drive) && plan.Drive > 0f, where, "Drive", "must be above 0", plan.Drive);
         Require(float.IsFinite(plan.Length) && plan.Length >= 0f && plan.Length <= MaxSeconds, where, "Length", $"must be 0..{MaxSeconds}", plan.Length);
+        CheckLevel(where, plan.SampleRate, plan.LoudnessTarget, plan.HighPass);
 
         float length = plan.Length;
         for (int i = 0; i < plan.Voices!.Count; i++)
@@ -55,7 +62,8 @@ public static class Synth
             RenderVoice(v, buffer, start, rate, ref noise);
         }
 
-        Finish(buffer, plan.Drive, plan.Normalize, plan.Ceiling);
+        Finish(buffer, rate, plan.Drive, plan.HighPass, loop: false);
+        Level(buffer, rate, plan.Normalize, plan.Ceiling, plan.LoudnessTarget);
         return new AudioClip(plan.Name, buffer, rate);
     }
 
@@ -69,6 +77,7 @@ public static class Synth
         Require(plan.Bars >= 1, where, "Bars", "must be at least 1", plan.Bars);
         Require(plan.LengthSeconds <= MaxSeconds, where, "Bars", $"make the loop longer than {MaxSeconds} s", (float)plan.LengthSeconds);
         Require(plan.Tracks is not null && plan.Tracks.Count > 0, where, "Tracks", "needs at least one track");
+        CheckLevel(where, plan.SampleRate, plan.LoudnessTarget, plan.HighPass);
 
         int rate = plan.SampleRate;
         float beatSeconds = plan.BeatSeconds;
@@ -132,7 +141,8 @@ public static class Synth
             loop[i % loopFrames] += buffer[i];
         }
 
-        Finish(loop, 1f, true, plan.Ceiling);
+        Finish(loop, rate, 1f, plan.HighPass, loop: true);
+        Level(loop, rate, true, plan.Ceiling, plan.LoudnessTarget);
         return new AudioClip(plan.Name, loop, rate);
     }
 
@@ -203,8 +213,8 @@ public static class Synth
         }
     }
 
-    // saturate, then bring the peak to the ceiling (or only limit it there)
-    private static void Finish(float[] samples, float drive, bool normalize, float ceiling)
+    // saturate, then take out DC: a pulse wave off half duty, or a clipped asymmetric wave, is not centred
+    private static void Finish(float[] samples, int rate, float drive, float highPass, bool loop)
     {
         if (drive != 1f)
         {
@@ -214,29 +224,117 @@ public static class Synth
             }
         }
 
+        // twice: 24 dB an octave, so pink noise's rumble and a sweep's tail under 20 Hz go too, not only the offset
+        if (highPass > 0f)
+        {
+            HighPassFilter(samples, rate, highPass, loop);
+            HighPassFilter(samples, rate, highPass, loop);
+        }
+    }
+
+    // second-order Butterworth; a loop is run round twice so the filter enters the join as it leaves it
+    private static void HighPassFilter(float[] samples, int rate, float cutoff, bool loop)
+    {
+        double k = Math.Tan(Math.PI * cutoff / rate);
+        double norm = 1 / (1 + (Math.Sqrt(2) * k) + (k * k));
+        double b0 = norm, b1 = -2 * norm, b2 = norm;
+        double a1 = 2 * ((k * k) - 1) * norm;
+        double a2 = (1 - (Math.Sqrt(2) * k) + (k * k)) * norm;
+        double z1 = 0, z2 = 0;
+        for (int pass = loop ? 0 : 1; pass < 2; pass++)
+        {
+            for (int i = 0; i < samples.Length; i++)
+            {
+                double x = samples[i];
+                double y = (b0 * x) + z1;
+                z1 = (b1 * x) - (a1 * y) + z2;
+                z2 = (b2 * x) - (a2 * y);
+                if (pass == 1)
+                {
+                    samples[i] = (float)y;
+                }
+            }
+        }
+    }
+
+    // bring the sound to its loudness target, or its peak to the ceiling (or only limit it there)
+    private static void Level(float[] samples, int rate, bool normalize, float ceiling, float loudnessTarget)
+    {
+        float peak = PeakOf(samples);
+        if (peak == 0f)
+        {
+            return;
+        }
+
+        if (float.IsFinite(loudnessTarget))
+        {
+            ToLoudness(samples, rate, ceiling, loudnessTarget, peak);
+            return;
+        }
+
+        if (normalize)
+        {
+            Scale(samples, ceiling / peak);
+            return;
+        }
+
+        SoftLimit(samples, ceiling);
+    }
+
+    // limiting takes a little loudness away, so the gain is corrected a few times against the measured result
+    private static void ToLoudness(float[] samples, int rate, float ceiling, float target, float peak)
+    {
+        float most = ceiling * MostLimiting / peak;
+        float gain = MathF.Min(most, MathF.Pow(10f, (target - Loudness.MomentaryMax(samples, rate)) / 20f));
+        if (gain * peak <= ceiling)
+        {
+            // nothing to limit: loudness follows the gain exactly
+            Scale(samples, gain);
+            return;
+        }
+
+        float[] dry = (float[])samples.Clone();
+        for (int round = 0; round < 5; round++)
+        {
+            Array.Copy(dry, samples, samples.Length);
+            Scale(samples, gain);
+            if (gain * peak > ceiling)
+            {
+                SoftLimit(samples, ceiling);
+            }
+
+            float error = target - Loudness.MomentaryMax(samples, rate);
+            if (MathF.Abs(error) < 0.05f || (gain >= most && error > 0f))
+            {
+                return;
+            }
+
+            gain = MathF.Min(most, gain * MathF.Pow(10f, error / 20f));
+        }
+    }
+
+    private static float PeakOf(float[] samples)
+    {
         float peak = 0f;
         for (int i = 0; i < samples.Length; i++)
         {
             peak = MathF.Max(peak, MathF.Abs(samples[i]));
         }
 
-        if (peak == 0f)
+        return peak;
+    }
+
+    private static void Scale(float[] samples, float gain)
+    {
+        for (int i = 0; i < samples.Length; i++)
         {
-            return;
+            samples[i] *= gain;
         }
+    }
 
-        if (normalize)
-        {
-            float gain = ceiling / peak;
-            for (int i = 0; i < samples.Length; i++)
-            {
-                samples[i] *= gain;
-            }
-
-            return;
-        }
-
-        // soft knee: untouched below 70 % of the ceiling, then bent smoothly so nothing reaches it
+    // soft knee: untouched below 70 % of the ceiling, then bent smoothly so nothing reaches it
+    private static void SoftLimit(float[] samples, float ceiling)
+    {
         float knee = 0.7f * ceiling;
         float room = ceiling - knee;
         for (int i = 0; i < samples.Length; i++)
@@ -280,6 +378,12 @@ public static class Synth
     {
         Require(sampleRate is >= 8000 and <= AudioClip.MaxSampleRate, where, "SampleRate", $"must be 8000..{AudioClip.MaxSampleRate}", sampleRate);
         Require(float.IsFinite(ceiling) && ceiling > 0f && ceiling < 1f, where, "Ceiling", "must be above 0 and below 1 (full scale)", ceiling);
+    }
+
+    private static void CheckLevel(string where, int rate, float loudnessTarget, float highPass)
+    {
+        Require(float.IsNaN(loudnessTarget) || (loudnessTarget >= -70f && loudnessTarget <= 0f), where, "LoudnessTarget", "must be NaN (peak) or -70..0 LUFS", loudnessTarget);
+        Require(float.IsFinite(highPass) && highPass >= 0f && highPass < rate / 4f, where, "HighPass", "must be 0 (none) or below a quarter of the sample rate", highPass);
     }
 
     private static void CheckVoice(string where, SynthVoice v, int rate)

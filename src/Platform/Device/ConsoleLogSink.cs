@@ -15,6 +15,8 @@ public sealed class ConsoleLogSink : ILogSink
     public void Write(LogLevel level, string message)
     {
 #pragma warning disable RS0030 // this is the wrapper the ban points to
+        // a message can carry text from a file: it must not drive the terminal nor forge a line of its own
+        message = TerminalText.Safe(message);
         if (level == LogLevel.Info)
         {
             if (_showInfo)

@@ -21,5 +21,8 @@ public static class Device
     /// <summary>Tells the host the player can act from this frame on (it measures the first such frame shown).</summary>
     public static void RaiseReadyForInput() => State.RaiseReadyForInput();
 
+    /// <summary>A window that holds the launch until the player answers it is up (true) or gone (false).</summary>
+    public static void SetWaitingOnPlayer(bool waiting) => State.WaitingOnPlayer = waiting;
+
     public static bool OpenUrl(string address) => State.OpenUrl(address);
 }

@@ -40,6 +40,12 @@ public sealed class DeviceState
     /// <summary>The game's first control that takes the player's input is live from this frame on.</summary>
     public void RaiseReadyForInput() => ReadyForInput = true;
 
+    /// <summary>
+    /// A window that waits on the player before anything else can start (the consent) is up: the host counts the
+    /// time apart, since it is the person's, not the launch's.
+    /// </summary>
+    public bool WaitingOnPlayer { get; set; }
+
     /// <summary>Opens http(s) addresses only; anything else is refused with a log line.</summary>
     public bool OpenUrl(string address)
     {

@@ -78,6 +78,17 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// Something above everything (a full-screen ad) has taken this frame's keys and press: from here on the frame
+    /// reads as if nothing had been pressed, and the press counts as over the UI.
+    /// </summary>
+    public void TakeAll()
+    {
+        Array.Clear(_keys);
+        PointerDown = false;
+        PointerOverUi = true;
+    }
+
     private static bool IsKey(Key key) => (uint)key < (uint)s_keyCount && key != Key.None;
 
     /// <summary>Frame loop: latch what happened since the last poll.</summary>

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Text;
@@ -59,6 +60,104 @@ public static class TerminalText
 
         return text.ToString();
     }
+
+    /// <summary>
+    /// <paramref name="text"/> with every control character written out ("\n", "\u001B"), so a text read from a file
+    /// can neither move the terminal's cursor nor start a line of its own; at most <paramref name="maxChars"/> of it.
+    /// </summary>
+    public static string Escape(string? text, int maxChars = int.MaxValue)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return string.Empty;
+        }
+
+        bool cut = text.Length > maxChars;
+        ReadOnlySpan<char> kept = cut ? text.AsSpan(0, maxChars) : text;
+        if (!cut && !HasControl(kept, keepNewlines: false))
+        {
+            return text;
+        }
+
+        var escaped = new StringBuilder(kept.Length + 16);
+        AppendEscaped(escaped, kept, keepNewlines: false);
+        if (cut)
+        {
+            escaped.Append("...");
+        }
+
+        return escaped.ToString();
+    }
+
+    /// <summary>
+    /// A message made safe for one terminal line each: control characters other than line breaks are written out, and
+    /// every line after the first is indented, so nothing in a message can pass for a line of its own ("error: ...").
+    /// </summary>
+    public static string Safe(string message)
+    {
+        if (string.IsNullOrEmpty(message) || !HasControl(message, keepNewlines: false))
+        {
+            return message ?? string.Empty;
+        }
+
+        var safe = new StringBuilder(message.Length + 16);
+        string[] lines = message.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (i > 0)
+            {
+                safe.Append('\n').Append("    ");
+            }
+
+            AppendEscaped(safe, lines[i], keepNewlines: false);
+        }
+
+        return safe.ToString();
+    }
+
+    private static bool HasControl(ReadOnlySpan<char> text, bool keepNewlines)
+    {
+        foreach (char ch in text)
+        {
+            if (IsControl(ch) && !(keepNewlines && ch == '\n'))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void AppendEscaped(StringBuilder to, ReadOnlySpan<char> text, bool keepNewlines)
+    {
+        foreach (char ch in text)
+        {
+            if (!IsControl(ch) || (keepNewlines && ch == '\n'))
+            {
+                to.Append(ch);
+                continue;
+            }
+
+            switch (ch)
+            {
+                case '\n':
+                    to.Append("\\n");
+                    break;
+                case '\r':
+                    to.Append("\\r");
+                    break;
+                case '\t':
+                    to.Append("\\t");
+                    break;
+                default:
+                    to.Append("\\u").Append(((int)ch).ToString("X4", CultureInfo.InvariantCulture));
+                    break;
+            }
+        }
+    }
+
+    // C0, DEL, C1 and the two Unicode line separators: each can move a terminal's cursor or break a line
+    private static bool IsControl(char ch) => ch < ' ' || (ch >= '\u007f' && ch <= '\u009f') || ch == '\u2028' || ch == '\u2029';
 
     private static string Escape(Color c) => string.Create(
         CultureInfo.InvariantCulture,

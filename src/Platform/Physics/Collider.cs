@@ -9,7 +9,7 @@ namespace Platform.Physics;
 /// blocking; a solid one blocks dynamic rigid bodies. Enabled colliders of active objects take part in ray casts
 /// and contacts; their world shape follows the transform (position, rotation and scale).
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, IDenseSlot
 {
     private Vector3 _center;
     private bool _isTrigger;
@@ -19,6 +19,8 @@ public abstract class Collider : Behaviour
 
     // registration slot in the physics world, -1 when not registered
     internal int Slot = -1;
+
+    int IDenseSlot.Slot { get => Slot; set => Slot = value; }
 
     // fresh for every registration, so a collider switched off and on enters its contacts again
     internal uint ContactId;

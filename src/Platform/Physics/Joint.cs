@@ -8,9 +8,11 @@ namespace Platform.Physics;
 /// Ties the rigid body on this object to <see cref="ConnectedBody"/> (or to a fixed world point when it has none).
 /// Solved by moving positions a few times per step, so a chain of bodies stays together however hard it is pushed.
 /// </summary>
-public abstract class Joint : Behaviour
+public abstract class Joint : Behaviour, IDenseSlot
 {
     internal int Slot = -1;
+
+    int IDenseSlot.Slot { get => Slot; set => Slot = value; }
     internal Rigidbody? Body;
 
     /// <summary>Attachment point in this body's local space.</summary>

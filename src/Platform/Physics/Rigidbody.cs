@@ -11,7 +11,7 @@ namespace Platform.Physics;
 /// its transform is moved by code (or <see cref="MovePosition"/>) and its colliders are swept along that motion.
 /// Its colliders are the enabled ones on its object and on descendants that have no body of their own.
 /// </summary>
-public sealed class Rigidbody : Behaviour
+public sealed class Rigidbody : Behaviour, IDenseSlot
 {
     private float _mass = 1f;
     private bool _isKinematic;
@@ -20,6 +20,8 @@ public sealed class Rigidbody : Behaviour
     private Transform? _transform;
 
     internal int Slot = -1;
+
+    int IDenseSlot.Slot { get => Slot; set => Slot = value; }
     internal int Depth;
     internal Vector3 SimPosition;
     internal Quaternion SimRotation = Quaternion.Identity;

@@ -73,6 +73,12 @@ public sealed class JournalFile
                 Directory.CreateDirectory(folder);
             }
 
+            // a pipe or a device under the journal's name would block or swallow every line
+            if (RegularFile.WhatElse(Path) is { } other)
+            {
+                throw new IOException($"it is {other}, not a regular file");
+            }
+
             using SafeFileHandle file = File.OpenHandle(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
             long end = RepairTornTail(file);
             try
@@ -186,5 +192,42 @@ public sealed class JournalFile
         }
     }
 
-    private static string OneLine(string text) => text.Replace('\r', ' ').Replace('\n', ' ');
+    /// <summary>
+    /// Replaces the whole journal with <paramref name="lines"/> (a compaction: what is no longer needed left out),
+    /// through a temporary file renamed over it, so a crash leaves the old journal or the new one, never half of it.
+    /// Returns false (logged) when it could not be written; the old journal is then unchanged.
+    /// </summary>
+    public bool Rewrite(System.Collections.Generic.IEnumerable<string> lines)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        string temp = Path + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                foreach (string line in lines)
+                {
+                    if (line.AsSpan().IndexOfAny('\n', '\r') >= 0)
+                    {
+                        throw new ArgumentException($"A journal line for '{Path}' cannot hold a line break.", nameof(lines));
+                    }
+
+                    byte[] bytes = s_utf8.GetBytes(line + "\n");
+                    stream.Write(bytes, 0, bytes.Length);
+                }
+
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, Path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write(LogLevel.Warning, $"Cannot rewrite the journal '{Path}': {OneLine(e.Message)}; it is kept as it was.");
+            return false;
+        }
+    }
+
+    private static string OneLine(string text) => TerminalText.Escape(text);
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
 using System.Text.Json;
 using Platform.Core;
@@ -23,11 +24,28 @@ public sealed class SettingsStore : IFramePhaseHandler
     /// <summary>Prefix of the suffix a damaged file is kept under (followed by a number).</summary>
     public const string DamagedSuffix = ".damaged-";
 
+    /// <summary>The most of a settings file that is read; a bigger one is no settings file of this game.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     private const int FormatVersion = 1;
+    private const string VersionName = "version";
+    private const string IntsName = "ints";
+    private const string FloatsName = "floats";
+    private const string StringsName = "strings";
+
+    private static readonly byte[] s_byteOrderMark = [0xEF, 0xBB, 0xBF];
+    private static readonly JsonDocumentOptions s_readOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonWriterOptions s_writeOptions = new() { Indented = true };
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+
+    // values the file held that do not fit their section ("Money": "lots"), kept as written until replaced
+    private readonly Dictionary<string, Unreadable> _unreadable = new(StringComparer.Ordinal);
+
+    // members of the file this store does not know, written back as they were
+    private readonly Dictionary<string, JsonElement> _extra = new(StringComparer.Ordinal);
     private readonly ILogSink _log;
     private bool _dirty;
     private bool _lastSaveFailed;
@@ -84,10 +102,30 @@ public sealed class SettingsStore : IFramePhaseHandler
 
     public bool TryGetString(string key, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out string value) => _strings.TryGetValue(key, out value);
 
-    /// <summary>How many of the three types <paramref name="key"/> is held under (a hand-edited file can hold it twice).</summary>
-    public int TypesHeld(string key) => (_ints.ContainsKey(key) ? 1 : 0) + (_floats.ContainsKey(key) ? 1 : 0) + (_strings.ContainsKey(key) ? 1 : 0);
+    /// <summary>
+    /// A value the file held under <paramref name="key"/> that does not fit its section (a text among the whole numbers,
+    /// a number too big for one): <paramref name="json"/> is the value as written, <paramref name="reason"/> what is wrong.
+    /// Reads of the key give the default until it is written or deleted.
+    /// </summary>
+    public bool TryGetUnreadable(string key, out string json, out string reason)
+    {
+        if (_unreadable.TryGetValue(key, out Unreadable value))
+        {
+            json = value.Value.GetRawText();
+            reason = value.Reason;
+            return true;
+        }
 
-    public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
+        json = string.Empty;
+        reason = string.Empty;
+        return false;
+    }
+
+    /// <summary>How many of the three types <paramref name="key"/> is held under (a hand-edited file can hold it twice).</summary>
+    public int TypesHeld(string key) =>
+        (_ints.ContainsKey(key) ? 1 : 0) + (_floats.ContainsKey(key) ? 1 : 0) + (_strings.ContainsKey(key) ? 1 : 0) + (_unreadable.ContainsKey(key) ? 1 : 0);
+
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key) || _unreadable.ContainsKey(key);
 
     public void SetInt(string key, int value)
     {
@@ -99,6 +137,7 @@ public sealed class SettingsStore : IFramePhaseHandler
         _ints[key] = value;
         _floats.Remove(key);
         _strings.Remove(key);
+        _unreadable.Remove(key);
         _dirty = true;
     }
 
@@ -113,6 +152,7 @@ public sealed class SettingsStore : IFramePhaseHandler
         _floats[key] = value;
         _ints.Remove(key);
         _strings.Remove(key);
+        _unreadable.Remove(key);
         _dirty = true;
     }
 
@@ -131,6 +171,7 @@ public sealed class SettingsStore : IFramePhaseHandler
         _strings[key] = value;
         _ints.Remove(key);
         _floats.Remove(key);
+        _unreadable.Remove(key);
         _dirty = true;
     }
 
@@ -140,6 +181,7 @@ public sealed class SettingsStore : IFramePhaseHandler
         bool removed = _ints.Remove(key);
         removed |= _floats.Remove(key);
         removed |= _strings.Remove(key);
+        removed |= _unreadable.Remove(key);
         if (removed)
         {
             _dirty = true;
@@ -148,7 +190,7 @@ public sealed class SettingsStore : IFramePhaseHandler
 
     public void DeleteAll()
     {
-        if (_ints.Count + _floats.Count + _strings.Count == 0)
+        if (_ints.Count + _floats.Count + _strings.Count + _unreadable.Count == 0)
         {
             return;
         }
@@ -156,6 +198,7 @@ public sealed class SettingsStore : IFramePhaseHandler
         _ints.Clear();
         _floats.Clear();
         _strings.Clear();
+        _unreadable.Clear();
         _dirty = true;
     }
 
@@ -196,10 +239,14 @@ public sealed class SettingsStore : IFramePhaseHandler
         {
             // the folder can be removed while the game runs; without it every later save would fail until quit
             Directory.CreateDirectory(_folder!);
+            if (RegularFile.WhatElse(temp) is { } other)
+            {
+                throw new IOException($"'{temp}' is {other}, where the temporary file goes");
+            }
+
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                var file = new SettingsFile { Version = FormatVersion, Ints = _ints, Floats = _floats, Strings = _strings };
-                JsonSerializer.Serialize(stream, file, SettingsJsonContext.Default.SettingsFile);
+                Write(stream);
                 stream.Flush(flushToDisk: true);
             }
 
@@ -228,20 +275,72 @@ public sealed class SettingsStore : IFramePhaseHandler
         return true;
     }
 
+    private void Write(Stream stream)
+    {
+        using var writer = new Utf8JsonWriter(stream, s_writeOptions);
+        writer.WriteStartObject();
+        writer.WriteNumber(VersionName, FormatVersion);
+        writer.WriteStartObject(IntsName);
+        foreach (KeyValuePair<string, int> pair in _ints)
+        {
+            writer.WriteNumber(pair.Key, pair.Value);
+        }
+
+        WriteUnreadable(writer, IntsName);
+        writer.WriteEndObject();
+        writer.WriteStartObject(FloatsName);
+        foreach (KeyValuePair<string, float> pair in _floats)
+        {
+            if (float.IsFinite(pair.Value))
+            {
+                writer.WriteNumber(pair.Key, pair.Value);
+            }
+            else
+            {
+                writer.WriteString(pair.Key, pair.Value.ToString(CultureInfo.InvariantCulture));
+            }
+        }
+
+        WriteUnreadable(writer, FloatsName);
+        writer.WriteEndObject();
+        writer.WriteStartObject(StringsName);
+        foreach (KeyValuePair<string, string> pair in _strings)
+        {
+            writer.WriteString(pair.Key, pair.Value);
+        }
+
+        WriteUnreadable(writer, StringsName);
+        writer.WriteEndObject();
+        foreach (KeyValuePair<string, JsonElement> member in _extra)
+        {
+            writer.WritePropertyName(member.Key);
+            member.Value.WriteTo(writer);
+        }
+
+        writer.WriteEndObject();
+    }
+
+    private void WriteUnreadable(Utf8JsonWriter writer, string section)
+    {
+        foreach (KeyValuePair<string, Unreadable> pair in _unreadable)
+        {
+            if (pair.Value.Section == section)
+            {
+                writer.WritePropertyName(pair.Key);
+                pair.Value.Value.WriteTo(writer);
+            }
+        }
+    }
+
     private void Load(string path)
     {
-        // left behind by a crash between the temporary write and the rename; the real file is still the last whole one
-        string temp = path + TempSuffix;
-        if (File.Exists(temp))
+        ClearTemporary(path + TempSuffix);
+        string? other = RegularFile.WhatElse(path);
+        if (other is not null)
         {
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // harmless: the next save overwrites it
-            }
+            // a pipe would block the launch, a device would never end: only a regular file is read
+            SetAside(path, "it is " + other + ", not a regular file");
+            return;
         }
 
         if (!File.Exists(path))
@@ -249,19 +348,21 @@ public sealed class SettingsStore : IFramePhaseHandler
             return;
         }
 
-        string problem;
+        string? problem;
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
-            SettingsFile? file = JsonSerializer.Deserialize(bytes, SettingsJsonContext.Default.SettingsFile);
-            string? invalid = Validate(file);
-            if (invalid is null)
+            if (!RegularFile.TryReadAll(path, MaxFileBytes, out byte[] bytes))
             {
-                Fill(file!);
-                return;
+                problem = "larger than " + (MaxFileBytes / 1024).ToString(CultureInfo.InvariantCulture) + " kB";
             }
-
-            problem = invalid;
+            else
+            {
+                problem = Parse(path, bytes);
+                if (problem is null)
+                {
+                    return;
+                }
+            }
         }
         catch (JsonException e)
         {
@@ -274,58 +375,228 @@ public sealed class SettingsStore : IFramePhaseHandler
             return;
         }
 
+        Clear();
         SetAside(path, problem);
     }
 
-    private static string? Validate(SettingsFile? file)
+    // left behind by a crash between the temporary write and the rename: the real file is still the last whole one.
+    // Anything else under that name (a folder, a pipe) would make every save fail, so it is moved out of the way.
+    private void ClearTemporary(string temp)
     {
-        if (file is null)
+        string? other = RegularFile.WhatElse(temp);
+        try
         {
-            return "the file holds null";
-        }
-
-        if (file.Version != FormatVersion)
-        {
-            return $"unknown format version {file.Version}";
-        }
-
-        if (file.Strings is not null)
-        {
-            foreach (KeyValuePair<string, string> pair in file.Strings)
+            if (other is null)
             {
-                if (pair.Value is null)
+                if (File.Exists(temp))
                 {
-                    return $"$.strings.{pair.Key} is null";
+                    File.Delete(temp);
                 }
+
+                return;
             }
+
+            string aside = FreeDamagedName(temp);
+            if (Directory.Exists(temp) && new FileInfo(temp).LinkTarget is null)
+            {
+                Directory.Move(temp, aside);
+            }
+            else
+            {
+                File.Move(temp, aside);
+            }
+
+            _log.Write(LogLevel.Warning, $"'{temp}' was {other} in the way of saving the stored settings; moved it to '{aside}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the save names the cause if it keeps failing
+        }
+    }
+
+    /// <summary>
+    /// Reads the file leniently: comments, trailing commas and a byte-order mark are allowed, a value that does not fit
+    /// its section is kept as it was written (the game's check replaces it, naming it), and unknown members are kept and
+    /// written back. Returns null when read, or why the file is no stored settings at all.
+    /// </summary>
+    private string? Parse(string path, byte[] bytes)
+    {
+        ReadOnlyMemory<byte> text = bytes;
+        if (text.Span.StartsWith(s_byteOrderMark))
+        {
+            text = text[s_byteOrderMark.Length..];
+        }
+
+        using JsonDocument document = JsonDocument.Parse(text, s_readOptions);
+        JsonElement root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            return "the file holds " + Kind(root) + ", not an object";
+        }
+
+        if (root.TryGetProperty(VersionName, out JsonElement version)
+            && !(version.ValueKind == JsonValueKind.Number && version.TryGetInt32(out int v) && v == FormatVersion))
+        {
+            // another format's layout is unknown: better kept whole than misread
+            return "unknown format version " + Quote(version.GetRawText());
+        }
+
+        string? lost = null;
+        foreach (JsonProperty member in root.EnumerateObject())
+        {
+            switch (member.Name)
+            {
+                case VersionName:
+                    break;
+                case IntsName:
+                case FloatsName:
+                case StringsName:
+                    if (member.Value.ValueKind == JsonValueKind.Object)
+                    {
+                        ReadSection(member.Name, member.Value);
+                    }
+                    else if (member.Value.ValueKind != JsonValueKind.Null)
+                    {
+                        lost ??= "$." + member.Name + " is " + Kind(member.Value) + ", not an object";
+                    }
+
+                    break;
+                default:
+                    _extra[member.Name] = member.Value.Clone();
+                    break;
+            }
+        }
+
+        if (lost is not null)
+        {
+            KeepCopy(path, lost);
         }
 
         return null;
     }
 
-    private void Fill(SettingsFile file)
+    private void ReadSection(string section, JsonElement values)
     {
-        if (file.Ints is not null)
+        foreach (JsonProperty pair in values.EnumerateObject())
         {
-            foreach (KeyValuePair<string, int> pair in file.Ints)
+            JsonElement value = pair.Value;
+            string? reason = section switch
             {
-                _ints[pair.Key] = pair.Value;
+                IntsName => ReadInt(pair.Name, value),
+                FloatsName => ReadFloat(pair.Name, value),
+                _ => ReadString(pair.Name, value),
+            };
+            if (reason is not null)
+            {
+                _unreadable[pair.Name] = new Unreadable(section, value.Clone(), reason);
             }
         }
+    }
 
-        if (file.Floats is not null)
+    private string? ReadInt(string key, JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Number)
         {
-            foreach (KeyValuePair<string, float> pair in file.Floats)
-            {
-                _floats[pair.Key] = pair.Value;
-            }
+            return "not a whole number";
         }
 
-        if (file.Strings is not null)
+        if (value.TryGetInt32(out int whole))
         {
-            foreach (KeyValuePair<string, string> pair in file.Strings)
+            _ints[key] = whole;
+            return null;
+        }
+
+        // 1e3 and 5.0 are whole numbers written another way
+        if (value.TryGetDecimal(out decimal exact) && decimal.Truncate(exact) == exact)
+        {
+            if (exact >= int.MinValue && exact <= int.MaxValue)
             {
-                _strings[pair.Key] = pair.Value;
+                _ints[key] = (int)exact;
+                return null;
+            }
+
+            return "out of the range of a whole number";
+        }
+
+        return value.TryGetDouble(out double d) && Math.Abs(d) >= int.MaxValue ? "out of the range of a whole number" : "not a whole number";
+    }
+
+    private string? ReadFloat(string key, JsonElement value)
+    {
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) && Math.Abs(d) <= float.MaxValue)
+        {
+            _floats[key] = (float)d;
+            return null;
+        }
+
+        if (value.ValueKind == JsonValueKind.String && value.GetString() is { } named
+            && float.TryParse(named, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out float f)
+            && (float.IsNaN(f) || float.IsInfinity(f)))
+        {
+            _floats[key] = f;
+            return null;
+        }
+
+        return value.ValueKind == JsonValueKind.Number ? "out of the range of a number" : "not a number";
+    }
+
+    private string? ReadString(string key, JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.String)
+        {
+            return "not a text";
+        }
+
+        _strings[key] = value.GetString()!;
+        return null;
+    }
+
+    // a part of the file that cannot be kept in the store is not lost: the whole file is copied aside first
+    private void KeepCopy(string path, string problem)
+    {
+        string aside = FreeDamagedName(path);
+        try
+        {
+            File.Copy(path, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CanSave = false;
+            _log.Write(LogLevel.Warning, $"Stored settings '{path}': {OneLine(problem)}, and the file could not be copied to '{aside}' ({OneLine(e.Message)}); reading the rest and leaving the file untouched (nothing will be saved this run).");
+            return;
+        }
+
+        _log.Write(LogLevel.Warning, $"Stored settings '{path}': {OneLine(problem)}; read the rest and kept a copy of the file as '{aside}'.");
+    }
+
+    private void Clear()
+    {
+        _ints.Clear();
+        _floats.Clear();
+        _strings.Clear();
+        _unreadable.Clear();
+        _extra.Clear();
+    }
+
+    private static string Kind(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        JsonValueKind.Null => "null",
+        _ => "nothing",
+    };
+
+    private static string FreeDamagedName(string path)
+    {
+        for (int n = 1; ; n++)
+        {
+            string aside = path + DamagedSuffix + n.ToString(CultureInfo.InvariantCulture);
+            if (!File.Exists(aside) && !Directory.Exists(aside) && new FileInfo(aside).LinkTarget is null)
+            {
+                return aside;
             }
         }
     }
@@ -335,16 +606,15 @@ public sealed class SettingsStore : IFramePhaseHandler
         string aside = path;
         try
         {
-            for (int n = 1; ; n++)
+            aside = FreeDamagedName(path);
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
             {
-                aside = path + DamagedSuffix + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                if (!File.Exists(aside) && !Directory.Exists(aside))
-                {
-                    break;
-                }
+                Directory.Move(path, aside);
             }
-
-            File.Move(path, aside);
+            else
+            {
+                File.Move(path, aside);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -356,5 +626,10 @@ public sealed class SettingsStore : IFramePhaseHandler
         _log.Write(LogLevel.Warning, $"Stored settings '{path}' are damaged ({OneLine(problem)}); kept them as '{aside}' and started from defaults.");
     }
 
-    private static string OneLine(string text) => text.Replace('\r', ' ').Replace('\n', ' ');
+    // at most this much of a value is quoted in a message
+    private static string Quote(string text) => OneLine(text.Length <= 80 ? text : text[..80] + "...");
+
+    private static string OneLine(string text) => TerminalText.Escape(text);
+
+    private readonly record struct Unreadable(string Section, JsonElement Value, string Reason);
 }

@@ -95,7 +95,7 @@ public sealed class ReplayTests : IDisposable
         int keep = lines.Length / 2;
         string cut = Path.Combine(_folder, "cut.jsonl");
         File.WriteAllText(cut, string.Join('\n', lines.Take(keep)) + "\n" + (tornLine ? lines[keep][..(lines[keep].Length / 2)] : string.Empty));
-        long last = ReplayFile.Read(cut).Frames[^1].F;
+        long last = ReplayFile.Read(cut).ReadFrames().Last().F;
 
         (int code, string output, string error) = Replay(cut, Path.Combine(_folder, "replayed"));
 

@@ -46,6 +46,18 @@ public sealed class DifficultyReportTests
     }
 
     [Fact]
+    public void Played_on_many_threads_the_report_is_the_one_of_one_thread()
+    {
+        var heard = new System.Collections.Generic.List<int>();
+        string one = DifficultyReport.Csv(DifficultyReport.Play(3, 3, 5, static s => new ShotReaction(s + 7), null, out double alone, threads: 1));
+        string many = DifficultyReport.Csv(DifficultyReport.Play(3, 3, 5, static s => new ShotReaction(s + 7), heard.Add, out double together, threads: 4));
+
+        Assert.Equal(one, many);
+        Assert.Equal(alone, together);
+        Assert.Equal([1, 2, 3], heard);
+    }
+
+    [Fact]
     public void A_level_sums_up_its_runs()
     {
         LevelRun[] runs =
@@ -108,6 +120,8 @@ public sealed class DifficultyReportTests
     [Theory]
     [InlineData("report --runs 0", "Option '--runs' needs a whole number from 1 to 10000, not '0'.")]
     [InlineData("maps --runs 3", "Options '--runs' and '--levels' are for the report, not for 'maps'.")]
+    [InlineData("report --threads 0", "Option '--threads' needs a whole number from 1 to 1024, not '0'.")]
+    [InlineData("town --threads 2", "Option '--threads' is for the report, not for 'town'.")]
     public void Bad_report_options_are_refused(string line, string message)
     {
         var error = new StringWriter();

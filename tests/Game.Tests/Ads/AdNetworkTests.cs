@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.IO;
 using System.Text.Json;
 using Game.Ads;
@@ -92,6 +93,34 @@ public sealed class AdNetworkTests
         Assert.True(ads.Google.RewardIsLoaded());
         Assert.NotNull(ads.Network.VisibleBanner);
         Assert.Equal(0, ads.Google.RetryIn(AdKind.Rewarded));
+    }
+
+    [Fact]
+    public void The_retry_delay_doubles_up_to_64_seconds_and_stays_there()
+    {
+        using var ads = new AdsWorld(failToFill: true).Load();
+        var delays = new List<double>();
+        double left = ads.Google.RetryIn(AdKind.Interstitial);
+        delays.Add(left);
+        while (delays.Count < 8)
+        {
+            ads.Host.Step();
+            double now = ads.Google.RetryIn(AdKind.Interstitial);
+            // a new wait was set after the failed load: it is read at its whole length, less at most a frame (the first a little later)
+            if (now > left)
+            {
+                delays.Add(now);
+            }
+
+            left = now;
+        }
+
+        double[] expected = { 2, 4, 8, 16, 32, GoogleAds.MaxRetrySeconds, GoogleAds.MaxRetrySeconds, GoogleAds.MaxRetrySeconds };
+        Assert.Equal(64.0, GoogleAds.MaxRetrySeconds);
+        for (int i = 0; i < expected.Length; i++)
+        {
+            Assert.InRange(delays[i], expected[i] - 0.5, expected[i]);
+        }
     }
 
     [Fact]

@@ -33,21 +33,25 @@ public sealed class SilentHostTests
         Assert.Equal(2, m.Sources.Count);
     }
 
-    [Fact]
-    public void Weapon_clips_play_on_the_pool_through_the_sound_group()
+    [Theory]
+    [InlineData(0, 0.9f)]
+    [InlineData(1, 0.8f)]
+    [InlineData(2, 1f)]
+    public void Weapon_clips_play_on_the_pool_through_the_sound_group_at_their_table_volume(int group, float volume)
     {
         using var t = new SoundTestHost(static () => SoundLibrary.Shared.CreateTable()).Start();
         SoundManager m = t.Manager;
         int entries = m.SoundDatas.Count;
-        for (int group = 0; group < 3; group++)
-        {
-            m.Play(WeaponSounds.Shot(group));
-            Assert.Same(WeaponSounds.Shot(group), m.Sources[^1].Clip);
-            Assert.Same(m.soundAMGrp, m.Sources[^1].OutputGroup);
-        }
+        m.Play(WeaponSounds.Shot(group));
+        Assert.Same(WeaponSounds.Shot(group), m.Sources[^1].Clip);
+        Assert.Same(m.soundAMGrp, m.Sources[^1].OutputGroup);
+        Assert.Equal(volume, m.Sources[^1].Volume);
+        m.Play(WeaponSounds.Reload(group));
+        Assert.Equal(1f, m.Sources[^1].Volume);
 
-        Assert.Equal(4, m.Sources.Count);
-        Assert.Equal(entries + 3, m.SoundDatas.Count);
+        // the table already holds the weapons' clips, so playing them adds no entry
+        Assert.Equal(3, m.Sources.Count);
+        Assert.Equal(entries, m.SoundDatas.Count);
     }
 
     [Fact]

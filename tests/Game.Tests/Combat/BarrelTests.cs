@@ -15,7 +15,7 @@ public sealed class BarrelTests
     private static readonly Vector3 At = new(0f, 0f, 14f);
 
     [Fact]
-    public void A_blast_kills_each_npc_of_its_volume_once_and_throws_only_those_it_kills()
+    public void A_blast_kills_each_npc_of_its_volume_once_and_a_boss_it_leaves_standing_keeps_his_feet()
     {
         using var c = new CombatHost().Ready();
         CastHelpers.Settings(3);
@@ -44,6 +44,44 @@ public sealed class BarrelTests
         Assert.True(boss.IsMove);
         c.Host.StepSeconds(1);
         Assert.False(barrel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_blast_throws_a_living_and_a_dead_body_straight_away_from_the_barrel_by_100_times_their_offset()
+    {
+        using var c = new CombatHost().Ready();
+        NpcEnemyCommon living = c.Enemy(At + new Vector3(-2.5f, 0f, 0f));
+        NpcEnemyCommon dead = c.Enemy(At + new Vector3(1.5f, 0f, 2f));
+        Barrel barrel = CastHelpers.Barrel(At);
+        c.UntilStanding(living);
+        c.UntilStanding(dead);
+        Arm(c);
+        Assert.Contains(dead, barrel.enemy);
+
+        // the second one fell before the blast (its own fall is toward the player) and lies still by the barrel
+        dead.Dead(false);
+        c.Host.StepSeconds(2);
+        Assert.Equal(0, dead.GetHealth());
+
+        // the living one also takes its own death's push toward the player, 20 times its distance
+        Vector3 player = Player.Instance is { } p ? p.Transform.Position : Vector3.Zero;
+        Vector3 livingOffset = living.Transform.Position - barrel.Transform.Position;
+        Vector3 deadOffset = dead.Transform.Position - barrel.Transform.Position;
+        var bodies = new (Npc Npc, Vector3 Before, Vector3 Blast, Vector3 Expected)[]
+        {
+            (living, living.rb[0].Velocity, livingOffset * 100f, (livingOffset * 100f) + ((player - living.Transform.Position) * 20f)),
+            (dead, dead.rb[0].Velocity, deadOffset * 100f, deadOffset * 100f),
+        };
+        barrel.Explosion();
+
+        foreach ((Npc npc, Vector3 before, Vector3 blast, Vector3 expected) in bodies)
+        {
+            Rigidbody body = npc.rb[0];
+            Vector3 gained = (body.Velocity - before) * body.Mass;
+            Assert.False(body.IsKinematic);
+            Assert.True(Vector3.Distance(expected, gained) < 0.01f * blast.Length(), $"{npc.Name}: an impulse of {gained}, not {expected}");
+            Assert.True(Vector3.Dot(Vector3.Normalize(gained - (expected - blast)), Vector3.Normalize(blast)) > 0.999f, $"{npc.Name}: the blast threw it along {gained - (expected - blast)}, not straight away from the barrel");
+        }
     }
 
     [Fact]

@@ -65,6 +65,35 @@ public sealed class BossTests
     }
 
     [Fact]
+    public void A_hit_while_the_boss_runs_to_his_next_point_costs_a_health_point_but_neither_turns_nor_counts_his_run()
+    {
+        using var c = new CombatHost().Ready();
+        CastHelpers.Settings(5);
+        NpcEnemyBoss boss = CastHelpers.Boss(Stand, Points);
+        c.UntilStanding(boss);
+        int full = c.Store.GetBullet();
+
+        boss.Dead(true);
+        Assert.True(boss.IsMove);
+        Assert.Equal(4, boss.GetHealth());
+        // on his way to the first point: the hit hurts, but his run keeps its goal and counts once
+        c.Host.Step(3);
+        Assert.True(boss.IsMove);
+        boss.Dead(true);
+        Assert.Equal(3, boss.GetHealth());
+        c.Host.RunUntil(() => !boss.IsMove, 5);
+
+        Assert.Equal(Points[0].X, boss.Transform.Position.X, 3);
+        Assert.Equal(Points[0].Z, boss.Transform.Position.Z, 3);
+        // one run so far: the next hit starts the second, which fills the magazine again
+        c.Store.DecBullet(1);
+        boss.Dead(true);
+        Assert.Equal(full, c.Store.GetBullet());
+        c.Host.RunUntil(() => !boss.IsMove, 5);
+        Assert.Equal(Points[1].X, boss.Transform.Position.X, 3);
+    }
+
+    [Fact]
     public void A_boss_whose_points_lie_a_hair_off_its_stand_point_still_comes_to_a_stand()
     {
         using var c = new CombatHost().Ready();

@@ -40,6 +40,7 @@ public sealed class VarTests
             ["actClothType"] = () => Var.actClothType,
             ["isNewGun"] = () => Var.isNewGun,
             ["isNewCloth"] = () => Var.isNewCloth,
+            [Comfort.ScreenShakeKey] = () => Comfort.ScreenShake ? 1 : 0,
         };
 
         Assert.Equal(1, Var.counterSession);
@@ -58,7 +59,7 @@ public sealed class VarTests
             }
         }
 
-        Assert.Equal(["ExpLevel", "SoundKey", "MusicKey", "AnalyticsEvents.IsFirstLaunch"], OnesOf(StoredKeys.All));
+        Assert.Equal(["ExpLevel", "SoundKey", "MusicKey", Comfort.ScreenShakeKey, "AnalyticsEvents.IsFirstLaunch"], OnesOf(StoredKeys.All));
     }
 
     [Fact]

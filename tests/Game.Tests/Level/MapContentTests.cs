@@ -21,7 +21,7 @@ public sealed class MapContentTests
         ["a point of two numbers"] = (Node(m => Enemy(m, 5, 0)["stand"] = new JsonArray(1f, 2f)), "$.maps[5].groups[0].enemies[0].stand", "[x, y, z]"),
         ["a path that misses an enemy"] = (Node(m => Enemy(m, 6, 1)["stand"] = new JsonArray(40f, 0f, 40f)), "$.maps[6].groups[0].enemies[1]", "never crosses"),
         ["a path that ends on the street"] = (Node(m => { JsonArray p = Groups(m, 7)[0]!["path"]!.AsArray(); p[p.Count - 1] = new JsonArray(0f, 1f, 30f); }), "$.maps[7].groups[0].path[", "open sky"),
-        ["an enemy too many for the table"] = (Node(m => Groups(m, 8)[0]!["enemies"]!.AsArray().Add(JsonNode.Parse("""{ "spawn": [0, 0, 80], "stand": [0, 0, 40] }"""))), "$.maps[8].groups", "counts 10"),
+        ["an enemy too many for the table"] = (Node(m => Groups(m, 8)[0]!["enemies"]!.AsArray().Add(JsonNode.Parse("""{ "spawn": [0, 0, 80], "stand": [0, 0, 40] }"""))), "$.maps[8].groups", "but level table row 8 counts"),
         ["a location off the table"] = (Node(m => m["maps"]![12]!["location"] = 1), "$.maps[12].location", "location 2"),
         ["a part without enemies"] = (Node(m => { Groups(m, 13)[2]!["enemies"] = new JsonArray(); Groups(m, 13)[2]!.AsObject().Remove("air"); }), "$.maps[13].groups[2].enemies", "plays 3 part"),
         ["a hostage on a line of fire"] = (Node(m => Groups(m, 2)[0]!["hostages"]![0] = new JsonArray(0f, 0f, 20f)), "$.maps[2].groups[0].hostages[0]", "line of fire"),
@@ -69,9 +69,10 @@ public sealed class MapContentTests
         Assert.NotEqual(0, Held(2));
         Assert.True(Enumerable.Range(20, 10).Sum(Held) > Enumerable.Range(2, 10).Sum(Held));
 
-        // later levels field more enemies: compare the first and last common levels of the table
+        // later levels field more enemies: compare the first and last common levels of the table (four times as
+        // many: three parts of four, as many as a magazine of six serves a person who now and then wastes a shot)
         int Count(int i) => set.maps[i].groups.Sum(g => g.CountedEnemies);
-        Assert.True(Count(28) > Count(0) * 4, $"map 29 has {Count(28)} enemies, map 1 {Count(0)}");
+        Assert.True(Count(28) >= Count(0) * 4, $"map 29 has {Count(28)} enemies, map 1 {Count(0)}");
     }
 
     [Fact]

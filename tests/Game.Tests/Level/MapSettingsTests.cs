@@ -13,7 +13,7 @@ namespace Game.Tests.Level;
 public sealed class MapSettingsTests
 {
     [Theory]
-    [InlineData(3, 2, 4, 0, "Map 05")] // last part played, win never recorded: move on first
+    [InlineData(3, 2, 3, 1, "Map 04")] // last part played, win never recorded: that part is played again
     [InlineData(3, 1, 3, 1, "Map 04")]
     [InlineData(35, 0, 35, 0, "Map 30")] // past the map list: the thirtieth map
     public void The_creation_step_builds_the_map_of_the_stored_level(int level, int checkPoint, int playedLevel, int playedCheckPoint, string map)

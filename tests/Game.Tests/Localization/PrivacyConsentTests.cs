@@ -56,6 +56,8 @@ public sealed class PrivacyConsentTests
         }
 
         Assert.Equal(windowShown, window.GameObject.ActiveSelf);
+        // the host counts the time on the window apart from the launch's
+        Assert.Equal(windowShown, host.World.Device.WaitingOnPlayer);
         Assert.Equal(stored, StoredSettings.GetInt(PrivacyPolicyApplyWindow.PrefsKeyAppear, -1));
         Assert.Equal(gameScene ? GameScene.SceneName : StartScene.SceneName, SceneManager.GetActiveScene().Name);
         Assert.Equal(!windowShown, GameObject.Find("LoadingManager") is not null || gameScene);

@@ -31,22 +31,16 @@ public sealed class ComfortOptionTests : IDisposable
         Toggle toggle = Canvas.Find(GameScene.SettingsScreenName + "/Panel/" + name)!.GameObject.GetComponent<Toggle>()!;
         Assert.Equal(0, StoredSettings.GetInt(key, 0));
         Assert.False(toggle.IsOn);
-        Assert.Equal((0.75f, 1.25f), (Comfort.SlowReticleFactor, Comfort.LargeTextScale));
         Assert.Equal((1f, 1f, ReticleView.IdleColour), (Cart.speedFactor, Canvas.GameObject.GetComponent<TextSize>()!.scale, Reticle.idleColour));
 
         toggle.IsOn = true;
         Assert.Equal(1, StoredSettings.GetInt(key, 0));
+        // what is on screen takes it at once
+        AssertApplied(key);
 
         _level.Host.World.Scenes.LoadSceneNow(1);
         _level.Host.Step();
-
-        bool colours = key == Comfort.ColourVisionKey;
-        bool slow = key == Comfort.SlowReticleKey;
-        bool large = key == Comfort.LargeTextKey;
-        Assert.Equal(colours ? ReticleView.ColourVisionIdle : ReticleView.IdleColour, Reticle.idleColour);
-        Assert.Equal(colours ? ReticleView.ColourVisionLocked : ReticleView.LockedColour, Reticle.lockedColour);
-        Assert.Equal(slow ? 0.75f : 1f, Cart.speedFactor);
-        Assert.Equal(large ? 1.25f : 1f, Canvas.GameObject.GetComponent<TextSize>()!.scale);
+        AssertApplied(key);
 
         // the window shows the stored choice when it opens again
         Toggle again = Canvas.Find(GameScene.SettingsScreenName + "/Panel/" + name)!.GameObject.GetComponent<Toggle>()!;
@@ -86,21 +80,35 @@ public sealed class ComfortOptionTests : IDisposable
         GameMain main = GameMain.Instance!;
         DollyCart cart = Cart;
         var speeds = new List<float>();
+        // at the full speed and at the slowed one over a standing enemy: the factor holds for both
+        float[] set = { GameMain.targetSpeed, GameMain.targetSpeed / Game.Combat.Player.SlowFactor };
         for (int path = 0; path < main.TargetPaths.Length; path++)
         {
-            main.StartMove(path);
-            cart.m_Speed = GameMain.targetSpeed;
-            float before = cart.m_Position;
-            float step = _level.Host.World.TimeState.FixedDeltaTime;
-            _level.Host.StepSeconds(0.2);
-            float gameSeconds = _level.Host.World.TimeState.TimeScale * 0.2f;
-            speeds.Add((cart.m_Position - before) / gameSeconds / GameMain.targetSpeed);
-            Assert.True(step > 0f);
-            cart.isMove = false;
+            foreach (float speed in set)
+            {
+                main.StartMove(path);
+                cart.m_Speed = speed;
+                float before = cart.m_Position;
+                _level.Host.StepSeconds(0.2);
+                float gameSeconds = _level.Host.World.TimeState.TimeScale * 0.2f;
+                speeds.Add((cart.m_Position - before) / gameSeconds / speed);
+                cart.isMove = false;
+            }
         }
 
         Assert.NotEmpty(speeds);
         Assert.All(speeds, s => Assert.InRange(s, slower ? 0.68f : 0.92f, slower ? 0.82f : 1.08f));
+    }
+
+    private void AssertApplied(string key)
+    {
+        bool colours = key == Comfort.ColourVisionKey;
+        bool slow = key == Comfort.SlowReticleKey;
+        bool large = key == Comfort.LargeTextKey;
+        Assert.Equal(colours ? ReticleView.ColourVisionIdle : ReticleView.IdleColour, Reticle.idleColour);
+        Assert.Equal(colours ? ReticleView.ColourVisionLocked : ReticleView.LockedColour, Reticle.lockedColour);
+        Assert.Equal(slow ? 0.75f : 1f, Cart.speedFactor);
+        Assert.Equal(large ? 1.25f : 1f, Canvas.GameObject.GetComponent<TextSize>()!.scale);
     }
 
     private ReticleView Reticle => GameMain.Instance!.target!.GetComponentInChildren<ReticleView>(true)!;

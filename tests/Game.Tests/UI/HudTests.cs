@@ -104,13 +104,13 @@ public sealed class HudTests
     [Theory]
     [InlineData("en", 4, "LEVEL 5")]
     [InlineData("cn", 0, "第 1 關")]
-    [InlineData("ar", 11, null)]
-    public void The_level_label_fills_the_number_into_the_language_text(string lang, int level, string? text)
+    [InlineData("ar", 11, "المستوى 12")]
+    public void The_level_label_fills_the_number_into_the_language_text(string lang, int level, string text)
     {
         using var s = new ScreenHost(level, 0, (_, _) => Localizator.RequestLanguage(lang));
         string shown = ScreenHost.Screen<GameLevelUI>(Hud("Level")).level!.Text;
 
-        Assert.Equal(text ?? Localizator.GetFormattedValue("level", "ar", level + 1), shown);
+        Assert.Equal(text, shown);
         Assert.Contains((level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), shown, System.StringComparison.Ordinal);
     }
 

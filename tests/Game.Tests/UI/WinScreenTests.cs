@@ -1,3 +1,4 @@
+using System.Linq;
 using System.Collections.Generic;
 using Game.Content.Scenes;
 using Game.Core;
@@ -5,6 +6,7 @@ using Game.Progress;
 using Game.UI;
 using Platform.Core;
 using Platform.Rendering;
+using Platform.UI;
 using Xunit;
 
 namespace Game.Tests.UI;
@@ -102,5 +104,60 @@ public sealed class WinScreenTests
                 Assert.Same(win.bossProgress, win.imgProgress!.Sprite);
             }
         }
+    }
+
+    [Fact]
+    public void The_coins_won_fly_into_the_counter_which_counts_up_to_the_paid_amount_and_the_kills_are_labelled_as_kills()
+    {
+        using var s = new ScreenHost(0, 0);
+        IMoney money = World.Current.FindFirstActive<IMoney>()!;
+        CoinUI counter = World.Current.FindFirstActive<CoinUI>()!;
+        WinScreenUI win = ScreenHost.Screen<WinScreenUI>(GameScene.WinScreenName);
+        s.Play();
+        int before = money.GetMoney();
+        s.State.WinGame();
+        int paid = money.GetMoney() - before;
+        Assert.True(paid > 0);
+
+        // paid at once, but shown only as the coins land
+        Assert.Equal(before, counter.Shown);
+        var shown = new List<int>();
+        bool flew = false;
+        for (int f = 0; f < 240; f++)
+        {
+            s.Host.Step();
+            flew |= win.coinFly!.Flying && win.coinFly.coins[0].GameObject.ActiveSelf;
+            shown.Add(counter.Shown);
+        }
+
+        Assert.True(flew, "no coin flew");
+        Assert.Equal(before + paid, counter.Shown);
+        Assert.Equal(0, counter.Held);
+        for (int i = 1; i < shown.Count; i++)
+        {
+            Assert.True(shown[i] >= shown[i - 1], $"the counter went down from {shown[i - 1]} to {shown[i]}");
+        }
+
+        Assert.True(shown.Distinct().Count() > 3, $"the counter jumped instead of counting up: {string.Join(", ", shown.Distinct())}");
+        Label word = ScreenHost.Find(GameScene.WinScreenName + "/Panel/KillsWord").GetComponent<Label>()!;
+        Assert.Equal(Game.Localization.Localizator.ToUpper(Game.Localization.Localizator.GetTextValue("kills"), Game.Localization.Localizator.activeLanguage), word.Text);
+    }
+
+    [Fact]
+    public void The_win_panel_steps_aside_while_the_rewards_screen_is_up_and_comes_back_when_it_closes()
+    {
+        using var s = new ScreenHost(0, 0);
+        WinScreenUI win = ScreenHost.Screen<WinScreenUI>(GameScene.WinScreenName);
+        RewardsUI rewards = ScreenHost.Screen<RewardsUI>(GameScene.RewardsScreenName);
+        s.Play();
+        s.State.WinGame();
+        s.WaitOpen(win);
+        Assert.Equal(1f, win.panelGroup!.Alpha);
+
+        rewards.Open(TypeReward.MONEY);
+        s.WaitOpen(rewards);
+        Assert.Equal(0f, win.panelGroup.Alpha);
+        rewards.Close();
+        Assert.Equal(1f, win.panelGroup.Alpha);
     }
 }

@@ -10,8 +10,8 @@ using Xunit;
 
 namespace Host.Tests.Audio;
 
-// The engine keeps the playing state and the device pass only mirrors it, so game code sees the same states with a
-// sound device, without one, and on the headless host.
+// The engine keeps the playing state game code sees, the same with a sound device, without one, and on the headless
+// host; the device plays what the engine starts, each sound to its end unless it is stopped.
 public sealed class AudioPassTests
 {
     [Fact]
@@ -69,7 +69,13 @@ public sealed class AudioPassTests
             pass?.Run(host.World, HostStage.AfterFrame);
             if (pass is { DeviceReady: true })
             {
-                Assert.Equal(audio.Voices.Length, pass.PlayingCount);
+                // the device may still be finishing sounds the engine has let go, never the other way round
+                foreach (AudioVoice v in audio.Voices)
+                {
+                    Assert.True(pass.Output.IsSounding(v.Id), $"frame {frame}: voice {v.Id} is not on the device");
+                }
+
+                Assert.True(pass.PlayingCount >= audio.Voices.Length);
             }
 
             trace.Add(string.Create(CultureInfo.InvariantCulture, $"{frame}: {effect.IsPlaying} {music.IsPlaying} {music.IsPaused} {music.Time:0.000} {audio.Voices.Length}"));

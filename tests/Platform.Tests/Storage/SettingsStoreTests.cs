@@ -141,7 +141,7 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("garbage", "\u0000\u00ff\u0013binary\u0001")]
     [InlineData("empty", "")]
     [InlineData("null root", "null")]
-    [InlineData("unknown member", "{\"version\":1,\"ints\":{},\"colours\":{}}")]
+    [InlineData("not an object", "[1, 2]")]
     [InlineData("wrong version", "{\"version\":9,\"ints\":{\"Level\":4}}")]
     public void ADamagedFile_IsKeptAside_AndReportedOnce(string what, string content)
     {
@@ -167,6 +167,61 @@ public sealed class SettingsStoreTests : IDisposable
         host.Step();
         Assert.Equal(Latin1(content), File.ReadAllBytes(aside));
         Assert.True(File.Exists(SettingsPath));
+    }
+
+    [Fact]
+    public void A_file_is_read_leniently_and_what_the_store_does_not_know_is_written_back()
+    {
+        const string file = "\uFEFF// written by hand\n{\"version\":1, \"ints\":{\"Level\":4, \"Money\":\"lots\", \"Exp\":1e3, \"Big\":99999999999,},"
+            + " /* a note */ \"strings\":{\"Name\":\"x\", \"Odd\":[1]}, \"colours\":{\"sky\":[1,2,3]},}";
+        File.WriteAllBytes(SettingsPath, System.Text.Encoding.UTF8.GetBytes(file));
+        using (var host = new HeadlessHost(dataDirectory: _folder.Path))
+        {
+            SettingsStore store = host.World.Settings;
+            Assert.Equal(4, store.GetInt("Level"));
+            Assert.Equal(1000, store.GetInt("Exp"));
+            Assert.Equal("x", store.GetString("Name"));
+            Assert.Equal(-1, store.GetInt("Money", -1));
+            Assert.True(store.TryGetUnreadable("Money", out string json, out string reason));
+            Assert.Equal("\"lots\"", json);
+            Assert.Equal("not a whole number", reason);
+            Assert.True(store.TryGetUnreadable("Big", out _, out reason));
+            Assert.Equal("out of the range of a whole number", reason);
+            Assert.True(store.TryGetUnreadable("Odd", out _, out reason));
+            Assert.Equal("not a text", reason);
+            Assert.Empty(host.Log.Lines);
+            Assert.Single(Directory.GetFiles(_folder.Path));
+            store.SetInt("Level", 5);
+            store.SetInt("Big", 7);
+            host.Step();
+        }
+
+        // everything the store did not replace goes back as it was
+        string saved = File.ReadAllText(SettingsPath);
+        Assert.Contains("\"Money\": \"lots\"", saved, StringComparison.Ordinal);
+        Assert.Contains("\"Odd\": [", saved, StringComparison.Ordinal);
+        Assert.Contains("\"colours\": {", saved, StringComparison.Ordinal);
+        using var again = new HeadlessHost(dataDirectory: _folder.Path);
+        Assert.Equal(5, StoredSettings.GetInt("Level"));
+        Assert.Equal(7, StoredSettings.GetInt("Big"));
+        Assert.True(again.World.Settings.TryGetUnreadable("Money", out _, out _));
+        Assert.Empty(again.Log.Lines);
+    }
+
+    [Fact]
+    public void A_section_that_is_no_object_is_kept_in_a_copy_and_the_rest_is_read()
+    {
+        File.WriteAllText(SettingsPath, "{\"version\":1,\"ints\":{\"Level\":4},\"strings\":[\"x\"]}");
+
+        using var host = new HeadlessHost(dataDirectory: _folder.Path);
+
+        Assert.Equal(4, StoredSettings.GetInt("Level"));
+        string copy = SettingsPath + SettingsStore.DamagedSuffix + "1";
+        Assert.Equal(File.ReadAllText(SettingsPath), File.ReadAllText(copy));
+        (LogLevel level, string message) = Assert.Single(host.Log.Lines);
+        Assert.Equal(LogLevel.Warning, level);
+        Assert.Contains("$.strings", message, StringComparison.Ordinal);
+        Assert.Contains(copy, message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -2,7 +2,9 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using System.Runtime.ExceptionServices;
 using System.Text;
+using System.Threading;
 using App.AutoPlay;
 using Game.Content;
 
@@ -14,7 +16,8 @@ namespace App.Tools.Report;
 /// </summary>
 internal static class DifficultyReport
 {
-    public const int DefaultRuns = 20;
+    // the committed report's: enough runs that a level's win rate is known to a few points
+    public const int DefaultRuns = 40;
 
     // a level whose win rate lies this far off the straight trend through all levels is named in the report
     private const double OffCurve = 0.15;
@@ -22,26 +25,81 @@ internal static class DifficultyReport
     /// <summary>The game seed of one run (the bot's reaction draws from its own seed beside it).</summary>
     public static int RunSeed(int seed, int level, int run) => unchecked((seed * 100_003) + (level * 1_000) + run);
 
-    /// <summary>Plays every level <paramref name="runs"/> times; <paramref name="levelDone"/> hears each finished level.</summary>
-    public static List<LevelFigures> Play(int levels, int runs, int seed, Func<int, ShotReaction> reaction, Action<int>? levelDone, out double playedSeconds)
+    /// <summary>
+    /// Plays every level <paramref name="runs"/> times on <paramref name="threads"/> threads at once;
+    /// <paramref name="levelDone"/> hears how many levels have all their runs done, one call at a time. Each run
+    /// is a fresh game with its own seed on its own thread's world, so the figures do not depend on the threads.
+    /// </summary>
+    public static List<LevelFigures> Play(int levels, int runs, int seed, Func<int, ShotReaction> reaction, Action<int>? levelDone, out double playedSeconds, int threads = 1)
     {
         ArgumentNullException.ThrowIfNull(reaction);
-        var figures = new List<LevelFigures>(levels);
+        var results = new LevelRun[levels * runs];
+        int[] left = new int[levels];
+        Array.Fill(left, runs);
+        int next = -1, done = 0;
+        var gate = new object();
+        ExceptionDispatchInfo? failure = null;
+
+        void Work()
+        {
+            for (int i = Interlocked.Increment(ref next); i < results.Length && Volatile.Read(ref failure) is null; i = Interlocked.Increment(ref next))
+            {
+                int level = i / runs, runSeed = RunSeed(seed, level, i % runs);
+                try
+                {
+                    results[i] = ReportBot.Play(level, runSeed, reaction(runSeed));
+                }
+                catch (Exception e)
+                {
+                    Interlocked.CompareExchange(ref failure, ExceptionDispatchInfo.Capture(e), null);
+                    return;
+                }
+
+                if (Interlocked.Decrement(ref left[level]) == 0)
+                {
+                    lock (gate)
+                    {
+                        levelDone?.Invoke(++done);
+                    }
+                }
+            }
+        }
+
+        int workers = Math.Clamp(threads, 1, Math.Max(1, results.Length));
+        if (workers == 1)
+        {
+            Work();
+        }
+        else
+        {
+            // the game's frame loop may nest deep: each worker gets the stack of a main thread
+            var pool = new Thread[workers];
+            for (int t = 0; t < workers; t++)
+            {
+                pool[t] = new Thread(Work, 8 * 1024 * 1024) { IsBackground = true, Name = "report " + t.ToString(CultureInfo.InvariantCulture) };
+                pool[t].Start();
+            }
+
+            foreach (Thread t in pool)
+            {
+                t.Join();
+            }
+        }
+
+        failure?.Throw();
+
+        // summed in level and run order, as one thread would, so even the last digit is the same
         playedSeconds = 0;
-        var played = new List<LevelRun>(runs);
+        var figures = new List<LevelFigures>(levels);
         for (int level = 0; level < levels; level++)
         {
-            played.Clear();
-            for (int run = 0; run < runs; run++)
+            var played = new ArraySegment<LevelRun>(results, level * runs, runs);
+            foreach (LevelRun r in played)
             {
-                int runSeed = RunSeed(seed, level, run);
-                LevelRun r = ReportBot.Play(level, runSeed, reaction(runSeed));
                 playedSeconds += r.Seconds;
-                played.Add(r);
             }
 
             figures.Add(LevelFigures.Of(level, played));
-            levelDone?.Invoke(level + 1);
         }
 
         return figures;
@@ -54,9 +112,10 @@ internal static class DifficultyReport
         ArgumentNullException.ThrowIfNull(error);
         int levels = options.Levels ?? GameContent.LoadLevels().levels.Count;
         int runs = options.Runs ?? DefaultRuns;
+        int threads = options.Threads ?? Environment.ProcessorCount;
         bool live = ReferenceEquals(error, Console.Error) && !Console.IsErrorRedirected;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        List<LevelFigures> figures = Play(levels, runs, options.Seed, static s => new ShotReaction(s + 7), done => Progress(error, done, levels, live), out double played);
+        List<LevelFigures> figures = Play(levels, runs, options.Seed, static s => new ShotReaction(s + 7), done => Progress(error, done, levels, live), out double played, threads);
         double real = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
         Directory.CreateDirectory(folder);
         string md = Path.Combine(folder, "report.md");
@@ -65,7 +124,7 @@ internal static class DifficultyReport
         ToolCommand.WriteText(md, Markdown(figures, runs, options.Seed));
         ToolCommand.WriteText(csv, Csv(figures));
         DifficultyPlot.Save(figures, png);
-        output.WriteLine($"wrote {md}, {csv} and {png}: {levels} levels, {runs} runs each");
+        output.WriteLine($"wrote {md}, {csv} and {png}: {levels} levels, {runs} runs each, {threads} at a time");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"played {played:0} s of levels in {real:0.0} s: {played / Math.Max(real, 1e-9):0} simulated seconds per real second"));
         return 0;
     }

@@ -28,8 +28,12 @@ public static partial class GameScene
     public const string BossPreviewName = "BossPreview";
     public const string BossFightKey = "bossFight";
 
-    private static readonly Color s_previewLeft = new(0.05f, 0.04f, 0.04f, 0.6f);
-    private static readonly Color s_previewRight = new(0.55f, 0.06f, 0.05f, 0.6f);
+    // the halves only carry the intro's timing now: a title over the street, not a curtain over the boss
+    private static readonly Color s_previewLeft = new(0.05f, 0.04f, 0.04f, 0f);
+    private static readonly Color s_previewRight = new(0.55f, 0.06f, 0.05f, 0f);
+
+    /// <summary>Where the "BOSS FIGHT" title stands, canvas units under the view's middle: between the boss's feet and the magazine.</summary>
+    public static readonly Vector2 BossTitlePosition = new(0f, -390f);
 
     private static void Cast(GameSceneContext c)
     {
@@ -79,18 +83,25 @@ public static partial class GameScene
         RectTransform root = UiBuilder.CreateStretched(BossPreviewName, canvas);
         RectTransform left = Half(root, "LeftBox", new Vector2(0f, 0.5f), -BossPreviewUI.Grow / 2f, s_previewLeft);
         RectTransform right = Half(root, "RightBox", new Vector2(1f, 0.5f), BossPreviewUI.Grow / 2f, s_previewRight);
-        RectTransform title = UiBuilder.Create("Title", right, new Vector2(1000f, 220f));
-        title.AddLabel("BOSS FIGHT", 120f, Color.White);
+        RectTransform title = UiBuilder.Create("Title", root, new Vector2(1000f, 220f), BossTitlePosition);
+        Label words = title.AddLabel("BOSS FIGHT", 132f, new Color(1f, 0.8f, 0.25f));
         title.GameObject.AddComponent<LocalizeText>(static t => t.key = BossFightKey);
         title.GameObject.AddComponent<Outline>(static o =>
         {
-            o.EffectColor = new Color(0f, 0f, 0f, 0.8f);
-            o.EffectDistance = new Vector2(4f, -4f);
+            o.EffectColor = new Color(0.35f, 0.02f, 0.01f, 1f);
+            o.EffectDistance = new Vector2(7f, -7f);
+        });
+        title.GameObject.AddComponent<Shadow>(static o =>
+        {
+            o.EffectColor = new Color(0f, 0f, 0f, 0.7f);
+            o.EffectDistance = new Vector2(10f, -12f);
         });
         root.GameObject.AddComponent<BossPreviewUI>(p =>
         {
             p.trLeftBox = left;
             p.trRightBox = right;
+            p.title = title;
+            p.titleWords = words;
             p.Level = label;
         });
         GameObject preview = root.GameObject;

@@ -24,11 +24,23 @@ public static partial class GameScene
         GameMain main = c.GameMain ?? throw new InvalidOperationException("The game scene's combat part needs its level-flow controller first.");
         new GameObject("BulletStore").AddComponent<BulletStore>();
         new GameObject("EffectsController").AddComponent<EffectsController>();
+        ImpactPart(canvas, c.Light?.GetComponent<Light>());
 
         // the shoot button takes every tap on the screen; the HUD's buttons and the screens lie above it
         RectTransform screen = UiBuilder.CreateStretched(GameScreenName, canvas);
         screen.GameObject.AddComponent<ContentPool>();
+        screen.GameObject.AddComponent<CanvasGroup>();
         RectTransform info = UiBuilder.Create("Info", screen, new Vector2(900f, 200f), new Vector2(0f, 60f));
+        CanvasGroup infoGroup = info.GameObject.AddComponent<CanvasGroup>(static g =>
+        {
+            g.Interactable = false;
+            g.BlocksRaycasts = false;
+        });
+        info.GameObject.AddComponent<HitMessagePlacer>(p =>
+        {
+            p.canvas = canvas;
+            p.group = infoGroup;
+        });
         GameScreenUI gameScreen = screen.GameObject.AddComponent<GameScreenUI>(g =>
         {
             g.panelBullets = BulletPanelTemplate.Create();

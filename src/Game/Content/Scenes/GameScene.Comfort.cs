@@ -21,6 +21,7 @@ public static partial class GameScene
     public const string ColourVisionName = "ColourVision";
     public const string SlowReticleName = "SlowReticle";
     public const string LargeTextName = "LargeText";
+    public const string ScreenShakeName = "ScreenShake";
     public const string LossFocusName = "LossFocus";
     public const string LossFocusCameraName = "CM LossFocus";
     public const string LossMarkerName = "LossMarker";
@@ -29,30 +30,33 @@ public static partial class GameScene
 
     private static void ComfortToggles(RectTransform panel)
     {
-        ComfortToggle(panel, ColourVisionName, "colourVision", Core.Comfort.ColourVisionKey, new Vector2(0f, -110f), static on =>
+        ComfortToggle(panel, ColourVisionName, "colourVision", Core.Comfort.ColourVisionKey, new Vector2(0f, -5f), static on =>
         {
             if (GameMain.Instance?.target?.GetComponentInChildren<ReticleView>(true) is { } view)
             {
                 view.UsePalette(on);
             }
         });
-        ComfortToggle(panel, SlowReticleName, "slowReticle", Core.Comfort.SlowReticleKey, new Vector2(0f, -260f), static on =>
+        ComfortToggle(panel, SlowReticleName, "slowReticle", Core.Comfort.SlowReticleKey, new Vector2(0f, -151f), static on =>
         {
             if (GameMain.Instance?.target is { } cart)
             {
                 cart.speedFactor = on ? Core.Comfort.SlowReticleFactor : 1f;
             }
         });
-        ComfortToggle(panel, LargeTextName, "largeText", Core.Comfort.LargeTextKey, new Vector2(0f, -410f), on =>
+        ComfortToggle(panel, LargeTextName, "largeText", Core.Comfort.LargeTextKey, new Vector2(0f, -297f), on =>
         {
             if (panel.GetComponentInParent<Canvas>()?.GameObject.GetComponent<TextSize>() is { } size)
             {
                 size.SetScale(on ? Core.Comfort.LargeTextScale : 1f);
             }
         });
+
+        // on until turned off; read at each shake, so it needs nothing applied
+        ComfortToggle(panel, ScreenShakeName, "screenShake", Core.Comfort.ScreenShakeKey, new Vector2(0f, -443f), static _ => { }, defaultValue: 1);
     }
 
-    private static void ComfortToggle(RectTransform panel, string name, string key, string storedKey, Vector2 position, Action<bool> applied)
+    private static void ComfortToggle(RectTransform panel, string name, string key, string storedKey, Vector2 position, Action<bool> applied, int defaultValue = 0)
     {
         World world = panel.World;
         SpriteLibrary sprites = world.Service<SpriteLibrary>();
@@ -67,10 +71,11 @@ public static partial class GameScene
         ComfortToggle comfort = rect.GameObject.AddComponent<ComfortToggle>(t =>
         {
             t.key = storedKey;
+            t.defaultValue = defaultValue;
             t.CheckBox = toggle;
             t.applied = applied;
         });
-        toggle.SetIsOnWithoutNotify(Platform.Storage.StoredSettings.GetInt(storedKey, 0) == 1);
+        toggle.SetIsOnWithoutNotify(Platform.Storage.StoredSettings.GetInt(storedKey, defaultValue) == 1);
         toggle.OnValueChanged.AddListener(_ => comfort.Change());
     }
 

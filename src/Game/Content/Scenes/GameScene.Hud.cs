@@ -74,6 +74,19 @@ public static partial class GameScene
         marks.GameObject.AddComponent<CheckPointsUI>(u => u.checkPoint = mark);
 
         LevelStrip(hud);
+
+        // out of the way while a slow-motion scene has the view
+        CanvasGroup hudGroup = hud.GameObject.AddComponent<CanvasGroup>();
+        HudCurtain curtain = hud.GameObject.AddComponent<HudCurtain>(h =>
+        {
+            h.hud = hudGroup;
+            h.play = screen.GameObject.GetComponent<CanvasGroup>();
+            h.screen = screen;
+            h.messages = screen.infoParent?.GameObject.GetComponent<HitMessagePlacer>();
+        });
+        state.onWinGame.AddListener(_ => curtain.LevelOver());
+        state.onLoseGame.AddListener(curtain.LevelOver);
+        state.onLossFocus.AddListener(curtain.LevelOver);
     }
 
     private static void LevelStrip(RectTransform hud)

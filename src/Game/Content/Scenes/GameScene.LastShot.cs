@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Game.Camera;
 using Platform.Animation;
@@ -27,27 +28,41 @@ public static partial class GameScene
         new Keyframe(0.6f, 1f, 1.2f, 1.2f),
         new Keyframe(1f, 3f, 6f, 0f));
 
+    /// <summary>Radius of the flying slug, world units.</summary>
+    public const float SlugRadius = 0.045f;
+
+    private static Mesh SlugMesh()
+    {
+        var shape = new Game.Content.Art.ShapeBuilder();
+        Matrix4x4 along = Matrix4x4.CreateRotationX(MathF.PI * 0.5f);
+        var copper = new Color32(196, 112, 58);
+        var brass = new Color32(222, 178, 92);
+        shape.Cylinder(along * Matrix4x4.CreateTranslation(0f, 0f, -0.2f), SlugRadius, SlugRadius, 0.04f, 12, brass);
+        shape.Cylinder(along * Matrix4x4.CreateTranslation(0f, 0f, -0.16f), SlugRadius, SlugRadius, 0.16f, 12, copper);
+        shape.Cylinder(along * Matrix4x4.CreateTranslation(0f, 0f, 0f), SlugRadius, SlugRadius * 0.25f, 0.12f, 12, copper);
+        return shape.ToMesh("LastShotBullet");
+    }
+
     private static void LastShotPart(GameSceneContext c)
     {
         var bullet = new GameObject(LastShotBulletName) { Layer = LayerMask.IgnoreRaycastLayer };
         var slug = new GameObject("Slug", bullet.Transform);
 
-        // stretched along the flight, so it reads as a bullet from behind and from the side
-        slug.Transform.LocalScale = new Vector3(1f, 1f, 2.4f);
-        Mesh mesh = Meshes.Sphere(0.09f, 8, 5, "LastShotBullet");
-        var brass = new Material("LastShotBullet") { Color = new Color(1f, 0.82f, 0.3f), Unlit = true };
-        slug.AddComponent<MeshFilter>(f => f.Mesh = mesh);
-        slug.AddComponent<MeshRenderer>(r => r.SharedMaterial = brass);
+        // a copper-jacketed slug with a pointed nose along the flight, lit by the sun so its round side shades, and a
+        // short bright streak behind: seen from behind it reads as a bullet, not as a disc
+        slug.AddComponent<MeshFilter>(static f => f.Mesh = SlugMesh());
+        slug.AddComponent<MeshRenderer>(static r => r.SharedMaterial = new Material("LastShotBullet") { Color = Color.White });
         bullet.AddComponent<TrailRenderer>(static t =>
         {
-            t.Time = 0.6f;
-            t.MinVertexDistance = 0.03f;
-            t.StartWidth = 0.12f;
+            t.Time = 0.18f;
+            t.MinVertexDistance = 0.02f;
+            t.StartWidth = 0.07f;
             t.EndWidth = 0f;
-            t.StartColor = new Color(1f, 0.95f, 0.7f, 0.9f);
-            t.EndColor = new Color(1f, 0.55f, 0.15f, 0f);
+            t.StartColor = new Color(1f, 0.97f, 0.82f, 0.95f);
+            t.EndColor = new Color(1f, 0.6f, 0.2f, 0f);
         });
 
+        var frame = new GameObject("LastShotFrame");
         VirtualCamera cam = new GameObject(LastShotCameraName).AddComponent<VirtualCamera>(v =>
         {
             v.Priority = LastShotCameraPriority;
@@ -61,6 +76,7 @@ public static partial class GameScene
         {
             l.cam = cam;
             l.camLookAtPoint = bullet.Transform;
+            l.framePoint = frame.Transform;
             l.speed = 1.5f;
             l.bulletSpeedCurve = LastShotSpeedCurve();
             l.gameState = c.GameState;

@@ -134,16 +134,16 @@ public static partial class GameScene
         RectTransform root = ScreenKit.Window(canvas, SettingsScreenName, new Vector2(880f, 1640f), out RectTransform panel);
         ScreenKit.Title(panel, "settings", new Vector2(0f, 680f));
         IAudio? audio = SoundManager.Instance;
-        Toggle<ButtonSound>(panel, SoundButtonName, "sound", ScreenIcon.Speaker, ScreenIcon.SpeakerOff, new Vector2(0f, 470f), audio);
-        Toggle<ButtonMusic>(panel, MusicButtonName, "music", ScreenIcon.Note, ScreenIcon.NoteOff, new Vector2(0f, 270f), audio);
-        Button rate = ScreenKit.Button(panel, RateButtonName, "rate", new Color(0.85f, 0.62f, 0.18f), null, new Vector2(0f, 70f));
+        Toggle<ButtonSound>(panel, SoundButtonName, "sound", ScreenIcon.Speaker, ScreenIcon.SpeakerOff, new Vector2(0f, 510f), audio);
+        Toggle<ButtonMusic>(panel, MusicButtonName, "music", ScreenIcon.Note, ScreenIcon.NoteOff, new Vector2(0f, 335f), audio);
+        Button rate = ScreenKit.Button(panel, RateButtonName, "rate", new Color(0.85f, 0.62f, 0.18f), null, new Vector2(0f, 160f));
         UiBuilder.Create("Star", rate.RectTransform, new Vector2(100f, 100f), new Vector2(-255f, 0f))
             .AddImage(Color.White, canvas.World.Service<SpriteLibrary>().Icon(IconKind.Star)).RaycastTarget = false;
         ComfortToggles(panel);
 
         // room for one more row of switches (the personalised-ads toggle)
-        UiBuilder.Create(SettingsExtrasName, panel, new Vector2(700f, 150f), new Vector2(0f, -560f));
-        Button back = ScreenKit.Button(panel, BackButtonName, "back", ScreenKit.Red, ScreenIcon.Close, new Vector2(0f, -720f), new Vector2(520f, 130f));
+        UiBuilder.Create(SettingsExtrasName, panel, new Vector2(700f, 150f), new Vector2(0f, -585f));
+        Button back = ScreenKit.Button(panel, BackButtonName, "back", ScreenKit.Red, ScreenIcon.Close, new Vector2(0f, -740f), new Vector2(520f, 130f));
         SettingsScreenUI settings = root.GameObject.AddComponent<SettingsScreenUI>();
         rate.OnClick.AddListener(settings.onClickRate);
         back.OnClick.AddListener(settings.Close);
@@ -187,7 +187,10 @@ public static partial class GameScene
 
         Image simple = ScreenKit.Icon(panel, "SimpleKill", ScreenIcon.Trophy, ScreenKit.Gold, new Vector2(-200f, 190f), 150f);
         Image boss = ScreenKit.Icon(panel, "BossKill", ScreenIcon.Skull, new Color(0.95f, 0.9f, 0.85f), new Vector2(-200f, 190f), 150f);
-        Label kills = ScreenKit.Text(panel, "Kills", string.Empty, 96f, Color.White, new Vector2(110f, 190f), new Vector2(400f, 140f));
+        Label kills = ScreenKit.Text(panel, "Kills", string.Empty, 96f, Color.White, new Vector2(110f, 210f), new Vector2(400f, 140f));
+
+        // the count is of kills, not a multiplier: its word says so
+        ScreenKit.Text(panel, "KillsWord", "kills", 44f, new Color(0.95f, 0.85f, 0.6f), new Vector2(110f, 105f), new Vector2(400f, 70f), upperCase: true);
 
         // the coins earned, a slowly turning burst of light behind the coin
         RectTransform light = UiBuilder.Create("LightCoins", panel, new Vector2(230f, 230f), new Vector2(-200f, 0f));
@@ -234,6 +237,15 @@ public static partial class GameScene
             w.bgProgress = bg;
             w.fillAreaProgress = fill;
             w.bossProgress = ScreenArt.Current.Get(ScreenIcon.Skull);
+            w.coinSource = coin;
+            w.panelGroup = panel.GameObject.AddComponent<CanvasGroup>();
+            if (canvas.GameObject.GetComponentInChildren<CoinUI>(true) is { } counter)
+            {
+                w.coinCounter = counter;
+                w.coinTarget = counter.Transform.Find("Icon")?.GameObject.GetComponent<RectTransform>();
+            }
+
+            w.coinFly = CoinFlight(canvas);
         });
         outlineTitle.EffectColor = new Color(0.1f, 0.35f, 0.12f, 0.95f);
         next.OnClick.AddListener(win.onClickContinue);
@@ -245,6 +257,27 @@ public static partial class GameScene
             k.window = win;
         });
         Bind(win);
+    }
+
+    // coins over every screen, at rest out of sight
+    private static CoinFly CoinFlight(Canvas canvas)
+    {
+        RectTransform root = UiBuilder.CreateStretched("CoinFly", canvas);
+        Sprite coinSprite = canvas.World.Service<SpriteLibrary>().Icon(IconKind.Coin);
+        var coins = new RectTransform[12];
+        for (int i = 0; i < coins.Length; i++)
+        {
+            RectTransform coin = UiBuilder.Create("Coin", root, new Vector2(96f, 96f));
+            coin.AddImage(Color.White, coinSprite).RaycastTarget = false;
+            coin.GameObject.SetActive(false);
+            coins[i] = coin;
+        }
+
+        return root.GameObject.AddComponent<CoinFly>(f =>
+        {
+            f.coins = coins;
+            f.canvas = canvas;
+        });
     }
 
     private static void LoseScreen(Canvas canvas, GameStateManager state)

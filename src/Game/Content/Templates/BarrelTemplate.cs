@@ -46,10 +46,15 @@ public static class BarrelTemplate
                 e.ClearBursts();
                 e.AddBurst(0f, 110);
                 e.AddBurst(0.08f, 40);
-                e.StartSize = 2.4f;
-                e.EndSize = 5.5f;
-                e.StartSpeed = new FloatRange(5f, 14f);
-                e.StartColor = new Color(1f, 0.85f, 0.35f);
+                // the barrel's own part of the blast: embers thrown out hot; the scene's effects add the fireball,
+                // the flame, the smoke and the debris
+                e.StartSize = 0.9f;
+                e.EndSize = 0.3f;
+                e.StartSpeed = new FloatRange(6f, 16f);
+                e.Lifetime = new FloatRange(0.4f, 1.1f);
+                e.StartColor = new Color(1f, 0.78f, 0.3f);
+                e.EndColor = new Color(0.9f, 0.25f, 0.05f, 0f);
+                e.Blend = ParticleBlend.Additive;
             });
             go.AddComponent<Barrel>(b =>
             {

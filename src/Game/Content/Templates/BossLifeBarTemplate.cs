@@ -39,6 +39,7 @@ public static class BossLifeBarTemplate
         RectTransform fillRect = UiBuilder.Create(FillName, rect, Size - new Vector2(16f, 16f));
         Image fill = fillRect.AddImage(s_fill, sprites.Panel(18));
         fill.RaycastTarget = false;
+        RectTransform cells = UiBuilder.Create("Segments", rect, Size - new Vector2(20f, 20f));
         RectTransform title = UiBuilder.Create("Title", rect, new Vector2(300f, 64f));
         title.AddLabel("BOSS", 50f, Color.White);
         title.GameObject.AddComponent<LocalizeText>(static t => t.key = BossKey);
@@ -49,6 +50,10 @@ public static class BossLifeBarTemplate
             s.WholeNumbers = true;
             s.Fill = fill;
         });
-        go.AddComponent<BossLifeBarUI>(b => b.lifeBar = slider);
+        go.AddComponent<BossLifeBarUI>(b =>
+        {
+            b.lifeBar = slider;
+            b.segments = cells;
+        });
     });
 }

@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using Platform.Core;
+using Platform.Device;
+using Platform.UI;
 
 namespace Game.Ads.Sdk;
 
@@ -10,7 +12,7 @@ namespace Game.Ads.Sdk;
 /// every other, on an object kept across scene loads. There are no threads: every notification is queued and raised
 /// from the view's step on the main thread, never inside the call that caused it.
 /// </summary>
-public sealed class MobileAds : WorldService
+public sealed class MobileAds : WorldService, IFramePhaseHandler
 {
     public const string NpaExtra = "npa";
     public const string NoFillMessage = "No fill";
@@ -32,6 +34,8 @@ public sealed class MobileAds : WorldService
     private AdNetworkView? _view;
     private double _fullScreenSeconds;
     private bool _rewardPaid;
+    private long _shownFrame = -1;
+    private long _closedFrame = -1;
 
     public MobileAds(World world)
         : base(world)
@@ -119,6 +123,34 @@ public sealed class MobileAds : WorldService
 
         network.IsInitialized = true;
         network._view = AdNetworkView.Create(network);
+
+        // after the UI has handed out the press, so the ad's own controls get it and nothing else does
+        network.World.Service<UiSystem>();
+        network.World.AddPhaseHandler(FramePhase.PointerDispatch, network);
+    }
+
+    /// <summary>
+    /// While a full-screen ad is up it takes every key and press of the frame: Escape works its close control once
+    /// that control shows (a video closed early pays nothing, as a press on the control), and nothing reaches the
+    /// screens beneath.
+    /// </summary>
+    void IFramePhaseHandler.RunPhase(FramePhase phase)
+    {
+        long frame = World.TimeState.FrameCount;
+        // up when the frame's input came in: shown before this frame, or closed by a press during this one
+        bool up = FullScreen is not null ? _shownFrame != frame : _closedFrame == frame;
+        if (!up)
+        {
+            return;
+        }
+
+        InputState input = World.Input;
+        if (input.BackDown && FullScreen is not null)
+        {
+            CloseFullScreen();
+        }
+
+        input.TakeAll();
     }
 
     /// <summary>The close control of the full-screen ad; ignored before it appears.</summary>
@@ -132,6 +164,7 @@ public sealed class MobileAds : WorldService
 
         Journal.Call(unit, "close");
         FullScreen = null;
+        _closedFrame = World.TimeState.FrameCount;
         unit.State = AdState.Idle;
         Enqueue(unit, AdNotification.Closed, EventArgs.Empty);
     }
@@ -214,6 +247,7 @@ public sealed class MobileAds : WorldService
 
         unit.State = AdState.Showing;
         FullScreen = unit;
+        _shownFrame = World.TimeState.FrameCount;
         _fullScreenSeconds = 0;
         _rewardPaid = false;
         Enqueue(unit, AdNotification.Opening, EventArgs.Empty);

@@ -22,6 +22,15 @@ public sealed class LocalNotificationCenter : WorldService
     public const string FileName = "notifications.jsonl";
     private const string TimeFormat = "yyyy-MM-ddTHH:mm:ss";
 
+    // a notification is a title and a text: a line far longer than that is no line of this schedule
+    private const int MaxLineBytes = 64 * 1024;
+
+    // past this many lines the schedule is rewritten with only what is still pending
+    private const int CompactLines = 1000;
+
+    /// <summary>The most notifications the schedule keeps waiting; older ones beyond it are dropped at launch.</summary>
+    public const int MaxPending = 1000;
+
     private readonly Dictionary<string, NotificationChannel> _channels = new(StringComparer.Ordinal);
     private readonly List<ScheduledNotification> _pending = new();
     private readonly List<ScheduledNotification> _delivered = new();
@@ -29,6 +38,7 @@ public sealed class LocalNotificationCenter : WorldService
     private readonly JournalFile? _file;
     private LocalNotificationPump? _pump;
     private int _lastId;
+    private long _fileLines;
 
     public LocalNotificationCenter(World world)
         : base(world)
@@ -75,18 +85,7 @@ public sealed class LocalNotificationCenter : WorldService
 
         var scheduled = new ScheduledNotification(++_lastId, channel, notification);
         _pending.Add(scheduled);
-        Append(new ScheduleLine
-        {
-            Op = "scheduled",
-            Id = scheduled.Id,
-            Channel = channel,
-            Title = notification.Title,
-            Text = notification.Text,
-            FireTime = notification.FireTime.ToString(TimeFormat, CultureInfo.InvariantCulture),
-            SmallIcon = notification.SmallIcon,
-            LargeIcon = notification.LargeIcon,
-            AutoCancel = notification.AutoCancel,
-        });
+        Append(ToLine(scheduled));
         EnsurePump();
         return scheduled.Id;
     }
@@ -121,7 +120,8 @@ public sealed class LocalNotificationCenter : WorldService
         }
         else
         {
-            World.Log.Write(LogLevel.Info, $"Notification: {n.Notification.Title}: {n.Notification.Text}");
+            // a stored title can hold anything: it must not drive the terminal nor forge a line of its own
+            World.Log.Write(LogLevel.Info, $"Notification: {TerminalText.Escape(n.Notification.Title, 200)}: {TerminalText.Escape(n.Notification.Text, 200)}");
         }
 
         _received.Invoke(n);
@@ -142,70 +142,160 @@ public sealed class LocalNotificationCenter : WorldService
 
     private void Append(ScheduleLine line)
     {
-        _file?.AppendLine(JsonSerializer.Serialize(line, NotificationJsonContext.Default.ScheduleLine));
+        if (_file is null)
+        {
+            return;
+        }
+
+        if (_file.AppendLine(JsonSerializer.Serialize(line, NotificationJsonContext.Default.ScheduleLine)))
+        {
+            _fileLines++;
+        }
+
+        // a long session delivering many notifications keeps the file small too
+        if (_fileLines > CompactLines && _fileLines > 2L * _pending.Count)
+        {
+            var lines = new List<string>(_pending.Count);
+            for (int i = 0; i < _pending.Count; i++)
+            {
+                lines.Add(JsonSerializer.Serialize(ToLine(_pending[i]), NotificationJsonContext.Default.ScheduleLine));
+            }
+
+            Compact(lines);
+        }
     }
 
-    // what an earlier run scheduled and did not deliver is pending again; a damaged line is named and skipped
+    // what an earlier run scheduled and did not deliver is pending again. The file is streamed, never read whole;
+    // damaged lines are skipped and told in one line; a file grown past a bound is compacted to what is still pending.
     private void Load(string path)
     {
+        if (RegularFile.WhatElse(path) is { } other)
+        {
+            World.Log.Write(LogLevel.Warning, $"Notifications: the schedule '{path}' is {other}, not a regular file; starting with none.");
+            return;
+        }
+
         if (!File.Exists(path))
         {
             return;
         }
 
-        string[] lines;
+        var pending = new Dictionary<int, (ScheduledNotification Notification, string Line)>();
+        int damaged = 0;
+        string? firstDamage = null;
+        long lines = 0;
         try
         {
-            lines = File.ReadAllLines(path);
+            using LineReader reader = LineReader.Open(path, MaxLineBytes);
+            while (reader.TryRead(out string text, out bool tooLong))
+            {
+                lines++;
+                if (!tooLong && text.Length == 0)
+                {
+                    continue;
+                }
+
+                string? fault = tooLong ? "longer than " + (MaxLineBytes / 1024).ToString(CultureInfo.InvariantCulture) + " kB" : Take(text, pending);
+                if (fault is not null)
+                {
+                    damaged++;
+                    firstDamage ??= $"{path} line {reader.LineNumber.ToString(CultureInfo.InvariantCulture)}: {TerminalText.Escape(fault, 80)}";
+                }
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            World.Log.Write(LogLevel.Warning, $"Notifications: cannot read the schedule '{path}': {e.Message}; starting with none.");
+            World.Log.Write(LogLevel.Warning, $"Notifications: cannot read the schedule '{path}': {TerminalText.Escape(e.Message)}; starting with none.");
             return;
         }
 
-        var pending = new Dictionary<int, ScheduledNotification>();
-        for (int i = 0; i < lines.Length; i++)
+        if (damaged > 0)
         {
-            if (lines[i].Length == 0)
-            {
-                continue;
-            }
-
-            try
-            {
-                ScheduleLine line = JsonSerializer.Deserialize(lines[i], NotificationJsonContext.Default.ScheduleLine)
-                    ?? throw new JsonException("the line is null");
-                _lastId = Math.Max(_lastId, line.Id);
-                if (line.Op == "delivered")
-                {
-                    pending.Remove(line.Id);
-                }
-                else if (line.Op == "scheduled")
-                {
-                    pending[line.Id] = ToScheduled(line);
-                }
-                else
-                {
-                    throw new JsonException($"unknown op '{line.Op}'");
-                }
-            }
-            catch (Exception e) when (e is JsonException or FormatException)
-            {
-                World.Log.Write(LogLevel.Warning, $"Notifications: {path} line {i + 1} is damaged and skipped: {e.Message}");
-            }
+            World.Log.Write(LogLevel.Warning, string.Create(
+                CultureInfo.InvariantCulture,
+                $"Notifications: skipped {damaged} damaged line{(damaged == 1 ? string.Empty : "s")} of the schedule; the first is {firstDamage}."));
         }
 
-        foreach (ScheduledNotification n in pending.Values)
+        var kept = new List<(ScheduledNotification Notification, string Line)>(pending.Values);
+        kept.Sort(static (a, b) => a.Notification.Id.CompareTo(b.Notification.Id));
+        if (kept.Count > MaxPending)
         {
-            _pending.Add(n);
+            World.Log.Write(LogLevel.Warning, string.Create(
+                CultureInfo.InvariantCulture,
+                $"Notifications: the schedule '{path}' holds {kept.Count} notifications not yet delivered; keeping the latest {MaxPending}."));
+            kept.RemoveRange(0, kept.Count - MaxPending);
         }
 
-        _pending.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        for (int i = 0; i < kept.Count; i++)
+        {
+            _pending.Add(kept[i].Notification);
+        }
+
+        _fileLines = lines;
+        if (lines > CompactLines && lines > kept.Count)
+        {
+            Compact(kept.ConvertAll(static k => k.Line));
+        }
+
         if (_pending.Count > 0)
         {
             EnsurePump();
         }
+    }
+
+    // one line of the schedule; null when read, else what is wrong with it
+    private string? Take(string text, Dictionary<int, (ScheduledNotification Notification, string Line)> pending)
+    {
+        try
+        {
+            ScheduleLine line = JsonSerializer.Deserialize(text, NotificationJsonContext.Default.ScheduleLine)
+                ?? throw new JsonException("the line is null");
+            if (line.Op == "delivered")
+            {
+                pending.Remove(line.Id);
+            }
+            else if (line.Op == "scheduled")
+            {
+                pending[line.Id] = (ToScheduled(line), text);
+            }
+            else
+            {
+                return $"unknown op '{line.Op}'";
+            }
+
+            _lastId = Math.Max(_lastId, line.Id);
+            return null;
+        }
+        catch (Exception e) when (e is JsonException or FormatException)
+        {
+            return e is JsonException { Path: { Length: > 1 } at } ? "a bad value at " + at : e.Message;
+        }
+    }
+
+    // delivered entries have done their work: only what is still pending is kept
+    private void Compact(List<string> pendingLines)
+    {
+        if (_file is not null && _file.Rewrite(pendingLines))
+        {
+            _fileLines = pendingLines.Count;
+        }
+    }
+
+    private static ScheduleLine ToLine(ScheduledNotification scheduled)
+    {
+        LocalNotification notification = scheduled.Notification;
+        return new ScheduleLine
+        {
+            Op = "scheduled",
+            Id = scheduled.Id,
+            Channel = scheduled.Channel,
+            Title = notification.Title,
+            Text = notification.Text,
+            FireTime = notification.FireTime.ToString(TimeFormat, CultureInfo.InvariantCulture),
+            SmallIcon = notification.SmallIcon,
+            LargeIcon = notification.LargeIcon,
+            AutoCancel = notification.AutoCancel,
+        };
     }
 
     private static ScheduledNotification ToScheduled(ScheduleLine line)
