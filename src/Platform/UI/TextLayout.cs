@@ -198,20 +198,6 @@ public sealed class TextLayout
         }
     }
 
-    /// <summary>Whether a line may end at <paramref name="at"/> of <paramref name="text"/>: at a space, a zero-width space or beside an ideograph.</summary>
-    public static bool IsBreak(string text, int at)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        if (at <= 0 || at >= text.Length)
-        {
-            return true;
-        }
-
-        char before = text[at - 1];
-        char after = text[at];
-        return before is ' ' or '\n' or ZeroWidthSpace || after is ' ' or '\n' || IsIdeograph(before) || IsIdeograph(after);
-    }
-
     private const char ZeroWidthSpace = '\u200B';
 
     /// <summary>End of the unbreakable stretch from <paramref name="i"/>: to the next space, zero-width space or newline, or one ideograph.</summary>

@@ -122,6 +122,43 @@ public sealed class PrivacyConsentTests
         Assert.Equal(Language.Russian, PrivacyLocalizator.activeLanguage);
     }
 
+    [Fact]
+    public void Large_text_makes_every_text_of_the_consent_window_larger_too()
+    {
+        var sizes = new Dictionary<string, float>[2];
+        for (int large = 0; large < 2; large++)
+        {
+            var host = new HeadlessHost();
+            using (host)
+            {
+                host.World.Screen.Width = 540;
+                host.World.Screen.Height = 960;
+                StoredSettings.SetInt(Game.Core.Comfort.LargeTextKey, large);
+                GameLaunch.Install(host.World);
+                host.World.Scenes.LoadSceneNow(0);
+                host.Step();
+                var labels = new List<Label>();
+                Child<PrivacyPolicyApplyWindow>(StartScene.PrivacyWindowName).GameObject.GetComponentsInChildren(labels, false);
+                sizes[large] = new Dictionary<string, float>();
+                foreach (Label label in labels)
+                {
+                    sizes[large][label.Transform.Parent!.Name + "/" + label.Name] = label.DrawnSize;
+                }
+            }
+        }
+
+        Assert.True(sizes[0].Count >= 5, $"{sizes[0].Count} labels");
+        int grown = 0;
+        foreach ((string name, float normal) in sizes[0])
+        {
+            // each asks for a quarter more; a text its box holds no larger keeps what fits
+            Assert.InRange(sizes[1][name], normal - 0.01f, (normal * Game.Core.Comfort.LargeTextScale) + 0.01f);
+            grown += sizes[1][name] > normal * 1.2f ? 1 : 0;
+        }
+
+        Assert.True(grown * 2 >= sizes[0].Count, $"{grown} of {sizes[0].Count} grew");
+    }
+
     private static HeadlessHost Launch(bool acceptedBefore, SystemLanguage language = SystemLanguage.English)
     {
         var host = new HeadlessHost();

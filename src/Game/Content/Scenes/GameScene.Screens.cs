@@ -190,7 +190,7 @@ public static partial class GameScene
         Label kills = ScreenKit.Text(panel, "Kills", string.Empty, 96f, Color.White, new Vector2(110f, 210f), new Vector2(400f, 140f));
 
         // the count is of kills, not a multiplier: its word says so
-        ScreenKit.Text(panel, "KillsWord", "kills", 48f, new Color(0.95f, 0.85f, 0.6f), new Vector2(110f, 105f), new Vector2(400f, 70f), upperCase: true);
+        ScreenKit.Text(panel, "KillsWord", "kills", 50f, new Color(0.95f, 0.85f, 0.6f), new Vector2(110f, 105f), new Vector2(400f, 70f), upperCase: true);
 
         // the coins earned, a slowly turning burst of light behind the coin
         RectTransform light = UiBuilder.Create("LightCoins", panel, new Vector2(230f, 230f), new Vector2(-200f, 0f));

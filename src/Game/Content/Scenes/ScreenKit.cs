@@ -102,7 +102,7 @@ internal static class ScreenKit
             }
 
             textFrom = iconAt + (side * 0.5f) + 8f;
-            textTo = (box.X * 0.5f) - 10f;
+            textTo = (box.X * 0.5f) - (low ? 10f : 24f);
         }
 
         if (key.Length > 0)
