@@ -10,11 +10,18 @@ namespace Game.Ads;
 /// Paces interstitials: one may show once enough taps have come since the last one (or since the start) and enough
 /// time has passed since the stamp of the last one. The stamp is stored in the invariant round-trip form, so a change
 /// of the device's culture cannot break it; a stamp that does not parse counts as absent, and a stamp in the future
-/// (the clock was set back) lets the ad show rather than blocking ads until the clock catches up.
+/// (the clock was set back) lets the ad show rather than blocking ads until the clock catches up. Before all that, a
+/// new player is left alone until they have won <see cref="winsLimit"/> levels in all.
 /// </summary>
 public sealed class InterstitialLaunchConditions : Behaviour
 {
     public const string INTERSTITIAL_TIMER = "Interstitial_Timer";
+
+    /// <summary>Stored count of levels won in all, on this device.</summary>
+    public const string WINS = "InterstitialLaunchConditions.Wins";
+
+    /// <summary>No interstitial before this many won levels (the scene sets it from "ads.json"; 0: none held back).</summary>
+    public int winsLimit;
 
     /// <summary>Minimum seconds between interstitials.</summary>
     public float timeLimit = 30f;
@@ -37,6 +44,11 @@ public sealed class InterstitialLaunchConditions : Behaviour
             return true;
         }
 
+        if (Wins < winsLimit)
+        {
+            return false;
+        }
+
         if (clickCount < clicksLimit)
         {
             return false;
@@ -44,6 +56,12 @@ public sealed class InterstitialLaunchConditions : Behaviour
 
         return CheckTimeIsReady();
     }
+
+    /// <summary>Levels won in all, kept in the stored settings.</summary>
+    public static int Wins => StoredSettings.GetInt(WINS, 0);
+
+    /// <summary>Counts a won level (stopping at the top rather than wrapping).</summary>
+    public static void CountWin() => StoredSettings.SetInt(WINS, Game.Core.Saturating.Add(Wins, 1));
 
     public bool EnoughClicks() => clickCount >= clicksLimit;
 

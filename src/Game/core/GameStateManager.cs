@@ -174,6 +174,7 @@ public sealed class GameStateManager : Behaviour
 
         Report(AnalyticsLogic.TypeEvent.EV_EAR, level, economics.GetCoinsReward().ToString(CultureInfo.InvariantCulture));
         isOver = true;
+        Game.Ads.InterstitialLaunchConditions.CountWin();
 
         // the row is taken before the level advances: payment and win screen refer to the level just played
         LevelRewardInfo row = economics.GetCurrentLevel();

@@ -39,6 +39,7 @@ public static class StoredKeys
         new("GoogleAds.RewardCount", false, 0, Rule: StoredRule.Count),
         new("GoogleAds.InterstitialCount", false, 0, Rule: StoredRule.Count),
         new("Interstitial_Timer", true, 0, EarliestDateText, StoredRule.DateText),
+        new("InterstitialLaunchConditions.Wins", false, 0, Rule: StoredRule.Count),
         new("Session_Timer", true, 0, EarliestDateText, StoredRule.DateText),
         new("AnalyticsEvents.IsFirstLaunch", false, 1, Rule: StoredRule.Flag),
         new("Session.Count", false, 0, Rule: StoredRule.Count),
