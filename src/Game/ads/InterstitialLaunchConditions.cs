@@ -11,14 +11,11 @@ namespace Game.Ads;
 /// time has passed since the stamp of the last one. The stamp is stored in the invariant round-trip form, so a change
 /// of the device's culture cannot break it; a stamp that does not parse counts as absent, and a stamp in the future
 /// (the clock was set back) lets the ad show rather than blocking ads until the clock catches up. Before all that, a
-/// new player is left alone until they have won <see cref="winsLimit"/> levels in all.
+/// new player is left alone until they have won <see cref="winsLimit"/> levels in all (<see cref="Game.Core.GameStateManager.LevelsWon"/>).
 /// </summary>
 public sealed class InterstitialLaunchConditions : Behaviour
 {
     public const string INTERSTITIAL_TIMER = "Interstitial_Timer";
-
-    /// <summary>Stored count of levels won in all, on this device.</summary>
-    public const string WINS = "InterstitialLaunchConditions.Wins";
 
     /// <summary>No interstitial before this many won levels (the scene sets it from "ads.json"; 0: none held back).</summary>
     public int winsLimit;
@@ -44,7 +41,7 @@ public sealed class InterstitialLaunchConditions : Behaviour
             return true;
         }
 
-        if (Wins < winsLimit)
+        if (Game.Core.GameStateManager.LevelsWon < winsLimit)
         {
             return false;
         }
@@ -56,12 +53,6 @@ public sealed class InterstitialLaunchConditions : Behaviour
 
         return CheckTimeIsReady();
     }
-
-    /// <summary>Levels won in all, kept in the stored settings.</summary>
-    public static int Wins => StoredSettings.GetInt(WINS, 0);
-
-    /// <summary>Counts a won level (stopping at the top rather than wrapping).</summary>
-    public static void CountWin() => StoredSettings.SetInt(WINS, Game.Core.Saturating.Add(Wins, 1));
 
     public bool EnoughClicks() => clickCount >= clicksLimit;
 

@@ -18,6 +18,7 @@ public static class StoredKeys
     [
         new("Level", false, 0, Rule: StoredRule.Between(0, EconomicsInfo.MaxLevel)),
         new("checkPoint", false, 0, Rule: StoredRule.Within(static c => (0, PartsOfLevel(c)), toDefault: true)),
+        new("LevelsWon", false, 0, Rule: StoredRule.Count),
         new("Money", false, 0, Rule: StoredRule.Count),
         new("Exp", false, 0, Rule: StoredRule.Count),
         new("ExpLevel", false, 1, Rule: StoredRule.AtLeast(1)),
@@ -39,7 +40,6 @@ public static class StoredKeys
         new("GoogleAds.RewardCount", false, 0, Rule: StoredRule.Count),
         new("GoogleAds.InterstitialCount", false, 0, Rule: StoredRule.Count),
         new("Interstitial_Timer", true, 0, EarliestDateText, StoredRule.DateText),
-        new("InterstitialLaunchConditions.Wins", false, 0, Rule: StoredRule.Count),
         new("Session_Timer", true, 0, EarliestDateText, StoredRule.DateText),
         new("AnalyticsEvents.IsFirstLaunch", false, 1, Rule: StoredRule.Flag),
         new("Session.Count", false, 0, Rule: StoredRule.Count),

@@ -14,7 +14,7 @@ public sealed class AdPlayTests
         network.FillRate = 1f;
 
         // a player past the first won levels, before which no interstitial comes
-        Platform.Storage.StoredSettings.SetInt(Game.Ads.InterstitialLaunchConditions.WINS, Game.Ads.AdsSettings.DefaultFirstInterstitialAfterWins);
+        Platform.Storage.StoredSettings.SetInt(Game.Core.GameStateManager.LEVELS_WON, Game.Ads.AdsSettings.DefaultFirstInterstitialAfterWins);
         play.PlayUntil(() => play.Bot.Wins == 1 && play.Bot.Starts == 2, 150, play.Describe);
 
         Assert.Equal(1, play.Bot.AdsClosed);

@@ -21,7 +21,7 @@ public sealed class FirstInterstitialTests
     {
         using var flow = new FlowHost();
         (_, InterstitialLaunchConditions pacing) = AddAds(flow, limit);
-        StoredSettings.SetInt(InterstitialLaunchConditions.WINS, wins);
+        StoredSettings.SetInt(Game.Core.GameStateManager.LEVELS_WON, wins);
         pacing.clickCount = 5;
 
         Assert.Equal(allowed, pacing.IsAvailable());
@@ -43,7 +43,7 @@ public sealed class FirstInterstitialTests
                 AdvertisementLogic.Instance!.ShowInterstitial();
                 flow.Host.Step();
 
-                Assert.Equal(launch, InterstitialLaunchConditions.Wins);
+                Assert.Equal(launch, Game.Core.GameStateManager.LevelsWon);
                 Assert.Equal(launch == 3, network.FullScreen is InterstitialAd);
             }
         }
@@ -66,7 +66,7 @@ public sealed class FirstInterstitialTests
         AdvertisementLogic.Instance!.ShowRewarded(() => paid = true, null);
         flow.Host.Step();
 
-        Assert.Equal(0, InterstitialLaunchConditions.Wins);
+        Assert.Equal(0, Game.Core.GameStateManager.LevelsWon);
         Assert.IsType<RewardBasedVideoAd>(network.FullScreen);
         Assert.False(paid);
     }
