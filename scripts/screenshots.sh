@@ -37,6 +37,7 @@ shots=(
     "access-colour-vision|--screen play --frames 330|Comfort.ColourVision"
     "access-lose-cause|--screen lose --frames 900|Comfort.LargeText"
     "access-loss-focus|--screen play --frames 410"
+    "hint-first-level|--screen play --frames 300"
 )
 
 dotnet build -c Release src/App >/dev/null
