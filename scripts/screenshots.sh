@@ -77,3 +77,11 @@ for entry in "${shots[@]}"; do
         ((attempt < 3)) || exit 1
     done
 done
+
+# the funnel's picture: the report's bot leaves ten players' data folders, and the funnel reads them
+if (($# == 0)) || [[ " $* " == *" funnel "* ]]; then
+    rm -rf out/funnel-players
+    dotnet run -c Release --no-build --project src/App -- tools report --runs 10 --journals out/funnel-players --out out/funnel-report >/dev/null
+    dotnet run -c Release --no-build --project src/App -- tools funnel out/funnel-players --out out/funnel >/dev/null
+    cp out/funnel/funnel.png docs/funnel.png
+fi

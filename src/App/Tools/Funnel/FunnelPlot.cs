@@ -33,7 +33,7 @@ internal static class FunnelPlot
         w.LineWidth = 2;
         plot.Axes.SetLimitsX(0.5, Math.Max(1, n) + 0.5);
         plot.Axes.SetLimitsY(0, Math.Max(1, figures.Players) * 1.05);
-        plot.ShowLegend(Alignment.UpperRight);
+        plot.ShowLegend(Alignment.LowerLeft);
         plot.SavePng(path, 1000, 520);
     }
 }

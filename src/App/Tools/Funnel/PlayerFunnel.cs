@@ -38,24 +38,23 @@ internal static class PlayerFunnel
         Execute(db, $"""
             CREATE TEMP TABLE lines AS
             SELECT file, n, line FROM (
-                SELECT filename AS file,
-                       unnest(string_split(content, chr(10))) AS line,
-                       generate_subscripts(string_split(content, chr(10)), 1) AS n,
-                       len(string_split(content, chr(10))) AS count
-                FROM read_text([{files}]))
+                SELECT file, unnest(pieces) AS line, generate_subscripts(pieces, 1) AS n, len(pieces) AS count
+                FROM (SELECT filename AS file, string_split(content, chr(10)) AS pieces FROM read_text([{files}])))
             WHERE NOT (n = count AND line = '')
             """);
+
+        // each line parsed once for both fields; a line that is no JSON object with an event is damaged
         Execute(db, """
             CREATE TEMP TABLE events AS
-            SELECT file, n,
-                   CASE WHEN json_valid(line) THEN json_extract_string(line, '$.event') END AS event,
-                   CASE WHEN json_valid(line) THEN TRY_CAST(json_extract_string(line, '$.parameters.session_number') AS INTEGER) END AS session
-            FROM lines
+            SELECT file, n, fields[1] AS event, TRY_CAST(fields[2] AS INTEGER) AS session
+            FROM (SELECT file, n, CASE WHEN json_valid(line) THEN json_extract_string(line, ['$.event', '$.parameters.session_number']) END AS fields FROM lines)
             """);
+        Execute(db, "UPDATE events SET event = NULL WHERE event = ''");
         Execute(db, $"""
             CREATE TEMP TABLE plays AS
-            SELECT file, n, regexp_extract(event, {Play}, 1) AS kind, CAST(regexp_extract(event, {Play}, 2) AS INTEGER) AS level
-            FROM events WHERE event IS NOT NULL AND regexp_matches(event, {Play})
+            SELECT file, n, m.kind AS kind, CAST(m.level AS INTEGER) AS level
+            FROM (SELECT file, n, regexp_extract(event, {Play}, ['kind', 'level']) AS m
+                  FROM events WHERE starts_with(event, 'EV_') AND regexp_matches(event, {Play}))
             """);
 
         long events = Scalar(db, "SELECT count(*) FROM events WHERE event IS NOT NULL");
@@ -75,25 +74,28 @@ internal static class PlayerFunnel
             WITH firstwin AS (
                 SELECT file, level, min(n) AS at FROM plays WHERE kind = 'WIN' GROUP BY file, level),
             attempts AS (
-                SELECT w.level, (SELECT count(*) FROM plays p WHERE p.file = w.file AND p.level = w.level AND p.kind = 'START' AND p.n <= w.at) AS tries
-                FROM firstwin w),
+                SELECT w.level, count(*) AS tries
+                FROM firstwin w JOIN plays p ON p.file = w.file AND p.level = w.level AND p.kind = 'START' AND p.n <= w.at
+                GROUP BY w.file, w.level),
             last AS (
                 SELECT file, arg_max(level, n) AS level FROM plays GROUP BY file),
             firstad AS (
                 SELECT file, min(n) AS at FROM events WHERE event = 'ad_int_start' GROUP BY file),
             adlevel AS (
-                SELECT a.file, (SELECT arg_max(p.level, p.n) FROM plays p WHERE p.file = a.file AND p.n < a.at) AS level FROM firstad a),
-            levels AS (
-                SELECT DISTINCT level FROM plays)
-            SELECT l.level,
-                   (SELECT count(DISTINCT file) FROM plays p WHERE p.level = l.level AND p.kind = 'START'),
-                   (SELECT count(DISTINCT file) FROM plays p WHERE p.level = l.level AND p.kind = 'WIN'),
-                   (SELECT count(DISTINCT file) FROM plays p WHERE p.level = l.level AND p.kind = 'LOSE'),
-                   (SELECT coalesce(quantile_disc(tries, 0.5), 0) FROM attempts t WHERE t.level = l.level),
-                   (SELECT coalesce(quantile_disc(tries, 0.9), 0) FROM attempts t WHERE t.level = l.level),
-                   (SELECT count(*) FROM last s WHERE s.level = l.level),
-                   (SELECT count(*) FROM adlevel a WHERE a.level = l.level)
-            FROM levels l ORDER BY l.level
+                SELECT a.file, arg_max(p.level, p.n) AS level FROM firstad a JOIN plays p ON p.file = a.file AND p.n < a.at GROUP BY a.file),
+            counts AS (
+                SELECT level,
+                       count(DISTINCT file) FILTER (WHERE kind = 'START') AS started,
+                       count(DISTINCT file) FILTER (WHERE kind = 'WIN') AS won,
+                       count(DISTINCT file) FILTER (WHERE kind = 'LOSE') AS lost
+                FROM plays GROUP BY level),
+            tries AS (
+                SELECT level, quantile_disc(tries, 0.5) AS mid, quantile_disc(tries, 0.9) AS high FROM attempts GROUP BY level),
+            stops AS (SELECT level, count(*) AS k FROM last GROUP BY level),
+            ads AS (SELECT level, count(*) AS k FROM adlevel GROUP BY level)
+            SELECT c.level, c.started, c.won, c.lost, coalesce(t.mid, 0), coalesce(t.high, 0), coalesce(s.k, 0), coalesce(a.k, 0)
+            FROM counts c LEFT JOIN tries t USING (level) LEFT JOIN stops s USING (level) LEFT JOIN ads a USING (level)
+            ORDER BY c.level
             """))
         using (var r = cmd.ExecuteReader())
         {
