@@ -45,6 +45,7 @@ shots=(
     "access-colour-vision|--screen play --frames 330|Comfort.ColourVision"
     "access-lose-cause|--screen lose --frames 900|Comfort.LargeText"
     "access-loss-focus|--screen play --frames 410"
+    "hint-first-level|--screen play --frames 300"
 )
 
 dotnet build -c Release src/App >/dev/null
@@ -94,3 +95,11 @@ for name in levels level-05; do
     echo "docs/$name.png: tools preview ${which[*]}"
     dotnet run -c Release --no-build --project src/App -- tools preview "${which[@]}" --out "docs/$name.png" >/dev/null
 done
+
+# the funnel's picture: the report's bot leaves ten players' data folders, and the funnel reads them
+if (($# == 0)) || [[ " $* " == *" funnel "* ]]; then
+    rm -rf out/funnel-players
+    dotnet run -c Release --no-build --project src/App -- tools report --runs 10 --journals out/funnel-players --out out/funnel-report >/dev/null
+    dotnet run -c Release --no-build --project src/App -- tools funnel out/funnel-players --out out/funnel >/dev/null
+    cp out/funnel/funnel.png docs/funnel.png
+fi

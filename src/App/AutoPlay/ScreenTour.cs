@@ -89,8 +89,10 @@ internal sealed class ScreenTour : IHostPass
                         world.Input.PressKey(Key.Escape);
                         break;
                     case "interstitial":
-                        // the pacing wants two taps since the start before an interstitial: play was the first
+                        // the pacing wants two taps since the start before an interstitial: play was the first;
+                        // and a player past the first won levels, who is shown them (a fresh one is left alone)
                         Press(world, "Canvas/" + GameScene.GameScreenName + "/" + GameScene.ShootButtonName);
+                        Platform.Storage.StoredSettings.SetInt(Game.Core.GameStateManager.LEVELS_WON, System.Math.Max(Game.Core.GameStateManager.LevelsWon, Game.Ads.AdsConfig.Current.Settings.FirstInterstitialAfterWins));
                         state?.WinGame();
                         break;
                     case "win" or "rewards":

@@ -20,6 +20,7 @@ internal static class ToolArguments
         ("preview", "draw a level from above (--level N) or a contact sheet of all of them (--all) as a PNG"),
         ("icon", "paint the game's icon (the window's) as the desktop entry's 256 px PNG (src/App/Packaging/townshooter.png)"),
         ("report", "play every level --runs times with a bot that reacts like a person; write report.md, report.csv, difficulty.png"),
+        ("funnel", "DIR... read the analytics journals of players' data folders; write funnel.md, funnel.csv, funnel.png"),
     };
 
     private static readonly (string Flag, string? Value, string Help)[] s_flags =
@@ -31,6 +32,7 @@ internal static class ToolArguments
         ("--runs", "N", "report: plays of each level (default 40)"),
         ("--levels", "N", "report: only the first N levels (default: all)"),
         ("--threads", "N", "report: games played at once (default: one per core); the figures are the same"),
+        ("--journals", "DIR", "report: leave one data folder per simulated player in DIR (for the funnel)"),
         ("--help", null, "show this help"),
     };
 
@@ -53,6 +55,14 @@ internal static class ToolArguments
         for (; i < args.Count; i++)
         {
             string arg = args[i];
+
+            // the funnel's data folders, named after the tool
+            if (options.Tool == "funnel" && !arg.StartsWith("--", StringComparison.Ordinal))
+            {
+                options.Folders.Add(arg);
+                continue;
+            }
+
             string name = OptionWords.Name(arg, out string? inline);
 
             int f = Array.FindIndex(s_flags, x => x.Flag == name);
@@ -123,6 +133,15 @@ internal static class ToolArguments
                     }
 
                     break;
+                case "--journals":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        error = "Option '--journals' needs a non-empty value.";
+                        return null;
+                    }
+
+                    options.Journals = value;
+                    break;
                 case "--all":
                     options.All = true;
                     break;
@@ -175,6 +194,16 @@ internal static class ToolArguments
         if (o.Tool != "report" && o.Threads is not null)
         {
             return $"Option '--threads' is for the report, not for '{o.Tool}'.";
+        }
+
+        if (o.Tool != "report" && o.Journals is not null)
+        {
+            return $"Option '--journals' is for the report, not for '{o.Tool}'.";
+        }
+
+        if (o.Tool == "funnel" && o.Folders.Count == 0)
+        {
+            return "The funnel needs at least one data folder (or a folder of them): 'tools funnel DIR...'.";
         }
 
         bool preview = o.Tool == "preview";

@@ -64,6 +64,11 @@ internal static class ToolCommand
             return Icon(target, output, error);
         }
 
+        if (options.Tool == "funnel")
+        {
+            return RunFunnel(options, target, output, error);
+        }
+
         try
         {
             using var world = new ToolWorld(options.Seed, content, line => error.WriteLine(line));
@@ -120,7 +125,7 @@ internal static class ToolCommand
             return null;
         }
 
-        if (options.Tool == "report")
+        if (options.Tool is "report" or "funnel")
         {
             return Path.Combine(project, "docs");
         }
@@ -212,6 +217,24 @@ internal static class ToolCommand
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error.WriteLine($"error: cannot write the report: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int RunFunnel(ToolOptions options, string folder, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            return Funnel.FunnelReport.Run(options, folder, output, error);
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DuckDB.NET.Data.DuckDBException)
+        {
+            error.WriteLine($"error: cannot read the journals or write the funnel: {e.Message}");
             return 1;
         }
     }

@@ -26,6 +26,12 @@ internal sealed class ToolOptions
     /// <summary>report: play only the first N levels (null: all of them).</summary>
     public int? Levels { get; set; }
 
+    /// <summary>report: the folder that gets one data folder per simulated player (null: none).</summary>
+    public string? Journals { get; set; }
+
+    /// <summary>funnel: the players' data folders, or folders holding them.</summary>
+    public System.Collections.Generic.List<string> Folders { get; } = new();
+
     /// <summary>report: games played at once (null: one per core).</summary>
     public int? Threads { get; set; }
 }

@@ -19,7 +19,7 @@ public static class AdsObject
         {
             var go = new GameObject(Name);
             AdvertisementLogic logic = go.AddComponent<AdvertisementLogic>();
-            go.AddComponent<InterstitialLaunchConditions>();
+            go.AddComponent<InterstitialLaunchConditions>().winsLimit = AdsConfig.Current.Settings.FirstInterstitialAfterWins;
             GoogleAds google = go.AddComponent<GoogleAds>();
             go.AddComponent<NoVideoMessage>();
             logic.AdsModules = new List<Component?> { google };

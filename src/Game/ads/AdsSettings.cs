@@ -16,9 +16,16 @@ public sealed class AdsSettings
     public const int PublisherDigits = 16;
     public const int NumberDigits = 10;
 
+    /// <summary>Levels won in all before the first interstitial, unless the file says otherwise.</summary>
+    public const int DefaultFirstInterstitialAfterWins = 3;
+
+    /// <summary>The most the file may hold back the first interstitial, in won levels.</summary>
+    public const int MaxFirstInterstitialAfterWins = 10_000;
+
     [JsonConstructor]
-    public AdsSettings(string appId, string bannerId, string interstitialId, string rewardedId, bool failToFill = false)
+    public AdsSettings(string appId, string bannerId, string interstitialId, string rewardedId, bool failToFill = false, int firstInterstitialAfterWins = DefaultFirstInterstitialAfterWins)
     {
+        FirstInterstitialAfterWins = firstInterstitialAfterWins;
         AppId = appId;
         BannerId = bannerId;
         InterstitialId = interstitialId;
@@ -43,6 +50,10 @@ public sealed class AdsSettings
     /// <summary>Every load fails to fill, to try the failure paths.</summary>
     [JsonPropertyName("failToFill")]
     public bool FailToFill { get; }
+
+    /// <summary>No interstitial before this many levels have been won in all (stored, so it holds across restarts).</summary>
+    [JsonPropertyName("firstInterstitialAfterWins")]
+    public int FirstInterstitialAfterWins { get; }
 
     public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "Content");
 
@@ -96,6 +107,11 @@ public sealed class AdsSettings
         errors.Check(IsUnitId(BannerId), file, "$.bannerId", unit);
         errors.Check(IsUnitId(InterstitialId), file, "$.interstitialId", unit);
         errors.Check(IsUnitId(RewardedId), file, "$.rewardedId", unit);
+        errors.Check(
+            FirstInterstitialAfterWins is >= 0 and <= MaxFirstInterstitialAfterWins,
+            file,
+            "$.firstInterstitialAfterWins",
+            $"is {FirstInterstitialAfterWins}; must be a whole number of won levels from 0 to {MaxFirstInterstitialAfterWins}");
         errors.ThrowIfAny();
     }
 }

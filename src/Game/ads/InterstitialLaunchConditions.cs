@@ -10,11 +10,15 @@ namespace Game.Ads;
 /// Paces interstitials: one may show once enough taps have come since the last one (or since the start) and enough
 /// time has passed since the stamp of the last one. The stamp is stored in the invariant round-trip form, so a change
 /// of the device's culture cannot break it; a stamp that does not parse counts as absent, and a stamp in the future
-/// (the clock was set back) lets the ad show rather than blocking ads until the clock catches up.
+/// (the clock was set back) lets the ad show rather than blocking ads until the clock catches up. Before all that, a
+/// new player is left alone until they have won <see cref="winsLimit"/> levels in all (<see cref="Game.Core.GameStateManager.LevelsWon"/>).
 /// </summary>
 public sealed class InterstitialLaunchConditions : Behaviour
 {
     public const string INTERSTITIAL_TIMER = "Interstitial_Timer";
+
+    /// <summary>No interstitial before this many won levels (the scene sets it from "ads.json"; 0: none held back).</summary>
+    public int winsLimit;
 
     /// <summary>Minimum seconds between interstitials.</summary>
     public float timeLimit = 30f;
@@ -35,6 +39,11 @@ public sealed class InterstitialLaunchConditions : Behaviour
         if (isTest)
         {
             return true;
+        }
+
+        if (Game.Core.GameStateManager.LevelsWon < winsLimit)
+        {
+            return false;
         }
 
         if (clickCount < clicksLimit)

@@ -37,6 +37,12 @@ public sealed class GameStateManager : Behaviour
 
     public WinGameEvent onWinGame { get; } = new();
 
+    /// <summary>Stored-settings key of the levels won in all on this device (skips and replays of a level aside).</summary>
+    public const string LEVELS_WON = "LevelsWon";
+
+    /// <summary>Levels won in all; the first interstitial and the first level's hint wait on it.</summary>
+    public static int LevelsWon => Platform.Storage.StoredSettings.GetInt(LEVELS_WON, 0);
+
     public UiEvent onPauseGame { get; } = new();
 
     public UiEvent onContinueGame { get; } = new();
@@ -174,6 +180,7 @@ public sealed class GameStateManager : Behaviour
 
         Report(AnalyticsLogic.TypeEvent.EV_EAR, level, economics.GetCoinsReward().ToString(CultureInfo.InvariantCulture));
         isOver = true;
+        Platform.Storage.StoredSettings.SetInt(LEVELS_WON, Saturating.Add(LevelsWon, 1));
 
         // the row is taken before the level advances: payment and win screen refer to the level just played
         LevelRewardInfo row = economics.GetCurrentLevel();

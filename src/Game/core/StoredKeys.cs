@@ -18,6 +18,7 @@ public static class StoredKeys
     [
         new("Level", false, 0, Rule: StoredRule.Between(0, EconomicsInfo.MaxLevel)),
         new("checkPoint", false, 0, Rule: StoredRule.Within(static c => (0, PartsOfLevel(c)), toDefault: true)),
+        new("LevelsWon", false, 0, Rule: StoredRule.Count),
         new("Money", false, 0, Rule: StoredRule.Count),
         new("Exp", false, 0, Rule: StoredRule.Count),
         new("ExpLevel", false, 1, Rule: StoredRule.AtLeast(1)),

@@ -13,6 +13,8 @@ public sealed class AdPlayTests
         MobileAds network = play.World.Service<MobileAds>();
         network.FillRate = 1f;
 
+        // a player past the first won levels, before which no interstitial comes
+        Platform.Storage.StoredSettings.SetInt(Game.Core.GameStateManager.LEVELS_WON, Game.Ads.AdsSettings.DefaultFirstInterstitialAfterWins);
         play.PlayUntil(() => play.Bot.Wins == 1 && play.Bot.Starts == 2, 150, play.Describe);
 
         Assert.Equal(1, play.Bot.AdsClosed);

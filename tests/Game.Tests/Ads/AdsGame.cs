@@ -19,7 +19,7 @@ internal sealed class AdsGame : IDisposable
         try
         {
             GameLaunch.Install(Host.World);
-            AdsConfig.Current.Settings = new AdsSettings(AdsWorld.AppId, AdsWorld.BannerId, AdsWorld.InterstitialId, AdsWorld.RewardedId);
+            AdsConfig.Current.Settings = new AdsSettings(AdsWorld.AppId, AdsWorld.BannerId, AdsWorld.InterstitialId, AdsWorld.RewardedId, firstInterstitialAfterWins: 0);
             Network.FillRate = 1f;
             EconomicsInfo.CurrentLevel = level;
             Host.World.Scenes.LoadSceneNow(1);

@@ -26,7 +26,8 @@ internal sealed class AdsWorld : IDisposable
     {
         Host = new HeadlessHost(dataDirectory: dataDirectory);
         AnalyticsConfig.Current.Settings = new AnalyticsSettings(AnalyticsWorld.FlurryKey, AnalyticsWorld.FacebookId);
-        AdsConfig.Current.Settings = new AdsSettings(AppId, BannerId, InterstitialId, RewardedId, failToFill);
+        // the pacing of taps and time alone: no won levels held back (FirstInterstitialTests tries that)
+        AdsConfig.Current.Settings = new AdsSettings(AppId, BannerId, InterstitialId, RewardedId, failToFill, firstInterstitialAfterWins: 0);
 
         // every load fills after half a second, so the tests read plainly
         Network.FillRate = 1f;

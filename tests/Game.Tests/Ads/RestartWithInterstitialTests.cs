@@ -45,7 +45,7 @@ public sealed class RestartWithInterstitialTests
 
     private static (MobileAds, InterstitialLaunchConditions) AddAds(FlowHost flow)
     {
-        AdsConfig.Current.Settings = new AdsSettings(AdsWorld.AppId, AdsWorld.BannerId, AdsWorld.InterstitialId, AdsWorld.RewardedId);
+        AdsConfig.Current.Settings = new AdsSettings(AdsWorld.AppId, AdsWorld.BannerId, AdsWorld.InterstitialId, AdsWorld.RewardedId, firstInterstitialAfterWins: 0);
         MobileAds network = flow.World.Service<MobileAds>();
         network.FillRate = 1f;
         AdsObject.Create();

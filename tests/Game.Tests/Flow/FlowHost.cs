@@ -26,9 +26,9 @@ internal sealed class FlowHost : IDisposable
     public const float PathLength = 4f;
 
     /// <param name="editData">Changes the data asset before the scene loads.</param>
-    public FlowHost(int level = 0, int checkPoint = 0, Action<GameData>? editData = null)
+    public FlowHost(int level = 0, int checkPoint = 0, Action<GameData>? editData = null, string? dataDirectory = null)
     {
-        Game = new GameHost(Build);
+        Game = new GameHost(Build, dataDirectory: dataDirectory);
         World.Resources.Register(Var.GAME_DATA_PATH, () =>
         {
             GameData data = CreateData();

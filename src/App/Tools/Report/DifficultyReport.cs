@@ -30,7 +30,9 @@ internal static class DifficultyReport
     /// <paramref name="levelDone"/> hears how many levels have all their runs done, one call at a time. Each run
     /// is a fresh game with its own seed on its own thread's world, so the figures do not depend on the threads.
     /// </summary>
-    public static List<LevelFigures> Play(int levels, int runs, int seed, Func<int, ShotReaction> reaction, Action<int>? levelDone, out double playedSeconds, int threads = 1)
+    /// <param name="journals">A folder that gets one data folder per run number, a simulated player who plays
+    /// every level once in order; null for none.</param>
+    public static List<LevelFigures> Play(int levels, int runs, int seed, Func<int, ShotReaction> reaction, Action<int>? levelDone, out double playedSeconds, int threads = 1, string? journals = null)
     {
         ArgumentNullException.ThrowIfNull(reaction);
         var results = new LevelRun[levels * runs];
@@ -47,7 +49,7 @@ internal static class DifficultyReport
                 int level = i / runs, runSeed = RunSeed(seed, level, i % runs);
                 try
                 {
-                    results[i] = ReportBot.Play(level, runSeed, reaction(runSeed));
+                    results[i] = ReportBot.Play(level, runSeed, reaction(runSeed), journals is null ? null : RunFolder(journals, level, i % runs));
                 }
                 catch (Exception e)
                 {
@@ -87,6 +89,10 @@ internal static class DifficultyReport
         }
 
         failure?.Throw();
+        if (journals is not null)
+        {
+            GatherPlayers(journals, levels, runs);
+        }
 
         // summed in level and run order, as one thread would, so even the last digit is the same
         playedSeconds = 0;
@@ -105,6 +111,50 @@ internal static class DifficultyReport
         return figures;
     }
 
+    /// <summary>The data folder of player <paramref name="run"/> (the run number, from 0) inside <paramref name="journals"/>.</summary>
+    public static string PlayerFolder(string journals, int run) => Path.Combine(journals, "player-" + (run + 1).ToString("0000", CultureInfo.InvariantCulture));
+
+    private static string RunFolder(string journals, int level, int run) =>
+        Path.Combine(journals, RunsFolder, string.Create(CultureInfo.InvariantCulture, $"{run}-{level}"));
+
+    private const string RunsFolder = ".runs";
+
+    // each run wrote its own folder (runs of one player may play at once); a player's journals are its runs'
+    // journals one after the other in level order, as one person's would be
+    private static void GatherPlayers(string journals, int levels, int runs)
+    {
+        for (int run = 0; run < runs; run++)
+        {
+            string player = PlayerFolder(journals, run);
+            if (Directory.Exists(player))
+            {
+                Directory.Delete(player, recursive: true);
+            }
+
+            Directory.CreateDirectory(player);
+            for (int level = 0; level < levels; level++)
+            {
+                string from = RunFolder(journals, level, run);
+                string[] files = Directory.GetFiles(from, "*.jsonl");
+                Array.Sort(files, StringComparer.Ordinal);
+                foreach (string file in files)
+                {
+                    using FileStream target = new(Path.Combine(player, Path.GetFileName(file)), FileMode.Append, FileAccess.Write);
+                    using FileStream source = File.OpenRead(file);
+                    source.CopyTo(target);
+                }
+
+                string settings = Path.Combine(from, Platform.Storage.SettingsStore.FileName);
+                if (level == levels - 1 && File.Exists(settings))
+                {
+                    File.Copy(settings, Path.Combine(player, Platform.Storage.SettingsStore.FileName), overwrite: true);
+                }
+            }
+        }
+
+        Directory.Delete(Path.Combine(journals, RunsFolder), recursive: true);
+    }
+
     public static int Run(ToolOptions options, string folder, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -115,7 +165,7 @@ internal static class DifficultyReport
         int threads = options.Threads ?? Environment.ProcessorCount;
         bool live = ReferenceEquals(error, Console.Error) && !Console.IsErrorRedirected;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        List<LevelFigures> figures = Play(levels, runs, options.Seed, static s => new ShotReaction(s + 7), done => Progress(error, done, levels, live), out double played, threads);
+        List<LevelFigures> figures = Play(levels, runs, options.Seed, static s => new ShotReaction(s + 7), done => Progress(error, done, levels, live), out double played, threads, options.Journals);
         double real = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
         Directory.CreateDirectory(folder);
         string md = Path.Combine(folder, "report.md");
@@ -125,6 +175,11 @@ internal static class DifficultyReport
         ToolCommand.WriteText(csv, Csv(figures));
         DifficultyPlot.Save(figures, png);
         output.WriteLine($"wrote {md}, {csv} and {png}: {levels} levels, {runs} runs each, {threads} at a time");
+        if (options.Journals is not null)
+        {
+            output.WriteLine($"wrote the data folders of {runs} players to {options.Journals}");
+        }
+
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"played {played:0} s of levels in {real:0.0} s: {played / Math.Max(real, 1e-9):0} simulated seconds per real second"));
         return 0;
     }

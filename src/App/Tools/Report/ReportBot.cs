@@ -16,9 +16,10 @@ internal static class ReportBot
     /// <summary>Real seconds of play after which a level that has not ended counts as lost.</summary>
     public const double MaxSeconds = 300;
 
-    public static LevelRun Play(int level, int seed, ShotReaction reaction)
+    /// <param name="dataDirectory">Where the run keeps its stored settings and journals (null: in memory only).</param>
+    public static LevelRun Play(int level, int seed, ShotReaction reaction, string? dataDirectory = null)
     {
-        using var host = new HeadlessHost(seed);
+        using var host = new HeadlessHost(seed, dataDirectory);
         GameLaunch.Install(host.World);
         EconomicsInfo.CurrentLevel = level;
         // offers are refused: a lost level is played again, never skipped, and coins are the level's own

@@ -104,6 +104,32 @@ public static class HudArt
     }
 
     /// <summary>
+    /// The first level's hint: a hand pointing up with its index finger, white edged in black, fingertip at the
+    /// top centre of the texture.
+    /// </summary>
+    public static Texture2D Hand(int size = 128)
+    {
+        var texture = new Texture2D(size, size, "Hud.Hand");
+        var p = new SpritePainter(texture);
+        float s = size / 100f;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            Color colour = pass == 0 ? s_rim : Color.White;
+            float g = pass == 0 ? 4f : 0f;
+            p.FillRoundedRect((43f - g) * s, (3f - g) * s, (15f + (2f * g)) * s, (52f + g) * s, (7.5f + g) * s, colour);
+            p.FillRoundedRect((32f - g) * s, (40f - g) * s, (46f + (2f * g)) * s, (54f + (2f * g)) * s, (14f + g) * s, colour);
+            p.Line(new Vector2(36f * s, 66f * s), new Vector2(20f * s, 48f * s), (13f + (2f * g)) * s, colour);
+            p.FillCircle(new Vector2(20f * s, 48f * s), (6.5f + g) * s, colour);
+        }
+
+        // the folded fingers' creases
+        p.Line(new Vector2(60f * s, 52f * s), new Vector2(74f * s, 52f * s), 2.5f * s, s_rim);
+        p.Line(new Vector2(60f * s, 64f * s), new Vector2(74f * s, 64f * s), 2.5f * s, s_rim);
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>
     /// The sign over a hostage's head: a dark rounded plate with a white figure holding both hands up, a shape the
     /// reticle's ring never takes.
     /// </summary>

@@ -40,6 +40,7 @@ public static partial class GameScene
         LastShotPart,
         Cast,
         Hud,
+        Hint,
         EquipmentPart,
         Screens,
         BossIntro,
