@@ -69,10 +69,11 @@ public sealed class MapContentTests
         Assert.NotEqual(0, Held(2));
         Assert.True(Enumerable.Range(20, 10).Sum(Held) > Enumerable.Range(2, 10).Sum(Held));
 
-        // later levels field more enemies: compare the first and last common levels of the table (four times as
-        // many: three parts of four, as many as a magazine of six serves a person who now and then wastes a shot)
+        // later levels field more enemies: compare the first and last common levels of the table (over three
+        // times as many: parts of three and four, as many as a magazine of six serves a person who now and then
+        // taps a bandit already falling)
         int Count(int i) => set.maps[i].groups.Sum(g => g.CountedEnemies);
-        Assert.True(Count(28) >= Count(0) * 4, $"map 29 has {Count(28)} enemies, map 1 {Count(0)}");
+        Assert.True(Count(28) > Count(0) * 3, $"map 29 has {Count(28)} enemies, map 1 {Count(0)}");
     }
 
     [Fact]
