@@ -301,7 +301,8 @@ internal sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
         MaterialMap* albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
         albedo->Texture = material.MainTexture is { } texture ? _textures.Get(texture, mipmaps: true) : GpuTextures.White;
         albedo->Color = ToRaylib(material.Color);
-        _material.Shader = _shader.For(material.MainTexture is not null, material.Unlit);
+        EngineColor rim = material.Rim;
+        _material.Shader = _shader.For(material.MainTexture is not null, material.Unlit, new Vector4(rim.R, rim.G, rim.B, rim.A));
     }
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);

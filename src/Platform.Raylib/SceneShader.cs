@@ -52,6 +52,7 @@ internal sealed class SceneShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        uniform vec4 rimColor;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform float fogScale;
@@ -67,6 +68,8 @@ internal sealed class SceneShader : IDisposable
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDirection), 0.0);
             vec3 lit = base.rgb * (ambientColor + lightColor * diffuse);
+            float edge = 1.0 - max(dot(n, normalize(-fragFromView)), 0.0);
+            lit += rimColor.rgb * (rimColor.a * edge * edge);
         #else
             vec3 lit = base.rgb;
         #endif
@@ -91,6 +94,18 @@ internal sealed class SceneShader : IDisposable
     {
         _frame = new Frame(lightDirection, lightColor, ambient, viewPosition, fog, fogColor, fogRange);
         _frameStamp++;
+    }
+
+    /// <summary>The variant for a material drawn this frame, its frame values and the material's rim set.</summary>
+    public Shader For(bool textured, bool unlit, Vector4 rim)
+    {
+        Shader shader = For(textured, unlit);
+        if (!unlit)
+        {
+            Get((textured ? Textured : 0) | Lit | (_frame.Fog ? Fogged : 0)).SetRim(rim);
+        }
+
+        return shader;
     }
 
     /// <summary>The variant for a material drawn this frame, its frame values set.</summary>
@@ -152,6 +167,8 @@ internal sealed class SceneShader : IDisposable
         private readonly int _fogColor;
         private readonly int _fogRange;
         private readonly int _fogScale;
+        private readonly int _rimColor;
+        private Vector4 _rim = new(-1f);
 
         public Variant(Shader shader)
         {
@@ -163,6 +180,17 @@ internal sealed class SceneShader : IDisposable
             _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
             _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
             _fogScale = Raylib.GetShaderLocation(shader, "fogScale");
+            _rimColor = Raylib.GetShaderLocation(shader, "rimColor");
+        }
+
+        // set only when it changes: most materials carry none
+        public void SetRim(Vector4 rim)
+        {
+            if (rim != _rim)
+            {
+                _rim = rim;
+                Raylib.SetShaderValue(Shader, _rimColor, rim, ShaderUniformDataType.Vec4);
+            }
         }
 
         public Shader Shader { get; }

@@ -32,7 +32,8 @@ internal sealed class AutoPlayer
 
     private readonly System.Collections.Generic.List<SubmitKey> _keys = new();
 
-    private readonly System.Collections.Generic.List<Bullet> _bullets = new();
+    // room for every bullet of the scene's pool, so looking for a shot allocates nothing in play
+    private readonly System.Collections.Generic.List<Bullet> _bullets = new(BulletPool.Stock * 2);
 
     private bool _pressed;
     private object? _offerTaken;

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
 
@@ -6,7 +7,8 @@ namespace Game.Combat;
 
 /// <summary>
 /// Slides each shown speech bubble into the view once the frame's camera is final, so a speaker at the view's edge
-/// never has his words cut off, even while the view turns.
+/// never has his words cut off, even while the view turns. While the bullet camera closes in on the last enemy the
+/// bubbles keep out of its way: a cry fitted for the play view would fill the close view behind his head.
 /// </summary>
 public sealed class BubbleKeeper : WorldService, IFramePhaseHandler
 {
@@ -32,12 +34,18 @@ public sealed class BubbleKeeper : WorldService, IFramePhaseHandler
             return;
         }
 
+        bool killCamera = Game.Camera.LastShot.Instance is { } shot && EngineObject.IsLive(shot) && shot.IsShowing;
         for (int i = _shown.Count - 1; i >= 0; i--)
         {
             EnemySpeakBubble bubble = _shown[i];
             if (!EngineObject.IsLive(bubble))
             {
                 _shown.RemoveAt(i);
+            }
+            else if (killCamera)
+            {
+                // for this frame's draw only: the bubble's own fitting sizes it again next frame
+                bubble.Transform.LocalScale = Vector3.Zero;
             }
             else if (bubble.IsActiveAndEnabled)
             {

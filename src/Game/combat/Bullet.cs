@@ -7,7 +7,8 @@ namespace Game.Combat;
 
 /// <summary>
 /// A fired bullet. It covers <see cref="speed"/> of its launch vector each physics step, so it reaches the target
-/// point in ten steps however far it is, then flies on until it is removed 3 s after launch.
+/// point in ten steps however far it is, then flies on until it is removed 3 s of game time after launch: back to
+/// its pool when it came from one, else destroyed.
 /// </summary>
 public sealed class Bullet : Behaviour
 {
@@ -20,12 +21,31 @@ public sealed class Bullet : Behaviour
     /// <summary>Fired by the player's weapon, not by an enemy's return fire.</summary>
     public bool fromPlayer;
 
+    /// <summary>The pool it goes back to at the end of its flight (null: destroyed instead).</summary>
+    internal BulletPool? pool;
+
+    private float _lifeLeft = float.PositiveInfinity;
+
     protected override void Awake() => _transform = Transform;
 
     public void SetDirection(Vector3 pos)
     {
         dir = (pos - _transform.Position) * speed;
-        Destroy(GameObject, LifeSeconds);
+        _lifeLeft = LifeSeconds;
+    }
+
+    /// <summary>Shows the looks <see cref="Hide"/> took away (a pooled bullet fired again).</summary>
+    public void Show()
+    {
+        if (GetComponent<MeshRenderer>() is { } mesh)
+        {
+            mesh.Enabled = true;
+        }
+
+        if (GetComponent<TrailRenderer>() is { } trail)
+        {
+            trail.Enabled = true;
+        }
     }
 
     /// <summary>Hides the bullet's looks; it keeps flying and killing.</summary>
@@ -42,5 +62,24 @@ public sealed class Bullet : Behaviour
         }
     }
 
-    protected override void FixedUpdate() => _transform.Position += dir;
+    protected override void FixedUpdate()
+    {
+        _transform.Position += dir;
+        // physics steps add up to the game's time, so the lifetime runs in game time
+        _lifeLeft -= Time.FixedDeltaTime;
+        if (_lifeLeft > 0f)
+        {
+            return;
+        }
+
+        _lifeLeft = float.PositiveInfinity;
+        if (EngineObject.IsLive(pool))
+        {
+            pool.Return(this);
+        }
+        else
+        {
+            Destroy(GameObject);
+        }
+    }
 }

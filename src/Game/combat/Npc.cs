@@ -78,6 +78,8 @@ public abstract class Npc : Character
     public virtual void CashAll()
     {
         _transform = Transform;
+        // the callback the last-shot scene gets, made with the enemy rather than by the killing hit
+        _die ??= Die;
         aim = Player.Instance?.bodyFollow;
         anim = GetComponent<Animator>();
         col = GetComponent<BoxCollider>();

@@ -23,6 +23,9 @@ public sealed class NpcSettings : Behaviour, INpcSettings
     public Material? matBaloon;
     public Color[] clrBaloon = Array.Empty<Color>();
 
+    /// <summary>The light along the bandits' silhouettes by location, so they stand out from walls of their own shade (optional).</summary>
+    public Color[] rimEnemy = Array.Empty<Color>();
+
     /// <summary>Turns the catalogue's look ids into meshes and textures; the game's art when unset.</summary>
     public ISuitLooks? looks;
 
@@ -33,6 +36,16 @@ public sealed class NpcSettings : Behaviour, INpcSettings
         Need(matEnemy, nameof(matEnemy)).MainTexture = Entry(texEnemy, location, nameof(texEnemy), at);
         Need(matEnemyDress, nameof(matEnemyDress)).MainTexture = Entry(texEnemyDress, location, nameof(texEnemyDress), at);
         Need(matBaloon, nameof(matBaloon)).Color = Entry(clrBaloon, location, nameof(clrBaloon), at);
+        if (rimEnemy.Length > 0)
+        {
+            Color rim = Entry(rimEnemy, location, nameof(rimEnemy), at);
+            matEnemy!.Rim = rim;
+            matEnemyDress!.Rim = rim;
+            if (matEnemyBossDress is not null)
+            {
+                matEnemyBossDress.Rim = rim;
+            }
+        }
     }
 
     public void SetBoss(int numb, Npc.FilterSuit filter)

@@ -56,6 +56,7 @@ public sealed class Player : Character, ILevelPlayer
     private SpriteRenderer? _reticle;
     private Transform? _reticleOf;
     private Action? _clickShot;
+    private SpeedRecovery? _recovery;
 
     /// <summary>The first live player of the current world.</summary>
     public static Player? Instance
@@ -77,6 +78,8 @@ public sealed class Player : Character, ILevelPlayer
 
     protected override void Awake()
     {
+        // made with the player, not the first time the reticle leaves an enemy
+        _recovery = new SpeedRecovery(this);
         if (!EngineObject.IsLive(Instance))
         {
             Instance = this;
@@ -170,7 +173,9 @@ public sealed class Player : Character, ILevelPlayer
             {
                 ShowReticle(sprite, false);
                 StopAllCoroutines();
-                StartCoroutine(waitSlowTime());
+                _recovery ??= new SpeedRecovery(this);
+                _recovery.Reset();
+                StartCoroutine(_recovery);
             }
         }
         else if (enemy is null && hit.Collider.CompareTag(EnemyTag))
@@ -191,18 +196,8 @@ public sealed class Player : Character, ILevelPlayer
         }
     }
 
-    public IEnumerator waitSlowTime()
-    {
-        yield return _slowWait;
-        ICombatLevel level = Level;
-        while (level.TargetSpeedValue < TargetSpeedMax)
-        {
-            yield return WaitForEndOfFrame.Instance;
-            level.TargetSpeedValue += 0.2f;
-        }
-
-        level.TargetSpeedValue = TargetSpeedMax;
-    }
+    /// <summary>The reticle's way back to full speed after it left a standing enemy: 1 s of real time, then a fifth a frame.</summary>
+    public IEnumerator waitSlowTime() => new SpeedRecovery(this);
 
     /// <summary>The shoot button's listener.</summary>
     public void ClickShot()
@@ -411,19 +406,64 @@ public sealed class Player : Character, ILevelPlayer
     private static bool IsLocked(SpriteRenderer sprite) =>
         sprite.GetComponent<ReticleView>() is { } view ? view.IsLocked : sprite.Color == ReticleView.LockedColour;
 
-    private static void HideAllBullets()
+    // every bullet of the scene comes from its pool: those in flight lose their looks, the waiting ones get them back when fired
+    private void HideAllBullets()
     {
-        var roots = new List<GameObject>();
-        Platform.Scenes.SceneManager.GetActiveScene().GetRootGameObjects(roots);
-        var found = new List<Bullet>();
-        for (int i = 0; i < roots.Count; i++)
+        if (World.FindFirstActive<BulletPool>() is not { } pool)
         {
-            found.Clear();
-            roots[i].GetComponentsInChildren(found, true);
-            for (int j = 0; j < found.Count; j++)
+            return;
+        }
+
+        IReadOnlyList<Bullet> all = pool.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            all[i].Hide();
+        }
+    }
+
+    // the recovery as a routine the player keeps and starts again, so leaving an enemy creates nothing
+    private sealed class SpeedRecovery : IEnumerator
+    {
+        private readonly Player _player;
+        private int _step;
+
+        public SpeedRecovery(Player player) => _player = player;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            ICombatLevel level = _player.Level;
+            switch (_step)
             {
-                found[j].Hide();
+                case 0:
+                    _step = 1;
+                    Current = _player._slowWait;
+                    return true;
+                case 1:
+                    break;
+                default:
+                    level.TargetSpeedValue += 0.2f;
+                    break;
             }
+
+            if (level.TargetSpeedValue < TargetSpeedMax)
+            {
+                _step = 2;
+                Current = WaitForEndOfFrame.Instance;
+                return true;
+            }
+
+            level.TargetSpeedValue = TargetSpeedMax;
+            Current = null;
+            _step = 3;
+            return false;
+        }
+
+        public void Reset()
+        {
+            _step = 0;
+            Current = null;
         }
     }
 }

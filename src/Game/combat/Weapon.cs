@@ -13,12 +13,20 @@ public class Weapon : Behaviour, IWeapon
     public Transform? shellDot;
     public BulletStore? bulletStore;
 
+    private BulletPool? _pool;
+
     protected override void Awake()
     {
         _transform = Transform;
         if (!EngineObject.IsLive(bulletStore))
         {
             bulletStore = World.FindFirstActive<BulletStore>();
+        }
+
+        // the scene's bullets are made with its weapons, before play, not by the first shot
+        if (Var.MainData?.Bullet is { } template)
+        {
+            _pool = BulletPool.Of(World, template);
         }
     }
 
@@ -42,9 +50,12 @@ public class Weapon : Behaviour, IWeapon
     {
         Template template = Var.MainData?.Bullet
             ?? throw new InvalidOperationException("GameData.Bullet is not set: no bullet template to fire.");
-        GameObject go = Instantiate(template, Muzzle().Position, Quaternion.Identity);
-        Bullet bullet = go.GetComponent<Bullet>()
-            ?? throw new InvalidOperationException($"Bullet template '{template.Name}' has no Bullet component.");
+        if (!EngineObject.IsLive(_pool))
+        {
+            _pool = BulletPool.Of(World, null);
+        }
+
+        Bullet bullet = _pool.Take(template, Muzzle().Position);
         bullet.fromPlayer = GetComponentInParent<Player>() is not null;
         bullet.SetDirection(pos);
         return bullet;

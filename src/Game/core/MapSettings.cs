@@ -209,7 +209,17 @@ public sealed class MapSettings : Singleton<MapSettings>
         SetEnvironment(economics.GetLocation() - 1);
     }
 
-    protected override void Start() => clouds?.SetActive(true);
+    protected override void Start()
+    {
+        clouds?.SetActive(true);
+        // every balloon that is shot flies off under the map's parent: its room is made now, not in the middle of play
+        if (map is not null)
+        {
+            var balloons = new List<Combat.Baloon>();
+            map.GetComponentsInChildren(balloons, true);
+            map.ReserveChildren(balloons.Count);
+        }
+    }
 
     private static void CountGroup(Transform group, List<GameObject> enemies, List<GameObject> hostages)
     {

@@ -29,6 +29,17 @@ public sealed class CoinFly : Behaviour
     private int _landed;
     private CoinUI? _counter;
 
+    /// <summary>Brings <paramref name="counter"/> over the screens, so the coins are seen landing in it; it stays there until the scene reloads.</summary>
+    public void Lift(RectTransform counter)
+    {
+        if (counter.Transform.Parent != Transform)
+        {
+            // both parents stretch over the whole canvas, so the counter keeps its place
+            counter.Transform.SetParent(Transform, worldPositionStays: false);
+            counter.Transform.SetAsFirstSibling();
+        }
+    }
+
     /// <summary>Coins are in the air now.</summary>
     public bool Flying => _clock >= 0f;
 

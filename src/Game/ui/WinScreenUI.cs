@@ -72,8 +72,12 @@ public sealed class WinScreenUI : Window
         PlaySound(27);
         this.winReward = winReward;
 
-        // the coins just paid show on the counter only once they have flown there
+        // the coins just paid show on the counter only once they have flown there, over the screens
         coinCounter?.Hold(winReward.Coins);
+        if (coinCounter?.GetComponent<RectTransform>() is { } counterRect)
+        {
+            coinFly?.Lift(counterRect);
+        }
         if (panelGroup is not null)
         {
             panelGroup.Alpha = 1f;

@@ -32,6 +32,8 @@ public sealed class WaypointPath : Behaviour
             _waypoints.Clear();
             _waypoints.AddRange(value);
             _tableDirty = true;
+            // built now, when the path is laid out, so the first frame a cart rides it allocates nothing
+            EnsureTable();
         }
     }
 
@@ -48,6 +50,7 @@ public sealed class WaypointPath : Behaviour
 
             _resolution = value;
             _tableDirty = true;
+            EnsureTable();
         }
     }
 
@@ -73,6 +76,7 @@ public sealed class WaypointPath : Behaviour
     {
         _waypoints[index] = waypoint;
         _tableDirty = true;
+        EnsureTable();
     }
 
     public void AddWaypoint(Waypoint waypoint)

@@ -71,5 +71,8 @@ internal sealed class BehaviourOrderComparer : IComparer<Behaviour>
 {
     public static readonly BehaviourOrderComparer Instance = new();
 
+    /// <summary>The same order as a delegate made once: sorting with an <see cref="IComparer{T}"/> makes a new delegate each time.</summary>
+    public static readonly Comparison<Behaviour> Comparison = BehaviourList.Compare;
+
     public int Compare(Behaviour? x, Behaviour? y) => BehaviourList.Compare(x!, y!);
 }

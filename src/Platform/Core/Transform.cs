@@ -28,6 +28,9 @@ public sealed class Transform : Component
 
     public int ChildCount => _children.Count;
 
+    /// <summary>Makes room for <paramref name="extra"/> more children, so adopting them later allocates nothing.</summary>
+    public void ReserveChildren(int extra) => _children.EnsureCapacity(_children.Count + Math.Max(0, extra));
+
     public Transform Root
     {
         get

@@ -190,6 +190,8 @@ public sealed class ParticleEffect : EffectRenderer
     protected override void OnEnable()
     {
         base.OnEnable();
+        // the particles' room is made with the effect, not by its first play in the middle of a frame
+        EnsurePool();
         if (PlayOnAwake)
         {
             Play();

@@ -124,17 +124,15 @@ public sealed class TrailRenderer : EffectRenderer
     {
         // a trail switched back on must not bridge the gap to where it was switched off
         Clear();
+        // made here, where the object is made or woken, so no frame of flight allocates
+        EnsureBuffers();
         base.OnEnable();
     }
 
     internal void Step(double now)
     {
         _now = now;
-        if (_positions.Length != _capacity)
-        {
-            _positions = new Vector3[_capacity];
-            _stamps = new double[_capacity];
-        }
+        EnsureBuffers();
 
         // the oldest points expire first
         while (_count > 0 && now - OldestStamp() > _time)
@@ -159,6 +157,15 @@ public sealed class TrailRenderer : EffectRenderer
         if (_count < _capacity)
         {
             _count++;
+        }
+    }
+
+    private void EnsureBuffers()
+    {
+        if (_positions.Length != _capacity)
+        {
+            _positions = new Vector3[_capacity];
+            _stamps = new double[_capacity];
         }
     }
 

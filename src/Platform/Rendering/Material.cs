@@ -19,6 +19,7 @@ public sealed class Material
     private Color _color = Color.White;
     private Texture2D? _mainTexture;
     private bool _unlit;
+    private Color _rim = new(0f, 0f, 0f, 0f);
 
     public Material(string name = "Material", params string[] extraProperties)
     {
@@ -38,6 +39,7 @@ public sealed class Material
         _color = source._color;
         _mainTexture = source._mainTexture;
         _unlit = source._unlit;
+        _rim = source._rim;
         foreach (KeyValuePair<string, Color> kv in source._colors)
         {
             _colors[kv.Key] = kv.Value;
@@ -85,6 +87,20 @@ public sealed class Material
         set
         {
             _unlit = value;
+            Version++;
+        }
+    }
+
+    /// <summary>
+    /// A light along the silhouette, strongest where the surface turns away from the view, in this colour scaled by its
+    /// alpha (transparent, the default, adds none): it sets a figure off from a background of its own brightness.
+    /// </summary>
+    public Color Rim
+    {
+        get => _rim;
+        set
+        {
+            _rim = value;
             Version++;
         }
     }

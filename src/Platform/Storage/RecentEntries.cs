@@ -9,11 +9,13 @@ namespace Platform.Storage;
 /// </summary>
 public sealed class RecentEntries<T>
 {
-    private readonly List<T> _items = new();
+    private readonly List<T> _items;
 
     public RecentEntries(int capacity = 1024)
     {
         Capacity = capacity < 2 ? 2 : capacity;
+        // all the room at once: growing by doubling would allocate now and then in the middle of play
+        _items = new List<T>(Capacity);
     }
 
     public int Capacity { get; }

@@ -23,7 +23,7 @@ public sealed class MonkeyTests
     /// <summary>Real seconds within which some screen or the play must answer.</summary>
     private const double AnswerSeconds = 30;
 
-    private static readonly int[] s_chapterLevels = [0, 3, 13, 20];
+    private static readonly int[] s_chapterLevels = [0, 3, 13, 21];
 
     private static readonly Key[] s_keys = [Key.Escape, Key.Space, Key.Enter, Key.F11, Key.A, Key.M, Key.P, Key.Q, Key.S, Key.Z];
 
@@ -41,6 +41,12 @@ public sealed class MonkeyTests
             if (level > 0)
             {
                 EconomicsInfo.CurrentLevel = level;
+            }
+
+            // the lottery's game starts at its level's last part, so one won part brings the seller however the play goes
+            if (level == s_chapterLevels[^1])
+            {
+                EconomicsInfo.CheckPoint = 2;
             }
 
             var monkey = new Monkey(run, new System.Random(Seed + level));

@@ -66,6 +66,52 @@ public sealed class LookContrastTests
         Assert.True(faults.Count == 0, $"{look.Name}: " + string.Join("; ", faults));
     }
 
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void A_standing_bandit_stands_out_3_to_1_from_every_wall_of_the_look_by_his_cloth_or_the_light_along_his_edges(int location)
+    {
+        LocationLook look = LocationLooks.Get(location);
+        var materials = new LookMaterials(look, 1);
+        Vector3 toSun = -Vector3.Transform(Vector3.UnitZ, Transform.FromEuler(new Vector3(LightPitch, GameScene.LightAngles[location], 0f)));
+        float side = new Vector2(toSun.X, toSun.Z).Length();
+        Material m = materials[Surface.Walls];
+        Color texture = Mean(m.MainTexture!);
+        Color rim = CastLooks.RimColors[location];
+        var faults = new System.Collections.Generic.List<string>();
+        foreach (Color paint in look.Walls)
+        {
+            // a wall behind him is lit from the side at most as he is
+            foreach (float wallLight in new[] { 0f, side })
+            {
+                Color wall = Lit(look, texture * paint * m.Color, wallLight);
+                foreach (SuitKind kind in new[] { SuitKind.Bandit, SuitKind.Outlaw })
+                {
+                    SuitStyle style = CastLooks.StyleFor(kind, location);
+                    foreach ((string part, Color32 colour) in new[] { ("shirt", style.Shirt), ("vest", style.Vest ?? style.Shirt), ("trousers", style.Trousers) })
+                    {
+                        Color body = Lit(look, ToColor(colour), side);
+
+                        // the faces turned from the view, where the rim light lies, are what meets the wall
+                        var edge = new Color(
+                            MathF.Min(1f, body.R + (rim.R * rim.A * RimEdge)),
+                            MathF.Min(1f, body.G + (rim.G * rim.A * RimEdge)),
+                            MathF.Min(1f, body.B + (rim.B * rim.A * RimEdge)));
+                        float c = MathF.Max(Contrast(body, wall), Contrast(edge, wall));
+                        if (c < MinContrast)
+                        {
+                            faults.Add($"{kind}'s {part} against the wall {paint.ToColor32()} lit {wallLight:0.00}: {c:0.00}:1");
+                        }
+                    }
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{look.Name}: " + string.Join("; ", faults));
+    }
+
+    // the rim's strength on a figure's side faces, which the view meets at about 80 degrees: (1 - cos 80)^2
+    private static readonly float RimEdge = MathF.Pow(1f - MathF.Cos(80f * MathF.PI / 180f), 2f);
+
     private static Color Lit(LocationLook look, Color albedo, float diffuse)
     {
         Color sun = look.SunColor;

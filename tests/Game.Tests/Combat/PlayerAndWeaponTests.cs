@@ -136,8 +136,11 @@ public sealed class PlayerAndWeaponTests
         }
 
         Assert.Equal(1 + Automatic.BurstCount, aims.Count);
-        Assert.Equal(reticle, aims[0].Target);
-        foreach ((Vector3 at, Vector3 target) in aims.GetRange(1, Automatic.BurstCount))
+        // the first shot and the burst's first bullet leave in the same frame, found in either order (pooled bullets)
+        int first = aims.FindIndex(a => a.Target == reticle);
+        Assert.InRange(first, 0, 1);
+        aims.RemoveAt(first);
+        foreach ((Vector3 at, Vector3 target) in aims)
         {
             Vector3 off = target - at;
             foreach (float v in new[] { off.X, off.Y, off.Z })
@@ -145,6 +148,38 @@ public sealed class PlayerAndWeaponTests
                 Assert.InRange(v, gun.ScFrom - 1e-3f, gun.ScTo + 1e-3f);
             }
         }
+    }
+
+    [Fact]
+    public void A_bullet_goes_back_to_its_pool_after_its_flight_and_the_next_shot_fires_it_again_shown_and_deadly()
+    {
+        using var c = new CombatHost().Ready();
+        c.Cart.Position = CombatHost.SkyPoint;
+        BulletPool pool = World.Current.FindFirstActive<BulletPool>()!;
+        int made = pool.Count;
+        Assert.True(made >= BulletPool.Stock, $"{made} bullets made with the scene");
+        NpcEnemyCommon first = c.Enemy(new Vector3(-4f, 0f, 12f));
+        NpcEnemyCommon second = c.Enemy(new Vector3(4f, 0f, 12f));
+        c.UntilStanding(first);
+        c.UntilStanding(second);
+        var gun = (Weapon)c.Player.weapon!;
+
+        gun.Shot(first.Transform.Position + new Vector3(0f, 2.5f, 0f));
+        Bullet shot = Assert.Single(c.Bullets());
+        shot.Hide();
+        c.Host.RunUntil(() => first.GetHealth() <= 0, 2);
+        c.Host.RunUntil(() => !shot.GameObject.ActiveSelf, Bullet.LifeSeconds + 1);
+        Assert.Empty(c.Bullets());
+
+        gun.Shot(second.Transform.Position + new Vector3(0f, 2.5f, 0f));
+        Bullet again = Assert.Single(c.Bullets());
+        Assert.Same(shot, again);
+        Assert.True(again.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.True(again.GetComponent<Platform.Effects.TrailRenderer>()!.Enabled);
+        // the trail starts where the bullet leaves the muzzle, not where its last flight ended
+        Assert.True(again.GetComponent<Platform.Effects.TrailRenderer>()!.PointCount <= 1);
+        c.Host.RunUntil(() => second.GetHealth() <= 0, 2);
+        Assert.Equal(made, pool.Count);
     }
 
     [Fact]

@@ -119,8 +119,9 @@ public sealed class WinScreenTests
         int paid = money.GetMoney() - before;
         Assert.True(paid > 0);
 
-        // paid at once, but shown only as the coins land
+        // paid at once, but shown only as the coins land, on a counter drawn over the win screen
         Assert.Equal(before, counter.Shown);
+        Assert.True(counter.Transform.IsChildOf(win.coinFly!.Transform), "the counter stays under the win screen's shade");
         var shown = new List<int>();
         bool flew = false;
         for (int f = 0; f < 240; f++)

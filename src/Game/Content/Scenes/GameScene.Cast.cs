@@ -51,6 +51,7 @@ public static partial class GameScene
             n.texEnemyDress = looks.EnemyDressTextures;
             n.matBaloon = looks.Balloon;
             n.clrBaloon = CastLooks.BalloonColors;
+            n.rimEnemy = CastLooks.RimColors;
         });
 
         var look = new GameObject(BarrelLookName);

@@ -14,6 +14,9 @@ public sealed class CastLooks
     /// <summary>Balloon colours by zero-based location: red over the desert, blue over the snow, yellow at dusk.</summary>
     public static readonly Color[] BalloonColors = { new(0.86f, 0.16f, 0.14f), new(0.2f, 0.42f, 0.9f), new(1f, 0.78f, 0.16f) };
 
+    /// <summary>The light along the bandits' silhouettes by location: the sun's colour, strong enough to part a dark coat from a dark wall.</summary>
+    public static readonly Color[] RimColors = { new(1f, 0.97f, 0.9f, 1f), new(1f, 1f, 1f, 1f), new(1f, 0.92f, 0.8f, 1f) };
+
     private Material? _balloon;
     private Texture2D[]? _enemy;
     private Texture2D[]? _enemyDress;
@@ -27,7 +30,7 @@ public sealed class CastLooks
 
     public Texture2D[] EnemyDressTextures => _enemyDress ??= Paint(SuitKind.Outlaw);
 
-    /// <summary>A bandit suit as it is dressed in one location: dusted in the desert, in a winter coat, darker at dusk.</summary>
+    /// <summary>A bandit suit as it is dressed in one location: deeper cloth in the desert, a winter coat, darker at dusk.</summary>
     public static SuitStyle StyleFor(SuitKind kind, int location)
     {
         SuitStyle style = SuitTextures.Get(kind);
@@ -35,7 +38,8 @@ public sealed class CastLooks
         {
             1 => style with { Name = style.Name + " winter", Shirt = Mix(style.Shirt, new Color32(70, 96, 140)), Coat = Mix(style.Coat, new Color32(200, 200, 210)), Hat = Mix(style.Hat, new Color32(80, 70, 64)) },
             2 => style with { Name = style.Name + " dusk", Shirt = Mix(style.Shirt, new Color32(20, 14, 30)), Vest = style.Vest is { } vest ? Mix(vest, new Color32(16, 12, 16)) : null, Trousers = Mix(style.Trousers, new Color32(14, 12, 18)), Hat = Mix(style.Hat, new Color32(14, 12, 14)) },
-            _ => style,
+            // the sun's full light on sand and adobe: a deeper cloth keeps them off the mid-tone walls
+            _ => style with { Shirt = Mix(style.Shirt, new Color32(50, 14, 14)), Vest = style.Vest is { } vest ? Mix(vest, new Color32(24, 16, 12)) : null },
         };
     }
 
