@@ -45,7 +45,8 @@ EOF
 
 rss_mb() { awk '/^VmRSS:/ { printf "%.1f", $2 / 1024 }' "/proc/$pid/status"; }
 
-stop() { kill -TERM "$pid" 2>/dev/null || true; wait "$runner" 2>/dev/null || true; }
+# the game quits as on a closed window; its own build is removed, the data folder and the log are kept
+stop() { kill -TERM "$pid" 2>/dev/null || true; wait "$runner" 2>/dev/null || true; rm -rf "$data/bin"; }
 trap stop EXIT
 
 echo "level  resident MB  seconds"

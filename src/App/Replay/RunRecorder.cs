@@ -18,6 +18,8 @@ internal sealed class RunRecorder : IFrameDriver, IInputRecorder
 {
     public const int TicksPerSecond = 240;
 
+    private const int ChunkBytes = 64 * 1024;
+
     /// <summary>The longest frame a file holds (ten seconds); the world clamps a stall far below it anyway.</summary>
     public const int MaxTicksPerFrame = 10 * TicksPerSecond;
 
@@ -25,9 +27,14 @@ internal sealed class RunRecorder : IFrameDriver, IInputRecorder
     // refuse a frame number far past the line before)
     public const int MarkEveryFrames = 60;
 
+    private static readonly System.Text.UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly VirtualClock _clock;
     private readonly JournalFile? _file;
-    private readonly List<string> _lines = new();
+    // every line since launch, for F9: kept as UTF-8 in chunks, a third of what the strings would take (a display
+    // faster than 240 Hz changes the frame time nearly every frame, so a long run can hold millions of lines)
+    private readonly List<byte[]> _chunks = new();
+    private readonly List<int> _chunkUsed = new();
 
     // (frame, seconds since launch) at every mark, to find where the last minutes began
     private readonly List<(long Frame, double Seconds)> _marks = new();
@@ -138,23 +145,49 @@ internal sealed class RunRecorder : IFrameDriver, IInputRecorder
 
         long? savedFrom = Header.From;
         Header.From = from > 1 ? from : null;
-        var text = new System.Text.StringBuilder();
-        text.Append(ReplayLines.Write(Header)).Append('\n');
+        string header = ReplayLines.Write(Header);
         Header.From = savedFrom;
-        foreach (string line in _lines)
-        {
-            text.Append(line).Append('\n');
-        }
-
-        if (_pending is not null)
-        {
-            text.Append(ReplayLines.Write(_pending)).Append('\n');
-        }
-
-        text.Append(EndLine()).Append('\n');
         string temp = path + ".tmp";
-        File.WriteAllText(temp, text.ToString());
+        using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            WriteLine(file, header);
+            for (int i = 0; i < _chunks.Count; i++)
+            {
+                file.Write(_chunks[i], 0, _chunkUsed[i]);
+            }
+
+            if (_pending is not null)
+            {
+                WriteLine(file, ReplayLines.Write(_pending));
+            }
+
+            WriteLine(file, EndLine());
+        }
+
         File.Move(temp, path, overwrite: true);
+    }
+
+    private static void WriteLine(Stream file, string line)
+    {
+        byte[] bytes = s_utf8.GetBytes(line + "\n");
+        file.Write(bytes, 0, bytes.Length);
+    }
+
+    private void Keep(string line)
+    {
+        int count = s_utf8.GetByteCount(line) + 1;
+        if (_chunks.Count == 0 || _chunkUsed[^1] + count > _chunks[^1].Length)
+        {
+            // a chunk holds whole lines, so it is written as far as it is used; a line longer than a chunk gets its own
+            _chunks.Add(new byte[Math.Max(ChunkBytes, count)]);
+            _chunkUsed.Add(0);
+        }
+
+        byte[] chunk = _chunks[^1];
+        int used = _chunkUsed[^1];
+        used += s_utf8.GetBytes(line, 0, line.Length, chunk, used);
+        chunk[used++] = (byte)'\n';
+        _chunkUsed[^1] = used;
     }
 
     private string EndLine() => ReplayLines.Write(new ReplayFrame { F = Frame, End = Frame });
@@ -177,7 +210,7 @@ internal sealed class RunRecorder : IFrameDriver, IInputRecorder
         }
 
         string line = ReplayLines.Write(_pending);
-        _lines.Add(line);
+        Keep(line);
         _file?.AppendLine(line);
         _lastLineFrame = _pending.F;
         _pending = null;

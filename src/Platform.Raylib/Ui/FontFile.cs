@@ -93,9 +93,13 @@ internal sealed class FontFile
             bytes = ExtractFont(bytes, first, path);
         }
 
+        // on the pinned heap once: the shaper reads the font in place, so it must not move, and a second copy
+        // for it would double the biggest font's memory (the CJK one is 16 MB)
+        byte[] pinned = GC.AllocateUninitializedArray<byte>(bytes.Length, pinned: true);
+        bytes.CopyTo(pinned, 0);
         try
         {
-            return new FontFile(path, bytes);
+            return new FontFile(path, pinned);
         }
         catch (Exception e) when (e is IndexOutOfRangeException or ArgumentOutOfRangeException or OverflowException)
         {
@@ -103,11 +107,10 @@ internal sealed class FontFile
         }
     }
 
-    /// <summary>The font for the shaper, over a copy of the data on the pinned heap (the shaper reads it in place, so it must not move).</summary>
+    /// <summary>The font for the shaper, over the data itself, which lives on the pinned heap (the shaper reads it in place).</summary>
     public unsafe HarfBuzzSharp.Face CreateFace()
     {
-        byte[] pinned = GC.AllocateUninitializedArray<byte>(_data.Length, pinned: true);
-        _data.CopyTo(pinned, 0);
+        byte[] pinned = _data;
         fixed (byte* p = pinned)
         {
             using var blob = new HarfBuzzSharp.Blob((IntPtr)p, pinned.Length, HarfBuzzSharp.MemoryMode.ReadOnly, () => GC.KeepAlive(pinned));

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 using App.Replay;
 using Game.Content;
 using Platform.Core;
@@ -46,6 +47,11 @@ public sealed class FrameClockTests : IDisposable
 
         recorder.Finish();
         double game = world.TimeState.RealTime;
+
+        // the run kept in memory for F9 is the file line for line, however many lines a fast display makes
+        string saved = Path.Combine(_folder, "saved.jsonl");
+        recorder.SaveTo(saved);
+        Assert.Equal(File.ReadLines(path).Skip(1), File.ReadLines(saved).Skip(1));
         Assert.InRange(game, real * 0.99, real * 1.01);
         Assert.InRange((clock.LocalNow - started).TotalSeconds, real * 0.99, real * 1.01);
 
