@@ -195,7 +195,7 @@ internal static class AppArguments
     private static int LookIndex(string flag, string value)
     {
         int n = AnyInt(flag, value);
-        int count = Game.Content.Art.LocationLooks.All.Count;
+        int count = Game.Art.LocationLooks.All.Count;
         return n >= 0 && n < count ? n : throw new FormatException($"Option '{flag}' needs a look from 0 to {count - 1}, not '{value}'.");
     }
 

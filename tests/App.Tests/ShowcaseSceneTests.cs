@@ -35,7 +35,7 @@ public sealed class ShowcaseSceneTests
         Assert.NotNull(Camera.Main);
         Assert.NotNull(registry.MainLight);
         Assert.True(host.World.Service<RenderSettings>().Fog);
-        Assert.Equal(Game.Content.Art.LocationLooks.Get(look).Sky, host.World.Service<RenderSettings>().SkyColor);
+        Assert.Equal(Game.Art.LocationLooks.Get(look).Sky, host.World.Service<RenderSettings>().SkyColor);
         int staticTriangles = Triangles(registry.StaticRenderers, registry.StaticCount);
         int dynamicTriangles = Triangles(registry.DynamicRenderers, registry.DynamicCount);
         Assert.True(staticTriangles > 2 * dynamicTriangles, $"static {staticTriangles} vs dynamic {dynamicTriangles} triangles");

@@ -1,5 +1,5 @@
 using System;
-using Game.Content;
+using Game.Data;
 using Game.Core;
 using Game.Progress;
 using Platform.Core;

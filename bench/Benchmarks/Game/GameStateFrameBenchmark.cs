@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Game.Content;
+using Game.Data;
 using Game.Core;
 using Game.Progress;
 using Platform.Core;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Game.Combat;
-using Game.Content;
+using Game.Data;
 using Game.Core;
 using Game.UI;
 using Platform.Core;

@@ -1,7 +1,7 @@
 using App.AutoPlay;
 using BenchmarkDotNet.Attributes;
-using Game.Content;
-using Game.Content.Maps;
+using Game.Data;
+using Game.Data.Maps;
 using Game.Core;
 using Platform.Hosting;
 

@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Game.Content.Art;
+using Game.Art;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.RaylibHost;

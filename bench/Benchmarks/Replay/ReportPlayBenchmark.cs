@@ -4,7 +4,7 @@ using App.AutoPlay;
 using App.Replay;
 using App.Tools.Report;
 using BenchmarkDotNet.Attributes;
-using global::Game.Content;
+using global::Game.Data;
 using Platform.Core;
 using Platform.Device;
 

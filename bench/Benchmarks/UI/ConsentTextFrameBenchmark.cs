@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using BenchmarkDotNet.Attributes;
-using Game.Content;
+using Game.Data;
 using Game.Localization;
 using Platform.Core;
 using Platform.Hosting;

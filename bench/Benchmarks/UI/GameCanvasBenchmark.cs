@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Game.Content;
-using Game.Content.Scenes;
+using Game.Data;
+using Game.Scenes;
 using Game.Core;
 using Game.UI;
 using Platform.Core;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Ads.Sdk;
 using Game.Combat;
-using Game.Content;
+using Game.Data;
 using Game.Core;
 using Game.Localization;
 using Game.UI;
@@ -281,7 +281,7 @@ internal sealed class AutoPlayer
     private static RectTransform? RewardedOffer(SubmitKey screen) => screen.window switch
     {
         LoseScreenUI { skipControl: { ActiveInHierarchy: true } skip } => skip.GetComponent<RectTransform>(),
-        RewardsUI { IsPaid: false } rewards => rewards.Transform.Find("Panel/" + Game.Content.Scenes.GameScene.GetRewardButtonName)?.GameObject.GetComponent<RectTransform>(),
+        RewardsUI { IsPaid: false } rewards => rewards.Transform.Find("Panel/" + Game.Scenes.GameScene.GetRewardButtonName)?.GameObject.GetComponent<RectTransform>(),
         _ => null,
     };
 

@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 using Game.Combat;
-using Game.Content.Scenes;
+using Game.Scenes;
 using Game.Core;
 using Game.Localization;
 using Game.UI;
@@ -167,7 +167,7 @@ internal sealed class ScreenTour : IHostPass
             return null;
         }
 
-        var rows = Game.Content.GameContent.LoadLevels().levels;
+        var rows = Game.Data.GameContent.LoadLevels().levels;
         for (int i = 0; i < rows.Count; i++)
         {
             if (screen == "lottery" ? rows[i].Lottery : rows[i].WeaponShop && !rows[i].Lottery)

@@ -13,9 +13,9 @@ internal sealed class ShowcaseContext
     public int Look { get; init; }
 
     /// <summary>The look's shared materials, made by the atmosphere part.</summary>
-    public Game.Content.Art.LookMaterials? Materials { get; set; }
+    public Game.Art.LookMaterials? Materials { get; set; }
 
-    public Game.Content.Art.TownLayout? Town { get; set; }
+    public Game.Art.TownLayout? Town { get; set; }
 
     /// <summary>A named object drawing <paramref name="mesh"/> with <paramref name="material"/>.</summary>
     public GameObject AddPart(string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation, Vector3 scale, bool isStatic)

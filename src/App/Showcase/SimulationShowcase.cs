@@ -1,4 +1,4 @@
-using Game.Content.Art;
+using Game.Art;
 using System.Collections.Generic;
 using System.Numerics;
 using Platform.CameraRig;

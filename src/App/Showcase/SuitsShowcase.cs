@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Game.Content;
-using Game.Content.Art;
+using Game.Data;
+using Game.Art;
 using Game.Progress;
 using Platform.Core;
 using Platform.Rendering;

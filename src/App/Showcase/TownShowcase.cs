@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Content.Art;
+using Game.Art;
 using Platform.Core;
 using Platform.Rendering;
 

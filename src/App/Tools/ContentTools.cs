@@ -2,9 +2,9 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
-using Game.Content.Art;
-using Game.Content.Maps;
-using Game.Content.Town;
+using Game.Art;
+using Game.Data.Maps;
+using Game.Data.Town;
 using Game.Core;
 using Game.Tools;
 using Platform.Core;
@@ -309,7 +309,7 @@ internal static class ContentTools
         RewardsInfo levels = w.Levels();
         if (levels.levels.Count < MapGenerator.MapCount)
         {
-            string file = System.IO.Path.Combine(w.ContentDirectory, Game.Content.GameContent.LevelsFile);
+            string file = System.IO.Path.Combine(w.ContentDirectory, Game.Data.GameContent.LevelsFile);
             throw new Platform.Content.ContentException(file, "$.levels", null, $"has {levels.levels.Count} rows; the maps need {MapGenerator.MapCount}");
         }
 

@@ -1,9 +1,9 @@
 using System;
 using System.Globalization;
 using System.Numerics;
-using Game.Content.Art;
-using Game.Content.Maps;
-using Game.Content.Town;
+using Game.Art;
+using Game.Data.Maps;
+using Game.Data.Town;
 using Platform.Core;
 using SkiaSharp;
 

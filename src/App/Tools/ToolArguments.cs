@@ -26,7 +26,7 @@ internal static class ToolArguments
     private static readonly (string Flag, string? Value, string Help)[] s_flags =
     {
         ("--seed", "N", "seed of the tool's random draws (default 1); town and colliders: only the town of seed N"),
-        ("--out", "PATH", "content folder to write (default: the project's src/Game/Content); preview and icon: the PNG file"),
+        ("--out", "PATH", "content folder to write (default: the project's src/Game/Data); preview and icon: the PNG file"),
         ("--level", "N", "preview: the level index to draw (0 is the first level)"),
         ("--all", null, "preview: draw every level on one contact sheet"),
         ("--runs", "N", "report: plays of each level (default 40)"),

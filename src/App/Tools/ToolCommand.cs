@@ -3,10 +3,10 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Runtime.InteropServices;
-using Game.Content;
-using Game.Content.Art;
-using Game.Content.Maps;
-using Game.Content.Town;
+using Game.Data;
+using Game.Art;
+using Game.Data.Maps;
+using Game.Data.Town;
 using Platform.Content;
 using Platform.Rendering;
 using SkiaSharp;
@@ -45,7 +45,7 @@ internal static class ToolCommand
         }
 
         string? project = ProjectFolder();
-        string content = project is not null ? Path.Combine(project, "src", "Game", "Content") : GameContent.Directory;
+        string content = project is not null ? Path.Combine(project, "src", "Game", "Data") : GameContent.Directory;
         string? target = options.Out ?? DefaultOut(options, project, content);
         if (target is null)
         {

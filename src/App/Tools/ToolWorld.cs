@@ -1,6 +1,6 @@
 using System;
-using Game.Content;
-using Game.Content.Maps;
+using Game.Data;
+using Game.Data.Maps;
 using Game.Core;
 using Platform.Core;
 using Platform.Device;

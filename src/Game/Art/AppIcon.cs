@@ -3,7 +3,7 @@ using System.Numerics;
 using Platform.Rendering;
 using Platform.UI.Sprites;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>
 /// The game's own icon (the window's and the desktop menu's): a gunslinger's hat against a low sun over the street,

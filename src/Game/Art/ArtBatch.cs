@@ -2,7 +2,7 @@ using System;
 using Platform.Core;
 using Platform.Rendering;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>
 /// One <see cref="ShapeBuilder"/> per surface kind; <see cref="Flush"/> turns each into a static renderer on the

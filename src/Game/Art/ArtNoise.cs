@@ -1,7 +1,7 @@
 using System;
 using Platform.Rendering;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>Hash noise for painting textures: the same seed paints the same pixels on every machine.</summary>
 internal static class ArtNoise

@@ -1,7 +1,7 @@
 using System;
 using Platform.Rendering;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>
 /// Textures painted in code, tiling and greyish-to-light so vertex tints and material colours give the final hue.

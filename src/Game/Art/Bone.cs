@@ -1,4 +1,4 @@
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>The bones of a built figure; each is its own child transform, named as the enum member.</summary>
 public enum Bone

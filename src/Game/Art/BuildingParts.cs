@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Platform.Rendering;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>
 /// The interchangeable parts a building is composed of, made with the house builder's own walls, windows, doors,

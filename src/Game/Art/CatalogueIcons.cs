@@ -1,7 +1,7 @@
 using System;
 using Platform.UI.Sprites;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>
 /// The icons the catalogue's records name: "icon_pistol_", "icon_auto_", "icon_shotgun_" or "icon_suit_" and a number

@@ -4,7 +4,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>
 /// Builds a humanoid figure of boxes: one child transform per bone (posable by code, ready for a ragdoll), the

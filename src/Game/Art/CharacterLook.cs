@@ -1,4 +1,4 @@
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>How a figure is dressed and built.</summary>
 public sealed record CharacterLook(

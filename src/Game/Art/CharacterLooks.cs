@@ -1,4 +1,4 @@
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>The dressed figures the game uses.</summary>
 public static class CharacterLooks

@@ -4,7 +4,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>A built figure: its root, its bones by <see cref="Bone"/>, its suit slots and its attach points.</summary>
 public sealed class CharacterRig

@@ -1,4 +1,4 @@
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>What the ground of a location is painted as.</summary>
 public enum GroundKind

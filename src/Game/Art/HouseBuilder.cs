@@ -4,7 +4,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>
 /// Builds houses from box parts into an <see cref="ArtBatch"/>. A house stands on its origin with its front

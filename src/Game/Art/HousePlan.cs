@@ -1,4 +1,4 @@
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>
 /// One house: its size and the parts it is made of. Palette indices pick from the look's colours, so the same

@@ -3,7 +3,7 @@ using System.Numerics;
 using Platform.Rendering;
 using Platform.UI.Sprites;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>Pictures of the game screen and the aim cart painted in code.</summary>
 public static class HudArt

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Rendering;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>Everything that dresses one location: sky, fog, sun, ground and the town's palette and props.</summary>
 public sealed record LocationLook(

@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Platform.Rendering;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>The looks the town can wear, indexed as locations are (0: desert, 1: snow, 2: evening).</summary>
 public static class LocationLooks

@@ -2,7 +2,7 @@ using System;
 using Platform.Core;
 using Platform.Rendering;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>
 /// One shared material per surface kind for a look. Each declares "_Color", "_MainTex" and "_Tex", so map code can

@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Platform.Core;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>A still pose: a local rotation per bone (identity where unset) and an offset of the hips from rest.</summary>
 public sealed class Pose

@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Platform.Core;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>The figure's still poses and how to put them (or a blend of two) on a built figure.</summary>
 public static class PoseLibrary

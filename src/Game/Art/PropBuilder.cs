@@ -3,7 +3,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>Props and the far scenery, built into an <see cref="ArtBatch"/> at a placement matrix (origin on the ground).</summary>
 public static class PropBuilder

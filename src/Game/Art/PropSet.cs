@@ -1,4 +1,4 @@
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>Which props dress a location's town.</summary>
 public enum PropSet

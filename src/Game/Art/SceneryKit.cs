@@ -4,7 +4,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>
 /// The scenery meshes each location's plain can wear: rock groups tinted for the look, drawn on the rock surface.

@@ -6,7 +6,7 @@ using Platform.Rendering;
 using Platform.UI;
 using Platform.UI.Sprites;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>
 /// The icons of the screens and the HUD, painted in code as white silhouettes (an image's colour tints them), each

@@ -1,4 +1,4 @@
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>The pictures of the screens and the HUD that <see cref="ScreenArt"/> paints.</summary>
 public enum ScreenIcon

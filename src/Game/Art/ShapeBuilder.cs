@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Platform.Rendering;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>
 /// Gathers low-poly shapes (boxes, quads, cylinders, cones, spheres) into one mesh, each placed by a matrix and

@@ -1,4 +1,4 @@
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>What stands against a house's left or right wall.</summary>
 public enum SidePart

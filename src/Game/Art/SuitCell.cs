@@ -1,4 +1,4 @@
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>The cells of a suit texture (a 4 x 4 atlas); body parts map their faces to these.</summary>
 public enum SuitCell

@@ -7,7 +7,7 @@ using Platform.Rendering;
 using Platform.UI;
 using Platform.UI.Sprites;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>
 /// A picture of each suit, painted in code from the suit's own look: the head and shoulders in its shirt, vest and

@@ -1,4 +1,4 @@
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>The suits characters can wear; the player's suits are the first three.</summary>
 public enum SuitKind

@@ -3,8 +3,9 @@ using System.Collections.Generic;
 using Game.Combat;
 using Platform.Content;
 using Platform.Rendering;
+using Game.Data;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>
 /// The catalogue's suit and boss look ids as meshes and suit textures. Each id is built on first ask and kept by this

@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Platform.Rendering;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>
 /// The suit part meshes by catalogue id, each built for its slot of a figure at bulk 1 (the slots scale with bulk).

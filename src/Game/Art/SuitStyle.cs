@@ -1,6 +1,6 @@
 using Platform.Rendering;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>The colours and details painted into one suit texture.</summary>
 public sealed record SuitStyle(

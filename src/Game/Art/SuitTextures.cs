@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using Platform.Rendering;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>The suits characters wear, each painted into a 64 x 64 atlas of <see cref="SuitCell"/> cells.</summary>
 public static class SuitTextures

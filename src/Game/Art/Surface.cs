@@ -1,4 +1,4 @@
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>The kinds of surface the town is made of; each look has one shared material per kind.</summary>
 public enum Surface

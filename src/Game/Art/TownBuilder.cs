@@ -4,7 +4,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>
 /// Lays out a small town around the player's point: a street ahead (+z) and streets to the left (-x) and right

@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using Platform.Core;
 using Platform.Rendering;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>
 /// A built town: its root and the named points map data places things at. Stand points per enemy group are

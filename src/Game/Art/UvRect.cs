@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>A rectangle of a texture (0..1 both ways); a face mapped to it shows only that cell of an atlas.</summary>
 public readonly record struct UvRect(float U0, float V0, float U1, float V1)

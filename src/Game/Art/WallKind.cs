@@ -1,4 +1,4 @@
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>The texture painted on a look's house walls.</summary>
 public enum WallKind

@@ -1,7 +1,7 @@
 using System;
 using Platform.Rendering;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>
 /// The suit materials, one per suit and shared by every figure wearing it: "_MainTex" is the suit texture, so

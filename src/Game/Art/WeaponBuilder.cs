@@ -3,7 +3,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>
 /// Weapon models of boxes and cylinders: the grip at the origin, the barrel along +z, a "muzzle" child at its end.

@@ -7,7 +7,7 @@ using Platform.Rendering;
 using Platform.UI;
 using Platform.UI.Sprites;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>
 /// A picture of each weapon variant, painted in code from the same plan its model is built from: the side view in

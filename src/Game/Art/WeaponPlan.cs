@@ -1,6 +1,6 @@
 using Platform.Rendering;
 
-namespace Game.Content.Art;
+namespace Game.Art;
 
 /// <summary>What a weapon model is made of. Group 0 pistols, 1 automatics, 2 shotguns.</summary>
 public sealed record WeaponPlan(

@@ -22,7 +22,7 @@ public static class StoredKeys
         new("Money", false, 0, Rule: StoredRule.Count),
         new("Exp", false, 0, Rule: StoredRule.Count),
         new("ExpLevel", false, 1, Rule: StoredRule.AtLeast(1)),
-        new(ExpStore.PENDING_KEY, false, 0, Rule: StoredRule.Between(0, Game.Content.LevelTableRules.MaxSkinExp)),
+        new(ExpStore.PENDING_KEY, false, 0, Rule: StoredRule.Between(0, Game.Data.LevelTableRules.MaxSkinExp)),
         new("counterSession", false, 0, Rule: StoredRule.Count),
         new("counter_REW", false, 0, Rule: StoredRule.Count),
         new("actWeaponType", false, 0, Rule: StoredRule.Within(static c => (0, c.Catalogue.Gun.Length - 1), toDefault: true)),

@@ -2,11 +2,11 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using Game.Audio;
-using Game.Content.Art;
+using Game.Art;
 using Game.Core;
 using Game.Progress;
 
-namespace Game.Content;
+namespace Game.Data;
 
 // What the rest of the game assumes of the catalogue. Asset names double as stored-settings keys, so they must
 // be unique and must not shadow any fixed key.

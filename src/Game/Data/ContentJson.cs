@@ -4,7 +4,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Game.Content;
+namespace Game.Data;
 
 /// <summary>
 /// Writes a content file of one list the way the data files are laid out: one record a line, so a regenerated

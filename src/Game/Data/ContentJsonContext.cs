@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 using Game.Core;
 using Game.Progress;
 
-namespace Game.Content;
+namespace Game.Data;
 
 // Strict on purpose: a misspelt, unknown or repeated member in a data file is an error, not a silent default or a
 // silently dropped value.

@@ -5,7 +5,7 @@ using Game.Core;
 using Game.Progress;
 using Platform.Content;
 
-namespace Game.Content;
+namespace Game.Data;
 
 /// <summary>
 /// Loads the editor-authored data files shipped beside the game: the level table and the catalogue.

@@ -1,14 +1,14 @@
-using Game.Content.Art;
-using Game.Content.Maps;
-using Game.Content.Town;
-using Game.Content.Templates;
+using Game.Art;
+using Game.Data.Maps;
+using Game.Data.Town;
+using Game.Templates;
 using Game.Core;
 using Game.Progress;
 using Platform.Content;
 using Platform.Core;
 using Platform.Rendering;
 
-namespace Game.Content;
+namespace Game.Data;
 
 // The characters' templates and the maps with their aim paths.
 public static partial class GameDataAsset

@@ -1,8 +1,8 @@
 using System;
 using System.Numerics;
-using Game.Content.Art;
-using Game.Content.Scenes;
-using Game.Content.Templates;
+using Game.Art;
+using Game.Scenes;
+using Game.Templates;
 using Game.Core;
 using Game.Localization;
 using Game.Progress;
@@ -12,7 +12,7 @@ using Platform.Rendering;
 using Platform.UI;
 using Platform.UI.Sprites;
 
-namespace Game.Content;
+namespace Game.Data;
 
 // The seller's stands and what the seller opens: the gun store's panel of three cards and the lottery's panel of
 // three boxes, each rising from the bottom of the view over a light shade that keeps taps off the shoot button.

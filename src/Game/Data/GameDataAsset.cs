@@ -1,6 +1,6 @@
 using System;
 using System.Numerics;
-using Game.Content.Art;
+using Game.Art;
 using Game.Core;
 using Game.Localization;
 using Game.UI;
@@ -10,7 +10,7 @@ using Platform.Effects;
 using Platform.Rendering;
 using Platform.UI;
 
-namespace Game.Content;
+namespace Game.Data;
 
 /// <summary>
 /// The game's <see cref="GameData"/> asset, as the editor would author it: each part fills some of its templates and

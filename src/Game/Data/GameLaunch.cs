@@ -1,13 +1,13 @@
 using Game.Analytics;
-using Game.Content.Maps;
-using Game.Content.Scenes;
+using Game.Data.Maps;
+using Game.Scenes;
 using Game.Core;
 using Game.Localization;
 using Game.Progress;
 using Platform.Content;
 using Platform.Core;
 
-namespace Game.Content;
+namespace Game.Data;
 
 /// <summary>
 /// Sets a world up to play the game: the start scene (build index 0) and the game scene (1) in the build list, and,

@@ -1,6 +1,6 @@
 using Game.Core;
 
-namespace Game.Content;
+namespace Game.Data;
 
 /// <summary>What the command line asked of the game scene (the current world's).</summary>
 public sealed class LaunchOptions

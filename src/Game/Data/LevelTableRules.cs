@@ -1,10 +1,10 @@
 using System.Collections.Generic;
 using System.Globalization;
 using System.Text;
-using Game.Content.Maps;
+using Game.Data.Maps;
 using Game.Core;
 
-namespace Game.Content;
+namespace Game.Data;
 
 // What the rest of the game assumes of the level table.
 internal static class LevelTableRules

@@ -1,6 +1,6 @@
 using Platform.Content;
 
-namespace Game.Content;
+namespace Game.Data;
 
 // The semantic pass of one file: every failing record is added, then reported together.
 internal readonly struct RuleReport

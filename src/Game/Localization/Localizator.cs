@@ -46,13 +46,13 @@ public static class Localizator
         }
 
         // a table that cannot give a key in English stops the game as any other content fault does
-        List<string> warnings = LocalesRules.Check(text, Game.Content.GameContent.LocalesFile);
+        List<string> warnings = LocalesRules.Check(text, Game.Data.GameContent.LocalesFile);
         foreach (string warning in warnings)
         {
             Debug.LogWarning(warning);
         }
 
-        Load(text, Game.Content.GameContent.LocalesFile);
+        Load(text, Game.Data.GameContent.LocalesFile);
     }
 
     /// <summary>Adds the table in <paramref name="json"/> (named <paramref name="source"/> in errors).</summary>

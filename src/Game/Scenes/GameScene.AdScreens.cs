@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 using Game.Ads;
-using Game.Content.Art;
+using Game.Art;
 using Game.Core;
 using Game.Localization;
 using Game.UI;
@@ -10,7 +10,7 @@ using Platform.Rendering;
 using Platform.UI;
 using Platform.UI.Sprites;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 // What the ads bring to the screens: the rewards window after a win, the lose screen's skip for a video, the
 // personalised-ads switch in the settings, and the start screen's weapon and suit buttons opening the equipment screen.

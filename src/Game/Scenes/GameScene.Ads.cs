@@ -1,7 +1,7 @@
 using Game.Ads;
 using Platform.Core;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 public static partial class GameScene
 {

@@ -1,6 +1,6 @@
 using Game.Analytics;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 public static partial class GameScene
 {

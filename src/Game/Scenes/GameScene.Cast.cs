@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Game.Camera;
 using Game.Combat;
-using Game.Content.Templates;
+using Game.Templates;
 using Game.Core;
 using Game.Localization;
 using Game.UI;
@@ -13,8 +13,9 @@ using Platform.Content;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
+using Game.Data;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 // The rest of the cast: the settings that dress enemies, balloons and bosses, and the barrel scene's director.
 public static partial class GameScene

@@ -1,14 +1,14 @@
 using System;
 using System.Numerics;
 using Game.Combat;
-using Game.Content.Templates;
+using Game.Templates;
 using Game.Core;
 using Game.UI;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 // The level's combat parts: the magazine, the effects, the game screen's shoot path, and the links between the
 // characters and the level flow.

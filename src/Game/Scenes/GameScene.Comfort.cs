@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 using Game.Camera;
-using Game.Content.Art;
+using Game.Art;
 using Game.Core;
 using Game.UI;
 using Platform.CameraRig;
@@ -12,7 +12,7 @@ using Platform.Rendering;
 using Platform.UI;
 using Platform.UI.Sprites;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 // The comfort options: their switches in the settings window, the text size over the canvas, and the camera's hold
 // on the enemy whose shot lost the level.

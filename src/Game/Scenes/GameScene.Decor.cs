@@ -1,10 +1,10 @@
 using System.Numerics;
 using Game.Combat;
-using Game.Content.Art;
-using Game.Content.Maps;
+using Game.Art;
+using Game.Data.Maps;
 using Platform.Core;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 // Scenery that moves: a tumbleweed hopping round the player's square. Small, and on a circle beyond the start camera,
 // so it never bounces up close in front of a camera and passes under every line of sight to the bandits and the aim.

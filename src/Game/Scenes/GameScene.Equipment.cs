@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Game.Content.Templates;
+using Game.Templates;
 using Game.Localization;
 using Game.Progress;
 using Game.UI;
@@ -10,7 +10,7 @@ using Platform.Rendering;
 using Platform.UI;
 using Platform.UI.Sprites;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 // The equipment screen: mode tabs, weapon-group tabs, the display drawn in 3D inside the window, the nine-slot grid.
 public static partial class GameScene

@@ -1,11 +1,11 @@
 using System;
 using System.Numerics;
-using Game.Content.Art;
+using Game.Art;
 using Game.UI;
 using Platform.Rendering;
 using Platform.UI;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 // The first level's hint over play: the hand that points at the reticle and the line under it.
 public static partial class GameScene

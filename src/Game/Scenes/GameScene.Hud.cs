@@ -1,13 +1,13 @@
 using System;
 using System.Numerics;
-using Game.Content.Art;
+using Game.Art;
 using Game.Core;
 using Game.UI;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 // The HUD over play: pause button, coin balance, level label, checkpoint marks and the location's level strip.
 public static partial class GameScene

@@ -7,7 +7,7 @@ using Platform.Rendering;
 using Platform.UI;
 using Platform.UI.Sprites;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 // The look of hits and blasts: pooled sparks for the hit points, the layers of a barrel's blast, scorch marks, and the
 // red frame of a shot that reaches the player.

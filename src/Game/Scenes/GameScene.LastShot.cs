@@ -8,7 +8,7 @@ using Platform.Effects;
 using Platform.Physics;
 using Platform.Rendering;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 // The slow-motion kill of the level's last enemy: its director, the bullet camera, and the bullet it rides behind.
 public static partial class GameScene
@@ -33,7 +33,7 @@ public static partial class GameScene
 
     private static Mesh SlugMesh()
     {
-        var shape = new Game.Content.Art.ShapeBuilder();
+        var shape = new Game.Art.ShapeBuilder();
         Matrix4x4 along = Matrix4x4.CreateRotationX(MathF.PI * 0.5f);
         var copper = new Color32(196, 112, 58);
         var brass = new Color32(222, 178, 92);

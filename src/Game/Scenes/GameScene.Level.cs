@@ -1,15 +1,15 @@
 using System;
 using System.Numerics;
 using Game.Camera;
-using Game.Content.Art;
-using Game.Content.Maps;
+using Game.Art;
+using Game.Data.Maps;
 using Game.Core;
 using Platform.CameraRig;
 using Platform.Core;
 using Platform.Effects;
 using Platform.Rendering;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 // The level's parts of the game scene: light, sun and clouds, the camera rig, and the map set-up.
 public static partial class GameScene

@@ -1,15 +1,16 @@
 using System;
 using System.Numerics;
 using Game.Audio;
-using Game.Content.Art;
+using Game.Art;
 using Game.Core;
 using Game.UI;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
 using Platform.UI.Sprites;
+using Game.Data;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 // The screens: the start screen, and the pause, settings, win and lose windows with their bindings.
 public static partial class GameScene

@@ -1,11 +1,11 @@
 using System;
 using Game.Combat;
-using Game.Content.Art;
-using Game.Content.Templates;
+using Game.Art;
+using Game.Templates;
 using Game.Core;
 using Platform.Content;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 public static partial class GameScene
 {

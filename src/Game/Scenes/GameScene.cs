@@ -9,8 +9,9 @@ using Platform.Core;
 using Platform.Rendering;
 using Platform.Scenes;
 using Platform.UI;
+using Game.Data;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 /// <summary>
 /// The game scene (build index 1): the managers, the level flow, the canvas and the player's parent. Each part is

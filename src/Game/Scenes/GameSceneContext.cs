@@ -3,7 +3,7 @@ using Game.UI;
 using Platform.Core;
 using Platform.UI;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 /// <summary>What the game scene's parts share while it is built.</summary>
 public sealed class GameSceneContext

@@ -3,7 +3,7 @@ using Game.Core;
 using Game.UI;
 using Platform.Core;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 /// <summary>
 /// The level as the characters see it, answered by the game scene's level-flow controller; and the player as the

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Game.Content.Art;
+using Game.Art;
 using Game.Localization;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
 using Platform.UI.Sprites;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 /// <summary>
 /// The one look of every screen: dark wooden panels with a gold rim, large rounded buttons with an icon and an

@@ -9,7 +9,7 @@ using Platform.Rendering;
 using Platform.UI;
 using Platform.UI.Sprites;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 /// <summary>
 /// The consent window over the loader: the loader and its bar wait (inactive) until the policy is accepted now or

@@ -8,7 +8,7 @@ using Platform.Scenes;
 using Platform.UI;
 using Platform.UI.Sprites;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 /// <summary>
 /// The first scene (build index 0): the loader that brings up the game scene by name behind a progress bar. Each

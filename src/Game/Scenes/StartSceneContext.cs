@@ -1,7 +1,7 @@
 using Game.Core;
 using Platform.UI;
 
-namespace Game.Content.Scenes;
+namespace Game.Scenes;
 
 /// <summary>What the start scene's parts share while it is built.</summary>
 public sealed class StartSceneContext

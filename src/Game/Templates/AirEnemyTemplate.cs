@@ -1,11 +1,11 @@
 using System.Numerics;
 using Game.Combat;
-using Game.Content.Art;
+using Game.Art;
 using Platform.Core;
 using Platform.Effects;
 using Platform.Rendering;
 
-namespace Game.Content.Templates;
+namespace Game.Templates;
 
 /// <summary>An enemy hanging under a balloon tied to the top of its hat; otherwise built as the common enemy.</summary>
 public static class AirEnemyTemplate

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Game.Combat;
-using Game.Content.Art;
+using Game.Art;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
 
-namespace Game.Content.Templates;
+namespace Game.Templates;
 
 /// <summary>
 /// The one balloon every air enemy and crate hangs from: a round skin on the shared balloon material over a string

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Game.Combat;
-using Game.Content.Art;
+using Game.Art;
 using Platform.Core;
 using Platform.Effects;
 using Platform.Physics;
 using Platform.Rendering;
 
-namespace Game.Content.Templates;
+namespace Game.Templates;
 
 /// <summary>
 /// A red powder barrel with its explosion. Its sphere starts switched off at the reach it collects characters

@@ -6,7 +6,7 @@ using Platform.Rendering;
 using Platform.UI;
 using Platform.UI.Sprites;
 
-namespace Game.Content.Templates;
+namespace Game.Templates;
 
 /// <summary>
 /// The boss's health bar, under the HUD's level label and level strip at the top of the game screen: a dark rounded trough with a red fill

@@ -1,10 +1,10 @@
 using Game.Combat;
-using Game.Content.Art;
+using Game.Art;
 using Platform.Core;
 using Platform.Effects;
 using Platform.Rendering;
 
-namespace Game.Content.Templates;
+namespace Game.Templates;
 
 /// <summary>
 /// The boss: a head taller and broader than his men, in a long coat on the boss suit (the settings put his catalogue

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Game.Content.Art;
+using Game.Art;
 using Game.UI;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
 using Platform.UI.Sprites;
 
-namespace Game.Content.Templates;
+namespace Game.Templates;
 
 /// <summary>The magazine panel along the bottom of the game screen and its bullet icon.</summary>
 public static class BulletPanelTemplate

@@ -4,7 +4,7 @@ using Platform.Effects;
 using Platform.Physics;
 using Platform.Rendering;
 
-namespace Game.Content.Templates;
+namespace Game.Templates;
 
 /// <summary>The bullet: a small glowing slug with a trail, a kinematic body and a trigger tagged "bullet".</summary>
 public static class BulletTemplate

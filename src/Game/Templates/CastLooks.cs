@@ -1,9 +1,9 @@
 using System;
-using Game.Content.Art;
+using Game.Art;
 using Game.Core;
 using Platform.Rendering;
 
-namespace Game.Content.Templates;
+namespace Game.Templates;
 
 /// <summary>
 /// The shared materials of the level's cast that the NPC settings re-dress per location: the balloons' one material,

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Game.Combat;
-using Game.Content.Art;
+using Game.Art;
 using Platform.Core;
 using Platform.Physics;
 
-namespace Game.Content.Templates;
+namespace Game.Templates;
 
 /// <summary>
 /// A character's figure from the art kit, scaled so the head starts above the 3.75-unit headshot line, built as the

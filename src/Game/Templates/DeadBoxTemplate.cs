@@ -1,11 +1,11 @@
 using System.Numerics;
 using Game.Combat;
-using Game.Content.Art;
+using Game.Art;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
 
-namespace Game.Content.Templates;
+namespace Game.Templates;
 
 /// <summary>
 /// A heavy crate under a balloon: a kinematic body until its balloon is shot, a solid box to land on the street, and

@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using Game.Combat;
-using Game.Content.Art;
+using Game.Art;
 using Game.Localization;
 using Platform.Animation;
 using Platform.Core;
@@ -12,7 +12,7 @@ using Platform.Physics;
 using Platform.Rendering;
 using Platform.UI.Sprites;
 
-namespace Game.Content.Templates;
+namespace Game.Templates;
 
 /// <summary>The common ground enemy: a trigger box tagged "enemy", a ragdoll under its first child, a speech bubble.</summary>
 public static class EnemyTemplate

@@ -1,14 +1,14 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Game.Combat;
-using Game.Content.Art;
+using Game.Art;
 using Game.UI;
 using Platform.Animation;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
 
-namespace Game.Content.Templates;
+namespace Game.Templates;
 
 /// <summary>
 /// The equipment screen's display: the player's figure holding a gun and a gun alone, far below the level on the

@@ -1,8 +1,8 @@
-using Game.Content.Art;
+using Game.Art;
 using Platform.Animation;
 using Platform.Core;
 
-namespace Game.Content.Templates;
+namespace Game.Templates;
 
 /// <summary>
 /// Poses a figure from its animator's parameters: idle, ready, the weapon pick-up into the aim, running, death,

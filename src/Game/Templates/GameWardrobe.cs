@@ -1,7 +1,7 @@
-using Game.Content.Art;
+using Game.Art;
 using Game.Core;
 
-namespace Game.Content.Templates;
+namespace Game.Templates;
 
 /// <summary>
 /// The current world's wardrobe. The player's template and the game data's shared suit material both come from it,

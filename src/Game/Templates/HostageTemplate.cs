@@ -1,6 +1,6 @@
 using System.Numerics;
 using Game.Combat;
-using Game.Content.Art;
+using Game.Art;
 using Platform.Animation;
 using Platform.Core;
 using Platform.Effects;
@@ -8,7 +8,7 @@ using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;
 
-namespace Game.Content.Templates;
+namespace Game.Templates;
 
 /// <summary>
 /// A hostage: bareheaded, in a bright yellow shirt, hands up from the start, its wrists bound with rope; a trigger

@@ -6,7 +6,7 @@ using Platform.Rendering;
 using Platform.UI;
 using Platform.UI.Sprites;
 
-namespace Game.Content.Templates;
+namespace Game.Templates;
 
 /// <summary>
 /// One hit message: a bold coloured word with a dark outline and drop shadow, and an icon beside it; it starts at

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Game.Combat;
-using Game.Content.Art;
+using Game.Art;
 using Platform.Animation;
 using Platform.Core;
 using Platform.Effects;
 using Platform.Physics;
 
-namespace Game.Content.Templates;
+namespace Game.Templates;
 
 /// <summary>The player's figure: a trigger box for enemy bullets, the aiming upper body, the weapon hand and its flash.</summary>
 public static class PlayerTemplate

@@ -1,13 +1,13 @@
 using System;
 using System.Numerics;
 using Game.Combat;
-using Game.Content.Art;
+using Game.Art;
 using Platform.Animation;
 using Platform.Core;
 using Platform.Effects;
 using Platform.Rendering;
 
-namespace Game.Content.Templates;
+namespace Game.Templates;
 
 /// <summary>
 /// The seller's stands at the shop point: a lottery stall with prize boxes and a gun wagon with rifles on its rack,

@@ -1,12 +1,12 @@
 using System;
 using System.Numerics;
 using Game.Combat;
-using Game.Content.Art;
+using Game.Art;
 using Platform.Rendering;
 using Game.Progress;
 using Platform.Core;
 
-namespace Game.Content.Templates;
+namespace Game.Templates;
 
 /// <summary>
 /// The weapon templates, one per catalogue variant, named by the variant's model id, each variant with its own

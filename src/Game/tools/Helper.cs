@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
-using Game.Content.Art;
-using Game.Content.Town;
+using Game.Art;
+using Game.Data.Town;
 using Platform.Core;
 using Platform.Device;
 using Platform.Physics;

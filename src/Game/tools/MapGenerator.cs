@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
-using Game.Content.Maps;
+using Game.Data.Maps;
 using Game.Core;
 
 namespace Game.Tools;

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Game.Camera;
 using Game.Combat;
-using Game.Content.Scenes;
+using Game.Scenes;
 using Game.Core;
 using Game.UI;
 using Platform.Core;

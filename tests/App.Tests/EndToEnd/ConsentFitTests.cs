@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
-using Game.Content;
-using Game.Content.Scenes;
+using Game.Data;
+using Game.Scenes;
 using Game.Localization;
 using Platform.Core;
 using Platform.Hosting;

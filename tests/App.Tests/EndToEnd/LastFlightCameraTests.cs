@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
 using Game.Camera;
-using Game.Content.Scenes;
+using Game.Scenes;
 using Platform.CameraRig;
 using Platform.Core;
 using Platform.Physics;

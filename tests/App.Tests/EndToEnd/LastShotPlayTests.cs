@@ -1,5 +1,5 @@
 using Game.Camera;
-using Game.Content.Scenes;
+using Game.Scenes;
 using Game.Core;
 using Platform.CameraRig;
 using Platform.Core;

@@ -1,6 +1,6 @@
 using System;
 using App.AutoPlay;
-using Game.Content;
+using Game.Data;
 using Game.Core;
 using Platform.Core;
 using Platform.Hosting;

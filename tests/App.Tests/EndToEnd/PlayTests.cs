@@ -1,8 +1,8 @@
 using System.Collections.Generic;
 using System.Linq;
 using Game.Combat;
-using Game.Content;
-using Game.Content.Maps;
+using Game.Data;
+using Game.Data.Maps;
 using Game.Core;
 using Game.UI;
 using Platform.CameraRig;

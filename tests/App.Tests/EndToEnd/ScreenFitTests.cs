@@ -4,7 +4,7 @@ using System.Globalization;
 using System.Linq;
 using System.Text;
 using App.AutoPlay;
-using Game.Content;
+using Game.Data;
 using Game.Core;
 using Game.Localization;
 using Platform.Core;

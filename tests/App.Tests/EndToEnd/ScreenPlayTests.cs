@@ -1,4 +1,4 @@
-using Game.Content.Scenes;
+using Game.Scenes;
 using Game.Core;
 using Game.UI;
 using Platform.Core;

@@ -4,7 +4,7 @@ using System.Globalization;
 using System.IO;
 using System.Linq;
 using Game.Audio;
-using Game.Content;
+using Game.Data;
 using Platform.Content;
 using Platform.Device;
 using Xunit;

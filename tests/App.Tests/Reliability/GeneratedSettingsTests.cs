@@ -4,7 +4,7 @@ using System.IO;
 using System.Linq;
 using System.Text.Json.Nodes;
 using CsCheck;
-using Game.Content;
+using Game.Data;
 using Game.Core;
 using Game.Progress;
 using Platform.Device;

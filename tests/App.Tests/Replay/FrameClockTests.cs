@@ -2,7 +2,7 @@ using System;
 using System.IO;
 using System.Linq;
 using App.Replay;
-using Game.Content;
+using Game.Data;
 using Platform.Core;
 using Platform.Device;
 using Platform.Hosting;

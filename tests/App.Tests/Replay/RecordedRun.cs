@@ -2,7 +2,7 @@ using System;
 using System.IO;
 using App.AutoPlay;
 using App.Replay;
-using Game.Content;
+using Game.Data;
 using Platform.Core;
 using Platform.Device;
 using Platform.Storage;

@@ -2,7 +2,7 @@ using System;
 using System.Diagnostics;
 using System.IO;
 using App.Replay;
-using Game.Content;
+using Game.Data;
 using Xunit;
 
 namespace App.Tests.Replay;

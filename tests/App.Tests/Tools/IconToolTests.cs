@@ -1,7 +1,7 @@
 using System;
 using System.IO;
 using App.Tools;
-using Game.Content.Art;
+using Game.Art;
 using Platform.Rendering;
 using SkiaSharp;
 using Xunit;

@@ -2,8 +2,8 @@ using System;
 using System.IO;
 using System.Numerics;
 using App.Tools;
-using Game.Content.Maps;
-using Game.Content.Town;
+using Game.Data.Maps;
+using Game.Data.Town;
 using SkiaSharp;
 using Xunit;
 
@@ -12,7 +12,7 @@ namespace App.Tests.Tools;
 // every picture is checked as written: the tool's PNG file, decoded again by the 2D library
 public sealed class LevelPreviewTests
 {
-    private static string Content => Path.Combine(ToolCommand.ProjectFolder()!, "src", "Game", "Content");
+    private static string Content => Path.Combine(ToolCommand.ProjectFolder()!, "src", "Game", "Data");
 
     // the first level's three bandits stand at (-2.59, 44.56), (-0.08, 56.9) and (2.36, 35.6) up the street ahead:
     // at 4 pixels a metre from x = -100 and z = 105 they fall on these pixels

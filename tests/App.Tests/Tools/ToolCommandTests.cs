@@ -30,7 +30,7 @@ public sealed class ToolCommandTests : IDisposable
         Assert.Equal(string.Empty, error);
         string written = Path.Combine(_out, file);
         Assert.Contains("wrote " + written, output, StringComparison.Ordinal);
-        string committed = Path.Combine(ToolCommand.ProjectFolder()!, "src", "Game", "Content", file);
+        string committed = Path.Combine(ToolCommand.ProjectFolder()!, "src", "Game", "Data", file);
         Assert.Equal(File.ReadAllBytes(committed), File.ReadAllBytes(written));
     }
 
@@ -45,7 +45,7 @@ public sealed class ToolCommandTests : IDisposable
         Assert.Equal(0, Run(tool, "--seed=7", "--out", _out).Code);
 
         Assert.Equal(first, File.ReadAllBytes(path));
-        string committed = Path.Combine(ToolCommand.ProjectFolder()!, "src", "Game", "Content", file);
+        string committed = Path.Combine(ToolCommand.ProjectFolder()!, "src", "Game", "Data", file);
         Assert.NotEqual(File.ReadAllBytes(committed), first);
     }
 

@@ -146,7 +146,7 @@ public sealed class AdEventOrderTests
     public void With_nothing_loaded_the_player_reads_no_video_right_now_for_a_moment(string lang, string text)
     {
         using var ads = new AdsWorld(failToFill: true).Load();
-        Game.Localization.Localizator.Load(Game.Content.GameContent.ReadLocales(), Game.Content.GameContent.LocalesFile);
+        Game.Localization.Localizator.Load(Game.Data.GameContent.ReadLocales(), Game.Data.GameContent.LocalesFile);
         Game.Localization.Localizator.activeLanguage = lang;
         NoVideoMessage message = ads.Facade.GetComponent<NoVideoMessage>()!;
 

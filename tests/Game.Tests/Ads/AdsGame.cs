@@ -1,8 +1,8 @@
 using System;
 using Game.Ads;
 using Game.Ads.Sdk;
-using Game.Content;
-using Game.Content.Scenes;
+using Game.Data;
+using Game.Scenes;
 using Game.Core;
 using Platform.Core;
 using Platform.Hosting;

@@ -1,6 +1,6 @@
 using Game.Ads;
 using Game.Ads.Sdk;
-using Game.Content.Scenes;
+using Game.Scenes;
 using Game.Core;
 using Game.UI;
 using Platform.Device;

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Game.Ads.Sdk;
 using Game.Analytics.Sdk;
-using Game.Content.Scenes;
+using Game.Scenes;
 using Game.Core;
 using Game.Progress;
 using Game.UI;

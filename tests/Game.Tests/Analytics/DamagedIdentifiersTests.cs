@@ -1,7 +1,7 @@
 using System;
 using System.IO;
 using Game.Analytics;
-using Game.Content;
+using Game.Data;
 using Platform.Content;
 using Platform.Hosting;
 using Xunit;

@@ -1,6 +1,6 @@
 using Game.Analytics;
-using Game.Content;
-using Game.Content.Scenes;
+using Game.Data;
+using Game.Scenes;
 using Game.Analytics.Sdk;
 using Platform.Hosting;
 using Platform.Scenes;

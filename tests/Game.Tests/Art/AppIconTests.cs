@@ -1,5 +1,5 @@
 using System;
-using Game.Content.Art;
+using Game.Art;
 using Platform.Rendering;
 using Xunit;
 

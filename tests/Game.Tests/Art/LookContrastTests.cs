@@ -1,8 +1,8 @@
 using System;
 using System.Numerics;
-using Game.Content.Art;
-using Game.Content.Scenes;
-using Game.Content.Templates;
+using Game.Art;
+using Game.Scenes;
+using Game.Templates;
 using Platform.Core;
 using Platform.Rendering;
 using Xunit;

@@ -1,6 +1,6 @@
 using System;
 using System.Numerics;
-using Game.Content.Art;
+using Game.Art;
 using Platform.Core;
 using Xunit;
 

@@ -1,6 +1,6 @@
 using System;
 using System.Linq;
-using Game.Content.Art;
+using Game.Art;
 using Platform.Rendering;
 using Xunit;
 

@@ -1,8 +1,8 @@
 using System;
 using System.Linq;
-using Game.Content;
-using Game.Content.Art;
-using Game.Content.Scenes;
+using Game.Data;
+using Game.Art;
+using Game.Scenes;
 using Game.Core;
 using Game.Localization;
 using Game.Progress;

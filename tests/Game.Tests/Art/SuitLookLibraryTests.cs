@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
-using Game.Content.Art;
+using Game.Art;
 using Game.Progress;
 using Game.Tests.Combat;
 using Platform.Content;
@@ -153,10 +153,10 @@ public sealed class SuitLookLibraryTests
     public void The_game_scene_registers_one_library_and_the_players_suit_material_for_the_run()
     {
         using var host = new Platform.Hosting.HeadlessHost();
-        Game.Content.GameLaunch.Install(host.World);
+        Game.Data.GameLaunch.Install(host.World);
         Game.Tests.Flow.Consent.Given(host);
         host.World.Scenes.LoadSceneNow(0);
-        host.RunUntil(() => Platform.Scenes.SceneManager.GetActiveScene().Name == Game.Content.Scenes.GameScene.SceneName, 2.0);
+        host.RunUntil(() => Platform.Scenes.SceneManager.GetActiveScene().Name == Game.Scenes.GameScene.SceneName, 2.0);
         host.Step(2);
         Game.Combat.ISuitLooks looks = Assert.IsType<SuitLookLibrary>(Game.Combat.SuitLooks.Source);
         Material suit = Game.Core.Var.MainData!.matSuit!;
@@ -166,7 +166,7 @@ public sealed class SuitLookLibraryTests
 
         Assert.Same(looks, Game.Combat.SuitLooks.Source);
         Assert.Same(suit, Game.Core.Var.MainData!.matSuit);
-        Assert.Same(Game.Content.Templates.PlayerTemplate.SuitMaterial(Game.Content.Templates.GameWardrobe.Current), suit);
+        Assert.Same(Game.Templates.PlayerTemplate.SuitMaterial(Game.Templates.GameWardrobe.Current), suit);
     }
 
     private static void AssertDressed(CombatHost c, string hat, string mask, string belt, string[] bracelets, string[] armbands)

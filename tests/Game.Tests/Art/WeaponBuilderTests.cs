@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Game.Content.Art;
+using Game.Art;
 using Platform.Core;
 using Platform.Rendering;
 using Xunit;

@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
-using Game.Content;
-using Game.Content.Art;
+using Game.Data;
+using Game.Art;
 using Game.Progress;
 using Platform.Rendering;
 using Xunit;

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Game.Audio;
-using Game.Content;
+using Game.Data;
 using Game.Progress;
 using Platform.Audio;
 using Platform.Content;

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Game.Combat;
-using Game.Content.Templates;
+using Game.Templates;
 using Platform.Core;
 using Xunit;
 

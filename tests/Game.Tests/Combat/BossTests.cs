@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Game.Combat;
-using Game.Content.Templates;
+using Game.Templates;
 using Game.UI;
 using Platform.Core;
 using Platform.Rendering;

@@ -1,8 +1,8 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Game.Combat;
-using Game.Content.Art;
-using Game.Content.Templates;
+using Game.Art;
+using Game.Templates;
 using Game.Progress;
 using Platform.Core;
 using Platform.Rendering;

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Game.Combat;
-using Game.Content.Templates;
+using Game.Templates;
 using Game.Core;
 using Game.UI;
 using Platform.Core;
@@ -31,7 +31,7 @@ internal sealed class CombatHost : IDisposable
     {
         _withScreen = withScreen;
         // the player's body and the data's suit material come from one wardrobe, as in the game scene
-        var wardrobe = new Game.Content.Art.Wardrobe();
+        var wardrobe = new Game.Art.Wardrobe();
         _data = new GameData
         {
             Bullet = BulletTemplate.Create(),
@@ -68,7 +68,7 @@ internal sealed class CombatHost : IDisposable
 
     public TestLevel Level { get; } = new();
 
-    public Game.Content.Art.SuitLookLibrary Looks { get; } = new();
+    public Game.Art.SuitLookLibrary Looks { get; } = new();
 
     public GameData Data => _data;
 
@@ -97,7 +97,7 @@ internal sealed class CombatHost : IDisposable
         spawn.Transform.Position = at + runFrom;
         var stand = new GameObject("Stand", spawn.Transform);
         stand.Transform.Position = at;
-        GameObject go = GameObject.Instantiate(EnemyTemplate.Create(new Game.Content.Art.Wardrobe()), stand.Transform);
+        GameObject go = GameObject.Instantiate(EnemyTemplate.Create(new Game.Art.Wardrobe()), stand.Transform);
         return go.GetComponent<NpcEnemyCommon>()!;
     }
 

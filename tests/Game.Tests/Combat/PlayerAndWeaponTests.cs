@@ -209,15 +209,15 @@ public sealed class PlayerAndWeaponTests
     }
 
     [Theory]
-    [InlineData(Game.Content.Templates.WeaponTemplates.Automatics)]
-    [InlineData(Game.Content.Templates.WeaponTemplates.Shotguns)]
+    [InlineData(Game.Templates.WeaponTemplates.Automatics)]
+    [InlineData(Game.Templates.WeaponTemplates.Shotguns)]
     public void Every_weapon_variants_spread_stays_within_its_bounds(int group)
     {
         using var c = new CombatHost();
         Material material = new("Gun");
-        for (int variant = 0; variant < Game.Content.Art.WeaponBuilder.VariantsPerGroup; variant++)
+        for (int variant = 0; variant < Game.Art.WeaponBuilder.VariantsPerGroup; variant++)
         {
-            GameObject go = GameObject.Instantiate(Game.Content.Templates.WeaponTemplates.Create(group, variant, "gun_" + variant, material));
+            GameObject go = GameObject.Instantiate(Game.Templates.WeaponTemplates.Create(group, variant, "gun_" + variant, material));
             (float from, float to) = go.GetComponent<Weapon>() switch
             {
                 Automatic a => (a.ScFrom, a.ScTo),

@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Text.Json.Nodes;
-using Game.Content;
+using Game.Data;
 using Game.Core;
 using Game.Progress;
 using Platform.Content;

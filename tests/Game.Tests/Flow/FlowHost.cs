@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Game.Analytics;
 using Game.Analytics.Sdk;
-using Game.Content;
+using Game.Data;
 using Game.Core;
 using Game.Progress;
 using Platform.CameraRig;

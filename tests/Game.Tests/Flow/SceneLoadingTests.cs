@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Game.Content;
-using Game.Content.Scenes;
+using Game.Data;
+using Game.Scenes;
 using Game.Core;
 using Platform.Core;
 using Platform.Hosting;

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Game.Camera;
-using Game.Content.Scenes;
+using Game.Scenes;
 using Game.Core;
 using Platform.CameraRig;
 using Platform.Core;

@@ -1,6 +1,6 @@
 using Game.Camera;
 using Game.Combat;
-using Game.Content.Scenes;
+using Game.Scenes;
 using Game.Core;
 using Platform.Core;
 using Xunit;

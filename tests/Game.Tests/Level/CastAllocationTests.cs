@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Game.Camera;
 using Game.Combat;
-using Game.Content.Templates;
+using Game.Templates;
 using Game.Core;
 using Platform.Core;
 using Xunit;

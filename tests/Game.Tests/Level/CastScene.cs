@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Game.Camera;
 using Game.Combat;
-using Game.Content.Templates;
+using Game.Templates;
 using Game.Core;
 using Platform.Core;
 

@@ -1,5 +1,5 @@
 using System;
-using Game.Content;
+using Game.Data;
 using Game.Core;
 using Platform.Content;
 using Platform.Core;

@@ -1,8 +1,8 @@
 using System.Collections.Generic;
 using System.Linq;
 using Game.Combat;
-using Game.Content.Art;
-using Game.Content.Maps;
+using Game.Art;
+using Game.Data.Maps;
 using Game.Core;
 using Platform.Core;
 using Platform.Rendering;

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using Game.Combat;
-using Game.Content.Scenes;
+using Game.Scenes;
 using Game.Core;
 using Game.UI;
 using Platform.Core;

@@ -1,5 +1,5 @@
 using System.Linq;
-using Game.Content;
+using Game.Data;
 using Game.Localization;
 using Platform.Device;
 using Platform.Hosting;
@@ -43,7 +43,7 @@ public sealed class LocalizatorTests
         global::Game.Progress.Equipments catalogue = GameContent.LoadEquipments();
         var keys = catalogue.Gun.SelectMany(g => g.Params).Select(w => w.TextKey)
             .Concat(catalogue.Suit.Select(s => s.TextKey))
-            .Concat(global::Game.Content.Templates.EnemyTemplate.WordKeys)
+            .Concat(global::Game.Templates.EnemyTemplate.WordKeys)
             .Concat(global::Game.Ads.Sdk.AdNetworkView.TextKeys)
             .ToArray();
         Assert.True(keys.Length >= 19 + 6 + 7, $"{keys.Length} keys");

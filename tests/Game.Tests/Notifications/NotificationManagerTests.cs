@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using Game.Content;
-using Game.Content.Scenes;
+using Game.Data;
+using Game.Scenes;
 using Game.Notifications;
 using Game.Notifications.Sdk;
 using Game.Tests.Flow;

@@ -1,6 +1,6 @@
 using System;
 using System.Collections.Generic;
-using Game.Content.Scenes;
+using Game.Scenes;
 using Game.Core;
 using Comfort = Game.Core.Comfort;
 using Game.Tests.Level;

@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Game.Camera;
 using Game.Combat;
-using Game.Content.Scenes;
+using Game.Scenes;
 using Game.Core;
 using Game.Tests.Flow;
 using Game.Tests.Level;
@@ -145,7 +145,7 @@ public sealed class ComfortPlayTests : IDisposable
         Game.Host.StepSeconds(GameStateManager.LossFocusSeconds + 0.1);
 
         Assert.Equal(1, lost);
-        AssertCause(LossCause.ShotByEnemy, "lostShot", global::Game.Content.Art.ScreenIcon.Bullet);
+        AssertCause(LossCause.ShotByEnemy, "lostShot", global::Game.Art.ScreenIcon.Bullet);
     }
 
     [Fact]
@@ -166,7 +166,7 @@ public sealed class ComfortPlayTests : IDisposable
         Assert.True(sign.Shown);
         Assert.Equal(HostageMarker.HitColour, sign.marker!.Color);
         Assert.False(World.Current.FindFirstActive<LossFocus>()!.cam!.Enabled);
-        AssertCause(LossCause.HostageHit, "lostHostage", global::Game.Content.Art.ScreenIcon.Hostage);
+        AssertCause(LossCause.HostageHit, "lostHostage", global::Game.Art.ScreenIcon.Hostage);
     }
 
     [Fact]
@@ -188,14 +188,14 @@ public sealed class ComfortPlayTests : IDisposable
         Assert.False(sign.marker.GameObject.ActiveSelf);
     }
 
-    private void AssertCause(LossCause cause, string key, global::Game.Content.Art.ScreenIcon icon)
+    private void AssertCause(LossCause cause, string key, global::Game.Art.ScreenIcon icon)
     {
         LoseScreenUI lose = Canvas.Find(GameScene.LoseScreenName)!.GameObject.GetComponent<LoseScreenUI>()!;
         Assert.Equal(cause, LossReport.Current.Cause);
         Assert.True(lose.IsOpen);
         Assert.Equal(global::Game.Localization.Localizator.GetTextValue(key), lose.causeText!.Text);
         Assert.NotEmpty(lose.causeText.Text);
-        Assert.Same(global::Game.Content.Art.ScreenArt.Current.Get(icon), lose.causeIcon!.Sprite);
+        Assert.Same(global::Game.Art.ScreenArt.Current.Get(icon), lose.causeIcon!.Sprite);
     }
 
     private void Load(int level)

@@ -1,6 +1,6 @@
 using System;
 using System.Collections.Generic;
-using Game.Content.Scenes;
+using Game.Scenes;
 using Game.Core;
 using Game.Tests.Level;
 using Game.UI;
@@ -60,7 +60,7 @@ public sealed class LargeTextTests : IDisposable
 
             // every label asks for a quarter more and fits its box by shrinking, not below the floor
             Assert.Equal(baseSize * Comfort.LargeTextScale, label.FontSize, 3);
-            float floor = Label.FloorSize(Platform.UI.HeadlessTextMeasurer.Instance, global::Game.Content.GameLaunch.MinCapHeight);
+            float floor = Label.FloorSize(Platform.UI.HeadlessTextMeasurer.Instance, global::Game.Data.GameLaunch.MinCapHeight);
             Assert.InRange(label.DrawnSize, MathF.Min(floor, label.FontSize) - 0.01f, label.FontSize);
             bool atFloor = label.DrawnSize <= floor + 0.01f;
             Assert.True(layout.Width <= box.Width + 0.5f || atFloor, $"'{label.Text}' is {layout.Width} wide in a box of {box.Width}");
@@ -114,7 +114,7 @@ public sealed class LargeTextTests : IDisposable
         float wordLeft = word.RectTransform.AnchoredPosition.X - (word.PreferredWidth * 0.5f);
         float iconRight = icon.AnchoredPosition.X + (icon.SizeDelta.X * 0.5f);
 
-        Assert.True(word.FontSize > global::Game.Content.Templates.InfoLineTemplate.FontSize, $"the word is {word.FontSize}");
+        Assert.True(word.FontSize > global::Game.Templates.InfoLineTemplate.FontSize, $"the word is {word.FontSize}");
         Assert.True(wordLeft >= iconRight, $"the word starts at {wordLeft}, the icon ends at {iconRight}");
         Assert.True(word.PreferredWidth + icon.SizeDelta.X <= InfoLineUI.MaxLineWidth + 0.5f);
     }

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
-using Game.Content.Art;
-using Game.Content.Town;
+using Game.Art;
+using Game.Data.Town;
 using Game.Core;
 using Game.Tests.Level;
 using Game.Tools;

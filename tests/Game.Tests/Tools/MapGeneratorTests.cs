@@ -1,5 +1,5 @@
 using System.Linq;
-using Game.Content.Maps;
+using Game.Data.Maps;
 using Game.Tools;
 using Xunit;
 

@@ -1,5 +1,5 @@
 using System;
-using Game.Content.Town;
+using Game.Data.Town;
 using Platform.Content;
 using Xunit;
 

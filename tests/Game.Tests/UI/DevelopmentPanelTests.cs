@@ -1,5 +1,5 @@
 using Game.Combat;
-using Game.Content;
+using Game.Data;
 using Game.Core;
 using Game.UI;
 using Platform.Core;

@@ -110,7 +110,7 @@ public sealed class EquipmentScreenTests
                 host.World.Settings.SetInt(owned, 1);
             }
 
-            Game.Content.GameLaunch.Install(host.World);
+            Game.Data.GameLaunch.Install(host.World);
             host.World.Scenes.LoadSceneNow(1);
             host.Step();
 

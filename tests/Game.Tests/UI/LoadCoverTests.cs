@@ -1,4 +1,4 @@
-using Game.Content;
+using Game.Data;
 using Game.Core;
 using Game.Localization;
 using Platform.Core;

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Game.Content.Scenes;
+using Game.Scenes;
 using Game.Core;
 using Game.UI;
 using Platform.Core;

@@ -1,6 +1,6 @@
 using System;
 using System.Numerics;
-using Game.Content.Scenes;
+using Game.Scenes;
 using Game.Core;
 using Game.Tests.Level;
 using Game.UI;

@@ -55,7 +55,7 @@ internal sealed class ShopGame : IDisposable
 
     public void Press(GameObject? control) => Host.Tap(control!.GetComponent<RectTransform>()!.WindowCenter);
 
-    public void PressLeave() => Press(Shop.Transform.Find(Game.Content.GameDataAsset.ShopPanelName + "/" + Game.Content.GameDataAsset.LeaveButtonName)!.GameObject);
+    public void PressLeave() => Press(Shop.Transform.Find(Game.Data.GameDataAsset.ShopPanelName + "/" + Game.Data.GameDataAsset.LeaveButtonName)!.GameObject);
 
     public void WatchVideo() => _game.WatchVideo();
 

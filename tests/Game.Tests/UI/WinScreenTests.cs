@@ -1,6 +1,6 @@
 using System.Linq;
 using System.Collections.Generic;
-using Game.Content.Scenes;
+using Game.Scenes;
 using Game.Core;
 using Game.Progress;
 using Game.UI;

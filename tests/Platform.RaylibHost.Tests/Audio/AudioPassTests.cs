@@ -8,7 +8,7 @@ using Platform.RaylibHost;
 using Platform.RaylibHost.Audio;
 using Xunit;
 
-namespace Host.Tests.Audio;
+namespace Platform.RaylibHost.Tests.Audio;
 
 // The engine keeps the playing state game code sees, the same with a sound device, without one, and on the headless
 // host; the device plays what the engine starts, each sound to its end unless it is stopped.

@@ -1,7 +1,7 @@
 using Platform.RaylibHost.Audio;
 using Xunit;
 
-namespace Host.Tests.Audio;
+namespace Platform.RaylibHost.Tests.Audio;
 
 public sealed class SoundOutputProbeTests
 {

@@ -4,7 +4,7 @@ using Platform.Rendering;
 using Platform.RaylibHost;
 using Xunit;
 
-namespace Host.Tests.Batching;
+namespace Platform.RaylibHost.Tests.Batching;
 
 public sealed class BatchGroupTests
 {

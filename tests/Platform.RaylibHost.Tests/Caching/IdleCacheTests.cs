@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using Platform.RaylibHost;
 using Xunit;
 
-namespace Host.Tests.Caching;
+namespace Platform.RaylibHost.Tests.Caching;
 
 public sealed class IdleCacheTests
 {

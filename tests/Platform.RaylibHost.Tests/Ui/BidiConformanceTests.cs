@@ -7,7 +7,7 @@ using Platform.RaylibHost.Ui;
 using Xunit;
 using Xunit.Abstractions;
 
-namespace Host.Tests.Ui;
+namespace Platform.RaylibHost.Tests.Ui;
 
 /// <summary>
 /// The Unicode conformance files of the bidirectional algorithm (Debian's unicode-data package, which the setup

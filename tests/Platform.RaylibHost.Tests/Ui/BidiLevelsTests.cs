@@ -2,7 +2,7 @@ using System;
 using Platform.RaylibHost.Ui;
 using Xunit;
 
-namespace Host.Tests.Ui;
+namespace Platform.RaylibHost.Tests.Ui;
 
 public sealed class BidiLevelsTests
 {

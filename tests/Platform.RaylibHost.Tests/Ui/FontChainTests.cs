@@ -5,7 +5,7 @@ using Platform.RaylibHost.Ui;
 using Platform.UI;
 using Xunit;
 
-namespace Host.Tests.Ui;
+namespace Platform.RaylibHost.Tests.Ui;
 
 public sealed class FontChainTests : IDisposable
 {

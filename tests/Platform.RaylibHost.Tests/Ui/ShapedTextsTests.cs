@@ -8,7 +8,7 @@ using Platform.UI;
 using Xunit;
 using PColor = Platform.Rendering.Color;
 
-namespace Host.Tests.Ui;
+namespace Platform.RaylibHost.Tests.Ui;
 
 public sealed class ShapedTextsTests : IDisposable
 {

@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 using System.Collections.Generic;
 using System.IO;
 
-namespace Host.Tests.Ui;
+namespace Platform.RaylibHost.Tests.Ui;
 
 /// <summary>
 /// Writes the smallest font file the text measurer reads: a head, hhea, hmtx and a format-4 cmap over the given

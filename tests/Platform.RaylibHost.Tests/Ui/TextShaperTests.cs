@@ -2,7 +2,7 @@ using System;
 using Platform.RaylibHost.Ui;
 using Xunit;
 
-namespace Host.Tests.Ui;
+namespace Platform.RaylibHost.Tests.Ui;
 
 /// <summary>Shapes with the system fonts the game draws with (installed by the setup script and CI).</summary>
 public sealed class TextShaperTests : IDisposable

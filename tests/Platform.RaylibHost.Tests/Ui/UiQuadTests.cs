@@ -5,7 +5,7 @@ using Platform.RaylibHost.Ui;
 using Platform.UI;
 using Xunit;
 
-namespace Host.Tests.Ui;
+namespace Platform.RaylibHost.Tests.Ui;
 
 // An image is drawn over exactly the area that takes its taps, however it is turned, scaled or mirrored.
 public sealed class UiQuadTests

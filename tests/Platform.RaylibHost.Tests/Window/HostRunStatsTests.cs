@@ -1,7 +1,7 @@
 using Platform.RaylibHost;
 using Xunit;
 
-namespace Host.Tests.Window;
+namespace Platform.RaylibHost.Tests.Window;
 
 public sealed class HostRunStatsTests
 {

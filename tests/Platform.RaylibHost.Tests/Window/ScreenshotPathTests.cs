@@ -3,7 +3,7 @@ using System.IO;
 using Platform.RaylibHost;
 using Xunit;
 
-namespace Host.Tests.Window;
+namespace Platform.RaylibHost.Tests.Window;
 
 public sealed class ScreenshotPathTests : IDisposable
 {

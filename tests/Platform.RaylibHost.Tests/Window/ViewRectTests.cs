@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.RaylibHost;
 using Xunit;
 
-namespace Host.Tests.Window;
+namespace Platform.RaylibHost.Tests.Window;
 
 public sealed class ViewRectTests
 {

@@ -6,7 +6,7 @@ using Platform.RaylibHost;
 using Raylib_cs;
 using Xunit;
 
-namespace Host.Tests.Window;
+namespace Platform.RaylibHost.Tests.Window;
 
 public sealed class WindowInputTests
 {

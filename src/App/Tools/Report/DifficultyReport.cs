@@ -6,7 +6,7 @@ using System.Runtime.ExceptionServices;
 using System.Text;
 using System.Threading;
 using App.AutoPlay;
-using Game.Content;
+using Game.Data;
 
 namespace App.Tools.Report;
 

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using App.AutoPlay;
 using Game.Combat;
-using Game.Content;
+using Game.Data;
 using Game.Core;
 using Game.Progress;
 using Platform.Core;

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Text.Json.Serialization;
 
-namespace Game.Content.Maps;
+namespace Game.Data.Maps;
 
 /// <summary>
 /// A boss: it runs in from its spawn spot to its stand point like a common enemy, then after each hit to the next of

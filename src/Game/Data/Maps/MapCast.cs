@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using Platform.Core;
 
-namespace Game.Content.Maps;
+namespace Game.Data.Maps;
 
 /// <summary>The templates a map places: its common, air and boss enemies (a boss per catalogue look), hostages, crates and barrels.</summary>
 public sealed record MapCast(Template Enemy, Template Hostage, Template Air, IReadOnlyList<Template> Bosses, Template Box, Template Barrel)

@@ -2,7 +2,7 @@ using System.IO;
 using Game.Core;
 using Platform.Content;
 
-namespace Game.Content.Maps;
+namespace Game.Data.Maps;
 
 /// <summary>
 /// Loads the authored maps: a JSON fault stops with file, JSON path and line; then every broken rule is reported at

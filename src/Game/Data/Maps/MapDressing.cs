@@ -1,10 +1,10 @@
 using System;
 using System.Numerics;
-using Game.Content.Art;
+using Game.Art;
 using Platform.Core;
 using Platform.Rendering;
 
-namespace Game.Content.Maps;
+namespace Game.Data.Maps;
 
 /// <summary>
 /// The world's shared materials of the town (sky, ground, houses, props) and what each location dresses them in.

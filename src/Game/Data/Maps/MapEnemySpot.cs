@@ -1,7 +1,7 @@
 using System;
 using System.Text.Json.Serialization;
 
-namespace Game.Content.Maps;
+namespace Game.Data.Maps;
 
 /// <summary>A common enemy: it appears at its spawn spot and runs to its stand point (both [x, y, z], group space).</summary>
 public sealed class MapEnemySpot

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Text.Json.Serialization;
 
-namespace Game.Content.Maps;
+namespace Game.Data.Maps;
 
 /// <summary>
 /// An enemy group and its aim path, in the group's own space: +z runs out along its street away from the player,

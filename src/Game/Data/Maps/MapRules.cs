@@ -4,7 +4,7 @@ using System.Globalization;
 using System.Numerics;
 using Game.Core;
 
-namespace Game.Content.Maps;
+namespace Game.Data.Maps;
 
 // What the map set-up, the level flow and the aim assume of the authored maps.
 internal static class MapRules

@@ -2,8 +2,8 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
-using Game.Content.Art;
-using Game.Content.Town;
+using Game.Art;
+using Game.Data.Town;
 using Game.Tools;
 using Platform.CameraRig;
 using Platform.Core;
@@ -11,7 +11,7 @@ using Platform.Effects;
 using Platform.Navigation;
 using Platform.Rendering;
 
-namespace Game.Content.Maps;
+namespace Game.Data.Maps;
 
 /// <summary>
 /// Makes templates of the authored maps: the map (the town, the three enemy groups with each enemy under its stand

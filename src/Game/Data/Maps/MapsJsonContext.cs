@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Content.Maps;
+namespace Game.Data.Maps;
 
 // Strict like the other content files: an unknown, misspelt or repeated member is an error.
 [JsonSourceGenerationOptions(

@@ -1,7 +1,7 @@
 using System;
 using System.Text.Json.Serialization;
 
-namespace Game.Content.Town;
+namespace Game.Data.Town;
 
 /// <summary>One composed building: the part meshes it wears, left then right for each floor, and its sign.</summary>
 public sealed class BuildingRecord

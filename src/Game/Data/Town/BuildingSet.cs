@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Game.Content.Town;
+namespace Game.Data.Town;
 
 /// <summary>Composed buildings (Town/buildings.json).</summary>
 public sealed class BuildingSet

@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using System.Text.Json.Serialization;
 
-namespace Game.Content.Town;
+namespace Game.Data.Town;
 
 /// <summary>A box collider for the object at <see cref="path"/> (under the town), with its size and centre in local units.</summary>
 public sealed class ColliderBox

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Game.Content.Town;
+namespace Game.Data.Town;
 
 /// <summary>The roof and sign boxes of every map's town (Town/colliders.json).</summary>
 public sealed class ColliderSet

@@ -1,7 +1,7 @@
 using System;
 using System.Text.Json.Serialization;
 
-namespace Game.Content.Town;
+namespace Game.Data.Town;
 
 /// <summary>The variant a block's house shows and how it is turned.</summary>
 public sealed class HouseChoice

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Game.Content.Town;
+namespace Game.Data.Town;
 
 /// <summary>House variants per map (Town/houses.json).</summary>
 public sealed class HouseChoiceSet

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Game.Content.Town;
+namespace Game.Data.Town;
 
 /// <summary>Enemy posts per map (Town/posts.json).</summary>
 public sealed class PostSet

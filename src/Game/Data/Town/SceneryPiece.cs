@@ -1,7 +1,7 @@
 using System;
 using System.Text.Json.Serialization;
 
-namespace Game.Content.Town;
+namespace Game.Data.Town;
 
 /// <summary>A spot of scenery on the plain round the town (town space) and the mesh a designer's pass picked for each location.</summary>
 public sealed class SceneryPiece

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Game.Content.Town;
+namespace Game.Data.Town;
 
 /// <summary>The scenery spots round every town (Town/scenery.json); each wears one of its location's scenery meshes.</summary>
 public sealed class ScenerySet

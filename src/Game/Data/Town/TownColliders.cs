@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Text.Json.Serialization;
 
-namespace Game.Content.Town;
+namespace Game.Data.Town;
 
 /// <summary>The collision boxes of the town built from one seed.</summary>
 public sealed class TownColliders

@@ -4,7 +4,7 @@ using System.IO;
 using System.Numerics;
 using Platform.Content;
 
-namespace Game.Content.Town;
+namespace Game.Data.Town;
 
 /// <summary>
 /// The town's content files under Content/Town: the tools write them, the game and the preview read them. Loading

@@ -1,7 +1,7 @@
 using System;
 using System.Text.Json.Serialization;
 
-namespace Game.Content.Town;
+namespace Game.Data.Town;
 
 /// <summary>One house of a town layout: where it stands (town space, y up, yaw in degrees) and the plan it was built from.</summary>
 public sealed class TownHouse

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Content.Town;
+namespace Game.Data.Town;
 
 // Strict like the other content files: an unknown, misspelt or repeated member is an error. The tools write
 // through the same context, so what they write is what the game reads.

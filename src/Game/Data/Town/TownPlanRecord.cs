@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Text.Json.Serialization;
 
-namespace Game.Content.Town;
+namespace Game.Data.Town;
 
 /// <summary>The layout of the town built from one seed in one location's look.</summary>
 public sealed class TownPlanRecord

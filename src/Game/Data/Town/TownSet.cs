@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Game.Content.Town;
+namespace Game.Data.Town;
 
 /// <summary>Town layouts (Town/towns.json): the houses of every map's town.</summary>
 public sealed class TownSet
