@@ -53,6 +53,7 @@ shots=(
 )
 
 dotnet build -c Release src/App >/dev/null
+dotnet build -c Release src/Tools >/dev/null
 display=()
 if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
     display=(xvfb-run -a -s "-screen 0 540x960x24")
@@ -97,13 +98,13 @@ for name in levels level-05; do
     fi
     if [[ $name == levels ]]; then which=(--all); else which=(--level 4); fi
     echo "docs/$name.png: tools preview ${which[*]}"
-    dotnet run -c Release --no-build --project src/App -- tools preview "${which[@]}" --out "docs/$name.png" >/dev/null
+    dotnet run -c Release --no-build --project src/Tools -- preview "${which[@]}" --out "docs/$name.png" >/dev/null
 done
 
 # the funnel's picture: the report's bot leaves ten players' data folders, and the funnel reads them
 if (($# == 0)) || [[ " $* " == *" funnel "* ]]; then
     rm -rf out/funnel-players
-    dotnet run -c Release --no-build --project src/App -- tools report --runs 10 --journals out/funnel-players --out out/funnel-report >/dev/null
-    dotnet run -c Release --no-build --project src/App -- tools funnel out/funnel-players --out out/funnel >/dev/null
+    dotnet run -c Release --no-build --project src/Tools -- report --runs 10 --journals out/funnel-players --out out/funnel-report >/dev/null
+    dotnet run -c Release --no-build --project src/Tools -- funnel out/funnel-players --out out/funnel >/dev/null
     cp out/funnel/funnel.png docs/funnel.png
 fi

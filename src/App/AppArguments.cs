@@ -148,7 +148,6 @@ internal static class AppArguments
             text.Append("  ").Append(left.PadRight(Math.Max(20, left.Length + 2))).Append(f.Help).Append('\n');
         }
 
-        text.Append("\n       TownShooter tools <name> [options]   run a level-building tool instead (tools --help lists them)\n");
         return text.ToString();
     }
 

@@ -4,7 +4,6 @@ using System.IO;
 using App.AutoPlay;
 using App.Replay;
 using App.Showcase;
-using App.Tools;
 using Game.Data;
 using Game.Art;
 using Game.Core;
@@ -31,12 +30,6 @@ internal static class Program
     /// <summary>The whole program; returns the exit code (2 for a bad command line).</summary>
     internal static int Run(string[] args)
     {
-        // the level-building tools run headless and never open the window
-        if (args.Length > 0 && args[0] == ToolCommand.Name)
-        {
-            return ToolCommand.Run(args[1..], Console.Out, Console.Error);
-        }
-
         AppOptions? options = AppArguments.Parse(args, out string error);
         if (options is null)
         {

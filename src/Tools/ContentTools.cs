@@ -6,12 +6,13 @@ using Game.Art;
 using Game.Data.Maps;
 using Game.Data.Town;
 using Game.Core;
-using Game.Tools;
+using Tools.Generation;
 using Platform.Core;
 using Platform.Rendering;
 using Random = Platform.Core.Random;
+using Game.Scenes;
 
-namespace App.Tools;
+namespace Tools;
 
 /// <summary>
 /// The content tools. Each drives the game's own tool components on the tool world, calling their field clamping

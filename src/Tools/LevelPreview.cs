@@ -7,7 +7,7 @@ using Game.Data.Town;
 using Platform.Core;
 using SkiaSharp;
 
-namespace App.Tools;
+namespace Tools;
 
 /// <summary>
 /// A level seen from above, the player's stand in the middle of the bottom half and the street ahead going up:

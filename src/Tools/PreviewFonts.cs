@@ -1,7 +1,7 @@
 using System.IO;
 using SkiaSharp;
 
-namespace App.Tools;
+namespace Tools;
 
 /// <summary>
 /// The typefaces of the previews' labels, read from the system's font files: the 2D library is built without the

@@ -2,8 +2,9 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Text;
+using App;
 
-namespace App.Tools;
+namespace Tools;
 
 /// <summary>The <c>tools</c> command line: a tool's name, then its options ("--flag value" or "--flag=value").</summary>
 internal static class ToolArguments
@@ -158,7 +159,7 @@ internal static class ToolArguments
     public static string Usage()
     {
         var text = new StringBuilder();
-        text.Append("Usage: TownShooter tools <name> [options]\n\nTools:\n");
+        text.Append("Usage: TownShooterTools <name> [options]   (from the tree: dotnet run -c Release --project src/Tools -- <name>)\n\nTools:\n");
         foreach ((string name, string help) in Tools)
         {
             text.Append("  ").Append(name.PadRight(20)).Append(help).Append('\n');
@@ -203,7 +204,7 @@ internal static class ToolArguments
 
         if (o.Tool == "funnel" && o.Folders.Count == 0)
         {
-            return "The funnel needs at least one data folder (or a folder of them): 'tools funnel DIR...'.";
+            return "The funnel needs at least one data folder (or a folder of them): 'funnel DIR...'.";
         }
 
         bool preview = o.Tool == "preview";

@@ -11,7 +11,7 @@ using Platform.Content;
 using Platform.Rendering;
 using SkiaSharp;
 
-namespace App.Tools;
+namespace Tools;
 
 /// <summary>
 /// <c>tools &lt;name&gt; [options]</c>: the level-building tools, headless, on a fresh world set up as the editor.

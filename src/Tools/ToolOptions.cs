@@ -1,4 +1,4 @@
-namespace App.Tools;
+namespace Tools;
 
 /// <summary>What a <c>tools</c> command line asked for.</summary>
 internal sealed class ToolOptions

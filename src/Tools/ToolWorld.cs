@@ -5,7 +5,7 @@ using Game.Core;
 using Platform.Core;
 using Platform.Device;
 
-namespace App.Tools;
+namespace Tools;
 
 /// <summary>
 /// A fresh headless world for one tool run, set up as the editor: the device says "is editor", the random source

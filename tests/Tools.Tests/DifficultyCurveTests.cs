@@ -1,10 +1,10 @@
 using System;
 using System.Collections.Generic;
 using App.AutoPlay;
-using App.Tools.Report;
+using Tools.Report;
 using Xunit;
 
-namespace App.Tests.Tools;
+namespace Tools.Tests;
 
 /// <summary>The first ten levels of the committed maps, played by the report's bot: a new player is not lost early.</summary>
 public sealed class DifficultyCurveTests

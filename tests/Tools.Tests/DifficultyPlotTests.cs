@@ -1,10 +1,10 @@
 using System;
 using System.IO;
-using App.Tools.Report;
+using Tools.Report;
 using SkiaSharp;
 using Xunit;
 
-namespace App.Tests.Tools;
+namespace Tools.Tests;
 
 public sealed class DifficultyPlotTests : IDisposable
 {

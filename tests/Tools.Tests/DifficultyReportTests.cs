@@ -1,11 +1,11 @@
 using System;
 using System.IO;
 using App.AutoPlay;
-using App.Tools;
-using App.Tools.Report;
+using Tools;
+using Tools.Report;
 using Xunit;
 
-namespace App.Tests.Tools;
+namespace Tools.Tests;
 
 public sealed class DifficultyReportTests
 {

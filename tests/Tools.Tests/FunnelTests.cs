@@ -3,12 +3,12 @@ using System.Globalization;
 using System.IO;
 using System.Linq;
 using App.AutoPlay;
-using App.Tools;
-using App.Tools.Funnel;
-using App.Tools.Report;
+using Tools;
+using Tools.Funnel;
+using Tools.Report;
 using Xunit;
 
-namespace App.Tests.Tools;
+namespace Tools.Tests;
 
 public sealed class FunnelTests : IDisposable
 {

@@ -1,12 +1,12 @@
 using System;
 using System.IO;
-using App.Tools;
+using Tools;
 using Game.Art;
 using Platform.Rendering;
 using SkiaSharp;
 using Xunit;
 
-namespace App.Tests.Tools;
+namespace Tools.Tests;
 
 public sealed class IconToolTests
 {

@@ -1,13 +1,13 @@
 using System;
 using System.IO;
 using System.Numerics;
-using App.Tools;
+using Tools;
 using Game.Data.Maps;
 using Game.Data.Town;
 using SkiaSharp;
 using Xunit;
 
-namespace App.Tests.Tools;
+namespace Tools.Tests;
 
 // every picture is checked as written: the tool's PNG file, decoded again by the 2D library
 public sealed class LevelPreviewTests

@@ -1,9 +1,9 @@
 using System;
 using System.IO;
-using App.Tools;
+using Tools;
 using Xunit;
 
-namespace App.Tests.Tools;
+namespace Tools.Tests;
 
 public sealed class ToolCommandTests : IDisposable
 {
@@ -67,7 +67,7 @@ public sealed class ToolCommandTests : IDisposable
         Assert.Equal(2, code);
         Assert.Equal(string.Empty, output);
         Assert.Contains(words, error, StringComparison.Ordinal);
-        Assert.Contains("Usage: TownShooter tools <name>", error, StringComparison.Ordinal);
+        Assert.Contains("Usage: TownShooterTools <name>", error, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -94,16 +94,18 @@ public sealed class ToolCommandTests : IDisposable
         }
     }
 
-    [Fact]
-    public void The_game_hands_its_tools_command_on_without_opening_a_window()
+    // the designer's packages (plots, 2D drawing, the journals' database) stay out of the players' program
+    [Theory]
+    [InlineData("ScottPlot")]
+    [InlineData("SkiaSharp")]
+    [InlineData("DuckDB.NET.Data.Full")]
+    public void The_games_own_build_depends_on_none_of_the_tools_packages(string package)
     {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        int code = 0;
-        TextWriterScope.Run(stdout, stderr, () => code = Program.Run(new[] { "tools", "--help" }));
+        string gameDeps = Path.Combine(Path.GetDirectoryName(typeof(App.Program).Assembly.Location)!, "TownShooter.deps.json");
+        string toolsDeps = Path.Combine(Path.GetDirectoryName(typeof(ToolCommand).Assembly.Location)!, "TownShooterTools.deps.json");
 
-        Assert.Equal(0, code);
-        Assert.Contains("Usage: TownShooter tools <name>", stdout.ToString(), StringComparison.Ordinal);
+        Assert.Contains("\"" + package + "/", File.ReadAllText(toolsDeps), StringComparison.Ordinal);
+        Assert.DoesNotContain("\"" + package + "/", File.ReadAllText(gameDeps), StringComparison.Ordinal);
     }
 
     public void Dispose()

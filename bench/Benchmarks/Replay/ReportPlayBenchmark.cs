@@ -2,7 +2,7 @@ using System;
 using System.IO;
 using App.AutoPlay;
 using App.Replay;
-using App.Tools.Report;
+using Tools.Report;
 using BenchmarkDotNet.Attributes;
 using global::Game.Data;
 using Platform.Core;

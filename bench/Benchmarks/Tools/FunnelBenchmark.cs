@@ -2,8 +2,8 @@ using System;
 using System.IO;
 using System.Text;
 using App.AutoPlay;
-using App.Tools.Funnel;
-using App.Tools.Report;
+using Tools.Funnel;
+using Tools.Report;
 using BenchmarkDotNet.Attributes;
 
 namespace Benchmarks.Tools;

@@ -6,7 +6,7 @@ using Platform.Core;
 using Platform.Device;
 using Platform.Physics;
 
-namespace Game.Tools;
+namespace Game.Scenes;
 
 /// <summary>Regenerates every scenery piece, and gives named buildings their roof boxes.</summary>
 public sealed class Helper : Behaviour

@@ -1,7 +1,7 @@
 using Platform.Core;
 using Platform.Navigation;
 
-namespace Game.Tools;
+namespace Game.Scenes;
 
 /// <summary>Rebuilds the navigation surface of its own object once the generated town stands, before the first frame.</summary>
 public sealed class NavSurfaceRebaker : Behaviour

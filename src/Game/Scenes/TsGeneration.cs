@@ -6,7 +6,7 @@ using Platform.Device;
 using Platform.Rendering;
 using Random = Platform.Core.Random;
 
-namespace Game.Tools;
+namespace Game.Scenes;
 
 /// <summary>A piece of scenery that wears one of its location's meshes, drawn at random when the level starts.</summary>
 public sealed class TsGeneration : Behaviour

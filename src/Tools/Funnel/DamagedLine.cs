@@ -1,4 +1,4 @@
-namespace App.Tools.Funnel;
+namespace Tools.Funnel;
 
 /// <summary>A journal line that is no event: its file and its line number (1 is the first).</summary>
 internal readonly record struct DamagedLine(string File, long Line);

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace App.Tools.Funnel;
+namespace Tools.Funnel;
 
 /// <summary>What the journals of many players add up to.</summary>
 internal sealed record FunnelFigures(

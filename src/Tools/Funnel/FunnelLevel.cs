@@ -1,4 +1,4 @@
-namespace App.Tools.Funnel;
+namespace Tools.Funnel;
 
 /// <summary>
 /// One level of the funnel: the players who started it, won it, lost it at least once, the starts it took those

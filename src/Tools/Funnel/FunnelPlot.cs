@@ -1,7 +1,7 @@
 using System;
 using ScottPlot;
 
-namespace App.Tools.Funnel;
+namespace Tools.Funnel;
 
 /// <summary>The funnel's plot: players who started, won and stopped at each level.</summary>
 internal static class FunnelPlot

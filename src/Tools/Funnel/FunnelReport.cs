@@ -3,7 +3,7 @@ using System.Globalization;
 using System.IO;
 using System.Text;
 
-namespace App.Tools.Funnel;
+namespace Tools.Funnel;
 
 /// <summary><c>tools funnel DIR...</c>: funnel.md, funnel.csv and funnel.png from the players' analytics journals.</summary>
 internal static class FunnelReport

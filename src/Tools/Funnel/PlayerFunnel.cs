@@ -4,7 +4,7 @@ using System.Globalization;
 using System.Text;
 using DuckDB.NET.Data;
 
-namespace App.Tools.Funnel;
+namespace Tools.Funnel;
 
 /// <summary>
 /// The funnel of real players, from their analytics journals, summed up by an embedded DuckDB. A journal is read

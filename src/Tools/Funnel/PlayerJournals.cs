@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 
-namespace App.Tools.Funnel;
+namespace Tools.Funnel;
 
 /// <summary>Finds the one analytics journal of each player's data folder.</summary>
 internal static class PlayerJournals

@@ -4,7 +4,7 @@ using Platform.Device;
 using Platform.Rendering;
 using Random = Platform.Core.Random;
 
-namespace Game.Tools;
+namespace Tools.Generation;
 
 /// <summary>
 /// Composes a building from interchangeable parts: each part's mesh filter gets one of its alternative meshes, at

@@ -2,7 +2,7 @@ using System;
 using System.Globalization;
 using Platform.Device;
 
-namespace Game.Tools;
+namespace Tools.Generation;
 
 /// <summary>
 /// The editor tools' field clamping. An empty array or list has no index to clamp to, where a plain clamp would

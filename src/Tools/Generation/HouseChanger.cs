@@ -6,7 +6,7 @@ using Platform.Core;
 using Platform.Device;
 using Platform.Rendering;
 
-namespace Game.Tools;
+namespace Tools.Generation;
 
 /// <summary>
 /// Swaps the authored houses of a block for variants of the "New Houses" template: the authored meshes are hidden and

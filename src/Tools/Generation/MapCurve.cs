@@ -1,6 +1,6 @@
 using System;
 
-namespace Game.Tools;
+namespace Tools.Generation;
 
 /// <summary>
 /// The difficulty knobs of the map generator, by level index (0 is the first level). The game's own rules (the

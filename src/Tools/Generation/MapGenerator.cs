@@ -4,7 +4,7 @@ using System.Globalization;
 using Game.Data.Maps;
 using Game.Core;
 
-namespace Game.Tools;
+namespace Tools.Generation;
 
 /// <summary>
 /// Lays out each level's enemy groups in the town's three streets and draws the aim path across them. Coordinates

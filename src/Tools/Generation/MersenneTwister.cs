@@ -1,4 +1,4 @@
-namespace Game.Tools;
+namespace Tools.Generation;
 
 /// <summary>
 /// MT19937 seeded from an integer key, with doubles of 53 random bits: the generator the map layouts were first

@@ -2,7 +2,7 @@ using System;
 using Platform.Core;
 using Platform.Device;
 
-namespace Game.Tools;
+namespace Tools.Generation;
 
 /// <summary>A set of house variants of which one is shown.</summary>
 public sealed class NewHouses : Behaviour

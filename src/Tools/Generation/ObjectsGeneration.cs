@@ -4,7 +4,7 @@ using Game.Core;
 using Platform.Core;
 using Random = Platform.Core.Random;
 
-namespace Game.Tools;
+namespace Tools.Generation;
 
 /// <summary>Prepares enemy placement: draws which of the candidate positions stay.</summary>
 public sealed class ObjectsGeneration : Behaviour

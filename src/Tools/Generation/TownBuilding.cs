@@ -4,7 +4,7 @@ using Platform.Core;
 using Platform.Device;
 using Platform.Scenes;
 
-namespace Game.Tools;
+namespace Tools.Generation;
 
 /// <summary>Places one of the town templates and the template of its aim paths in the scene, replacing earlier copies.</summary>
 public sealed class TownBuilding : Behaviour

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using ScottPlot;
 
-namespace App.Tools.Report;
+namespace Tools.Report;
 
 /// <summary>The report's plot: win rate (left axis) and median length (right axis) against the level.</summary>
 internal static class DifficultyPlot

@@ -8,7 +8,7 @@ using System.Threading;
 using App.AutoPlay;
 using Game.Data;
 
-namespace App.Tools.Report;
+namespace Tools.Report;
 
 /// <summary>
 /// <c>tools report</c>: every level played N times headless by a bot that reacts like a person, summed up per

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace App.Tools.Report;
+namespace Tools.Report;
 
 /// <summary>A level's figures over all its runs.</summary>
 internal sealed record LevelFigures(

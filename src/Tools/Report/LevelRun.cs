@@ -1,4 +1,4 @@
-namespace App.Tools.Report;
+namespace Tools.Report;
 
 /// <summary>One play of one level by the report's bot, from the tap that starts it to its win or lose screen.</summary>
 internal readonly record struct LevelRun(

@@ -8,7 +8,7 @@ using Platform.Core;
 using Platform.Hosting;
 using Platform.Storage;
 
-namespace App.Tools.Report;
+namespace Tools.Report;
 
 /// <summary>Plays one level on a fresh headless game with a bot that reacts like a person.</summary>
 internal static class ReportBot

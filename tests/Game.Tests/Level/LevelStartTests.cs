@@ -4,14 +4,14 @@ using Game.Art;
 using Game.Data.Town;
 using Game.Core;
 using Game.Tests.Level;
-using Game.Tools;
+using Game.Scenes;
 using Platform.Core;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;
 using Xunit;
 
-namespace Game.Tests.Tools;
+namespace Game.Tests.Level;
 
 public sealed class LevelStartTests
 {

@@ -1,14 +1,14 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
-using Game.Tools;
+using Tools.Generation;
 using Platform.Core;
 using Platform.Device;
 using Platform.Hosting;
 using Platform.Rendering;
 using Xunit;
 
-namespace Game.Tests.Tools;
+namespace Tools.Tests.Generation;
 
 public sealed class FieldClampTests
 {

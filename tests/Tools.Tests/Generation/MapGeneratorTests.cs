@@ -1,12 +1,16 @@
 using System.Linq;
 using Game.Data.Maps;
-using Game.Tools;
+using Tools.Generation;
 using Xunit;
+using Game.Core;
+using Game.Data;
 
-namespace Game.Tests.Tools;
+namespace Tools.Tests.Generation;
 
 public sealed class MapGeneratorTests
 {
+    private static readonly RewardsInfo Levels = GameContent.LoadLevels();
+
     [Fact]
     public void The_twister_draws_the_reference_sequence()
     {
@@ -21,15 +25,15 @@ public sealed class MapGeneratorTests
     [Fact]
     public void The_generated_maps_keep_to_the_level_table_and_the_maps_rules()
     {
-        MapSet set = MapGenerator.Generate(GameHost.Levels);
+        MapSet set = MapGenerator.Generate(Levels);
 
         // the loader's own checks, the level table's included
-        MapSet read = MapContent.Parse(MapContent.Write(set), "maps.json", GameHost.Levels);
+        MapSet read = MapContent.Parse(MapContent.Write(set), "maps.json", Levels);
         Assert.Equal(MapGenerator.MapCount, read.maps.Count);
         for (int i = 0; i < read.maps.Count; i++)
         {
-            Assert.Equal(GameHost.Levels.levels[i].enemies, read.maps[i].groups.Sum(g => g.CountedEnemies));
-            Assert.Equal(GameHost.Levels.levels[i].IsBossLevel, read.maps[i].groups.Any(g => g.boss is not null));
+            Assert.Equal(Levels.levels[i].enemies, read.maps[i].groups.Sum(g => g.CountedEnemies));
+            Assert.Equal(Levels.levels[i].IsBossLevel, read.maps[i].groups.Any(g => g.boss is not null));
         }
     }
 }

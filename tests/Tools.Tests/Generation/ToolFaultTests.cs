@@ -4,14 +4,15 @@ using System.Linq;
 using System.Numerics;
 using Game.Art;
 using Game.Data.Town;
-using Game.Tools;
+using Tools.Generation;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Physics;
 using Platform.Rendering;
 using Xunit;
+using Game.Scenes;
 
-namespace Game.Tests.Tools;
+namespace Tools.Tests.Generation;
 
 public sealed class ToolFaultTests
 {

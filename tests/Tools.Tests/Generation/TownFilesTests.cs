@@ -3,7 +3,7 @@ using Game.Data.Town;
 using Platform.Content;
 using Xunit;
 
-namespace Game.Tests.Tools;
+namespace Tools.Tests.Generation;
 
 public sealed class TownFilesTests
 {

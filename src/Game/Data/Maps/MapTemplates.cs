@@ -4,7 +4,7 @@ using System.Globalization;
 using System.Numerics;
 using Game.Art;
 using Game.Data.Town;
-using Game.Tools;
+using Game.Scenes;
 using Platform.CameraRig;
 using Platform.Core;
 using Platform.Effects;
