@@ -75,13 +75,19 @@ public sealed class ScreenFootprint
         var max = new Vector2(float.MinValue);
         bool any = false;
 
-        // a standing bandit is his box with room round it, a balloon man adds his balloon; a hostage's raised hands
-        // and sign and a boss's hat reach farther, so theirs are measured from what is drawn
+        // a standing bandit is his box with room round it, a balloon man adds his balloon, and a long gun aimed
+        // aside reaches past the room, so it is added as drawn; a hostage's raised hands and sign and a boss's hat
+        // reach farther, so theirs are measured from what is drawn
         if (npc.col is { Enabled: true } box && npc.GetType() is Npc.Type.EnemyCommon or Npc.Type.EnemyAir)
         {
             (Vector3 lo, Vector3 hi) = box.Bounds;
             var pad = new Vector3(FigurePad, FigurePad, FigurePad);
             any |= Corners(view, lo - pad, hi + pad, ref min, ref max);
+            if (npc.goWeapon is { } gun && Platform.Core.EngineObject.IsLive(gun))
+            {
+                any |= Renderers(view, gun, scratch, ref min, ref max);
+            }
+
             if (npc is NpcEnemyAir { baloon: { } balloon } && Platform.Core.EngineObject.IsLive(balloon))
             {
                 any |= Renderers(view, balloon.GameObject, scratch, ref min, ref max);

@@ -23,7 +23,10 @@ public sealed class MonkeyTests
     /// <summary>Real seconds within which some screen or the play must answer.</summary>
     private const double AnswerSeconds = 30;
 
-    private static readonly int[] s_chapterLevels = [0, 3, 13, 21];
+    /// <summary>Game seconds within which the bot plays from a chapter's level to its seller's shop.</summary>
+    private const double SteerSeconds = 400;
+
+    private static readonly int[] s_chapterLevels = [0, 3, 13, 20];
 
     private static readonly Key[] s_keys = [Key.Escape, Key.Space, Key.Enter, Key.F11, Key.A, Key.M, Key.P, Key.Q, Key.S, Key.Z];
 
@@ -31,7 +34,8 @@ public sealed class MonkeyTests
     public void Ten_thousand_random_presses_drags_keys_focus_losses_and_sizes_never_throw_nor_leave_the_game_stuck()
     {
         // four games, each from a level before a different kind of screen: the first launch, a gun store, another
-        // gun store and a lottery, so every screen is reached within the actions however the play goes
+        // gun store and a lottery. The bot steers each of the last three to its seller's shop before the monkey takes
+        // over, so every screen is reached within the actions however the random play goes
         int actions = LongRuns.Pick(10_000, 50_000);
         var seen = new HashSet<string>();
         int answers = 0;
@@ -43,13 +47,12 @@ public sealed class MonkeyTests
                 EconomicsInfo.CurrentLevel = level;
             }
 
-            // the lottery's game starts at its level's last part, so one won part brings the seller however the play goes
-            if (level == s_chapterLevels[^1])
+            var monkey = new Monkey(run, new System.Random(Seed + level));
+            if (level > 0)
             {
-                EconomicsInfo.CheckPoint = 2;
+                monkey.SteerTo(static world => world.FindFirstActive<SellerShop>() is not null, SteerSeconds);
             }
 
-            var monkey = new Monkey(run, new System.Random(Seed + level));
             for (int i = 0; i < actions / s_chapterLevels.Length; i++)
             {
                 try
@@ -165,6 +168,22 @@ public sealed class MonkeyTests
                 World.Screen.Width = 180 + _rng.Next(1800);
                 World.Screen.Height = 180 + _rng.Next(1800);
                 Step(1);
+            }
+        }
+
+        /// <summary>The bot plays until the place is reached (the monkey watching), or fails after the limit.</summary>
+        public void SteerTo(Func<World, bool> there, double maxSeconds)
+        {
+            double end = World.TimeState.RealTime + maxSeconds;
+            while (!there(World))
+            {
+                if (World.TimeState.RealTime > end)
+                {
+                    throw new TimeoutException($"The bot did not reach the place within {maxSeconds} s: {_run.Describe()}");
+                }
+
+                _run.StepWithBot();
+                Watch();
             }
         }
 

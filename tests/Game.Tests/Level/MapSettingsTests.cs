@@ -61,6 +61,34 @@ public sealed class MapSettingsTests
         Assert.All(host.Map.GroupEnemies(1), e => Assert.NotEqual(Npc.Type.Hostage, e.GetComponent<NpcEnemy>()!.GetType()));
     }
 
+    public static TheoryData<int> AllMaps()
+    {
+        var levels = new TheoryData<int>();
+        for (int level = 0; level < MapContent.Load().maps.Count; level++)
+        {
+            levels.Add(level);
+        }
+
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllMaps))]
+    public void Before_a_shot_every_enemy_of_every_part_lives_and_is_counted(int level)
+    {
+        // a crate or barrel made at its group's origin and moved to its place swept through the street on its way
+        // and killed whoever hung there, counted against the part being played
+        using var host = new LevelHost(level, 0);
+        host.Host.Step(30);
+
+        int[] counter = GameMain.Instance!.EnemyCounter;
+        for (int g = 0; g < MapSettings.GroupNames.Length; g++)
+        {
+            Assert.All(host.Map.GroupEnemies(g), e => Assert.True(e.GetComponent<Npc>()!.GetHealth() > 0, $"map {level + 1}: {e.Name} of part {g} died before a shot"));
+            Assert.Equal(host.Map.GroupEnemies(g).Count, counter[g]);
+        }
+    }
+
     public enum OddOne
     {
         EnemyMarkedHostage,

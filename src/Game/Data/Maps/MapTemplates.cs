@@ -126,14 +126,16 @@ public static class MapTemplates
                 Boss(group.Transform, boss, cast);
             }
 
+            // crates and barrels are made where they hang and stand: one made at the group's origin and moved
+            // there would sweep through everything on the way in its first physics step (a crate killed a balloon man)
             for (int b = 0; b < data.boxes.Count; b++)
             {
-                GameObject.Instantiate(cast.Box, group.Transform).Transform.LocalPosition = MapRules.ToVector(data.boxes[b]);
+                Place(cast.Box, group.Transform, MapRules.ToVector(data.boxes[b]));
             }
 
             for (int b = 0; b < data.barrels.Count; b++)
             {
-                GameObject.Instantiate(cast.Barrel, group.Transform).Transform.LocalPosition = MapRules.ToVector(data.barrels[b]);
+                Place(cast.Barrel, group.Transform, MapRules.ToVector(data.barrels[b]));
             }
 
             // a hostage stands on its placeholder, facing the player
@@ -163,6 +165,9 @@ public static class MapTemplates
     }
 
     private static readonly Quaternion s_facePlayer = Transform.FromEuler(new Vector3(0f, 180f, 0f));
+
+    private static void Place(Template prop, Transform group, Vector3 local) =>
+        GameObject.Instantiate(prop, group.TransformPoint(local), group.Rotation, group);
 
     // the boss runs in like a common enemy; its points lie on the street of its group
     private static void Boss(Transform group, MapBossInfo boss, MapCast cast)
