@@ -10,7 +10,7 @@ cd "$(dirname "$0")/.."
 shots=(
     "play-autoplay|--autoplay --frames 340"
     "play-hostage|--autoplay --level 4 --frames 480"
-    "play-last-shot|--autoplay --frames 650"
+    "play-last-shot|--autoplay --frames 720"
     "play-boss|--autoplay --level 9 --frames 700"
     "play-barrel|--autoplay --level 5 --frames 380"
     "play-balloon|--autoplay --level 3 --frames 300"
