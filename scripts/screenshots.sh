@@ -48,7 +48,7 @@ shots=(
     "consent-ko|--lang ko --frames 90"
     "access-colour-vision|--screen play --frames 330|Comfort.ColourVision"
     "access-lose-cause|--screen lose --frames 900|Comfort.LargeText"
-    "access-loss-focus|--screen play --frames 410"
+    "access-loss-focus|--screen play --frames 500"
     "hint-first-level|--screen play --frames 300"
 )
 
