@@ -94,6 +94,16 @@ public sealed class LastShot : Singleton<LastShot>
     private Transform? _target;
     private float _targetClearance;
 
+    // after the impact the view follows the falling body: a spring eases the look from the head and chest framing
+    // to the chest, which is carried with the torso as the body falls and flies
+    private bool _falling;
+    private Transform? _torso;
+    private Vector3 _chestOnTorso;
+    private Vector3 _aim;
+    private Vector3 _aimSpeed;
+    private float _room = 1f;
+    private float _roomSpeed;
+
     private Action<Transform, Action>? _onLastShot;
     private Coroutine? _flight;
     private Vector3 _finish;
@@ -225,6 +235,8 @@ public sealed class LastShot : Singleton<LastShot>
         c.LookAt = point;
         _cameraOurs = true;
         _framed = enemy;
+        _falling = false;
+        _room = 1f;
         Frame(enemy);
 
         if (GameMain.Instance?.target is { } cart)
@@ -307,6 +319,8 @@ public sealed class LastShot : Singleton<LastShot>
 
         _cameraOurs = false;
         _target = null;
+        _torso = null;
+        _falling = false;
     }
 
     protected override void Awake()
@@ -386,6 +400,10 @@ public sealed class LastShot : Singleton<LastShot>
             {
                 Frame(_framed);
             }
+            else if (!activated)
+            {
+                FollowFall();
+            }
 
             StandBack(c);
             KeepClear(c);
@@ -415,6 +433,60 @@ public sealed class LastShot : Singleton<LastShot>
         float chest = head.Y - 1f;
         _frameAt = new Vector3(head.X, (top + chest) * 0.5f, head.Z);
         _frameHalfHeight = (top - chest) * 0.5f * FrameRoom;
+        _aim = _frameAt;
+    }
+
+    /// <summary>How long the look takes, about, to catch up with the falling chest.</summary>
+    public const float FallAimSeconds = 0.15f;
+
+    /// <summary>How much wider than at impact the framing grows while the body falls, so the limbs stay in sight.</summary>
+    public const float FallRoom = 1.5f;
+
+    private const float FallRoomSeconds = 0.35f;
+
+    /// <summary>The point a metre under the head at impact, carried with the falling torso; the enemy's root when it has no torso.</summary>
+    public static Vector3 FallingChest(Transform torso, Vector3 chestOnTorso) => torso.TransformPoint(chestOnTorso);
+
+    /// <summary>The body part the chest rides on once the body falls: the bone the head hangs from.</summary>
+    public static Transform Torso(Npc enemy)
+    {
+        ArgumentNullException.ThrowIfNull(enemy);
+        Transform? hat = enemy.filterSuit.Hat?.Transform;
+        Transform? head = hat?.Parent?.Parent ?? hat?.Parent;
+        return head?.Parent ?? enemy.Transform;
+    }
+
+    // the impact frame stays as it is; from the next frame on the look and the room ease toward the falling chest
+    private void FollowFall()
+    {
+        if (!_falling)
+        {
+            _falling = true;
+            _aim = _frameAt;
+            _aimSpeed = Vector3.Zero;
+            _room = 1f;
+            _roomSpeed = 0f;
+            if (EngineObject.IsLive(_framed))
+            {
+                _torso = Torso(_framed);
+                _chestOnTorso = _torso.InverseTransformPoint(Finish(_framed.GetHat()));
+            }
+
+            return;
+        }
+
+        if (!EngineObject.IsLive(_torso))
+        {
+            return;
+        }
+
+        float dt = World.TimeState.DeltaTime;
+        Vector3 chest = FallingChest(_torso, _chestOnTorso);
+        _aim = new Vector3(
+            MathUtil.SmoothDamp(_aim.X, chest.X, ref _aimSpeed.X, FallAimSeconds, float.PositiveInfinity, dt),
+            MathUtil.SmoothDamp(_aim.Y, chest.Y, ref _aimSpeed.Y, FallAimSeconds, float.PositiveInfinity, dt),
+            MathUtil.SmoothDamp(_aim.Z, chest.Z, ref _aimSpeed.Z, FallAimSeconds, float.PositiveInfinity, dt));
+        _room = MathUtil.SmoothDamp(_room, FallRoom, ref _roomSpeed, FallRoomSeconds, float.PositiveInfinity, dt);
     }
 
     /// <summary>Widest lens the framing may take; nearer than that lens allows, the camera steps back.</summary>
@@ -428,9 +500,9 @@ public sealed class LastShot : Singleton<LastShot>
             return;
         }
 
-        float need = _frameHalfHeight / MathF.Tan(MaxFrameFieldOfView * 0.5f * MathF.PI / 180f);
+        float need = _frameHalfHeight * _room / MathF.Tan(MaxFrameFieldOfView * 0.5f * MathF.PI / 180f);
         Vector3 at = c.Transform.Position;
-        var away = new Vector3(at.X - _frameAt.X, 0f, at.Z - _frameAt.Z);
+        var away = new Vector3(at.X - _aim.X, 0f, at.Z - _aim.Z);
         float flat = away.Length();
         if (flat >= need)
         {
@@ -438,7 +510,7 @@ public sealed class LastShot : Singleton<LastShot>
         }
 
         away = flat > 1e-3f ? away / flat : _back;
-        c.Transform.Position = new Vector3(_frameAt.X, at.Y, _frameAt.Z) + (away * need);
+        c.Transform.Position = new Vector3(_aim.X, at.Y, _aim.Z) + (away * need);
     }
 
     // once the camera stops it turns from the bullet to the head and chest, and narrows or widens its lens so they
@@ -454,10 +526,10 @@ public sealed class LastShot : Singleton<LastShot>
         float progress = activated ? Math.Clamp(1f - (Vector3.Distance(point.Position, _finish) / MathF.Max(_stopAt, 1e-3f)), 0f, 1f) : 1f;
         float e = progress * progress * (3f - (2f * progress));
         Vector3 from = activated ? point.Position : _finish;
-        framePoint.Position = Vector3.Lerp(from, _frameAt, e);
+        framePoint.Position = Vector3.Lerp(from, _aim, e);
         c.LookAt = framePoint;
-        float distance = MathF.Max(Vector3.Distance(c.Transform.Position, _frameAt), 0.5f);
-        float fit = 2f * MathF.Atan(_frameHalfHeight / distance) * (180f / MathF.PI);
+        float distance = MathF.Max(Vector3.Distance(c.Transform.Position, _aim), 0.5f);
+        float fit = 2f * MathF.Atan(_frameHalfHeight * _room / distance) * (180f / MathF.PI);
         c.FieldOfView = Math.Clamp(_baseFieldOfView + ((fit - _baseFieldOfView) * e), 8f, MaxFrameFieldOfView + 10f);
     }
 
