@@ -72,7 +72,7 @@ internal static class Program
             }
             catch (ReplayException e)
             {
-                Console.Error.WriteLine($"error: {e.Message}");
+                Console.Error.WriteLine($"error: {TerminalText.Safe(e.Message)}");
                 return 1;
             }
         }
@@ -108,7 +108,7 @@ internal static class Program
             }
             catch (Exception e) when (e is ReplayException or ContentException or IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"error: {e.Message}");
+                Console.Error.WriteLine($"error: {TerminalText.Safe(e.Message)}");
                 return 1;
             }
         }
@@ -226,7 +226,7 @@ internal static class Program
         catch (ContentException e)
         {
             // a damaged data file stops the game; its message names the file, the JSON path and the line
-            Console.Error.WriteLine($"error: {e.Message}");
+            Console.Error.WriteLine($"error: {TerminalText.Safe(e.Message)}");
             return 1;
         }
 
