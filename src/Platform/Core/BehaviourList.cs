@@ -60,19 +60,12 @@ internal sealed class BehaviourList
         _needsCompact = false;
     }
 
+    /// <summary>Execution order as a delegate made once: sorting with an <see cref="IComparer{T}"/> makes a new delegate each time.</summary>
+    internal static readonly Comparison<Behaviour> Order = Compare;
+
     internal static int Compare(Behaviour a, Behaviour b)
     {
         int c = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
-}
-
-internal sealed class BehaviourOrderComparer : IComparer<Behaviour>
-{
-    public static readonly BehaviourOrderComparer Instance = new();
-
-    /// <summary>The same order as a delegate made once: sorting with an <see cref="IComparer{T}"/> makes a new delegate each time.</summary>
-    public static readonly Comparison<Behaviour> Comparison = BehaviourList.Compare;
-
-    public int Compare(Behaviour? x, Behaviour? y) => BehaviourList.Compare(x!, y!);
 }

@@ -43,7 +43,7 @@ internal sealed class ObjectRegistry
         _creationStack.RemoveAt(_creationStack.Count - 1);
         if (batch.Count > 1)
         {
-            batch.Sort(BehaviourOrderComparer.Comparison);
+            batch.Sort(BehaviourList.Order);
         }
 
         for (int i = 0; i < batch.Count; i++)
@@ -153,7 +153,7 @@ internal sealed class ObjectRegistry
             // creation steps of newly woken behaviours run in execution order, as at creation
             if (_scratch.Count > 1)
             {
-                _scratch.Sort(BehaviourOrderComparer.Comparison);
+                _scratch.Sort(BehaviourList.Order);
             }
 
             List<Behaviour> list = RentList();
@@ -197,7 +197,7 @@ internal sealed class ObjectRegistry
         (_startQueue, _startRunning) = (_startRunning, _startQueue);
         if (_startRunning.Count > 1)
         {
-            _startRunning.Sort(BehaviourOrderComparer.Comparison);
+            _startRunning.Sort(BehaviourList.Order);
         }
 
         for (int i = 0; i < _startRunning.Count; i++)
