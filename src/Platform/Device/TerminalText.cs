@@ -74,13 +74,13 @@ public static class TerminalText
 
         bool cut = text.Length > maxChars;
         ReadOnlySpan<char> kept = cut ? text.AsSpan(0, maxChars) : text;
-        if (!cut && !HasControl(kept, keepNewlines: false))
+        if (!cut && !HasControl(kept))
         {
             return text;
         }
 
         var escaped = new StringBuilder(kept.Length + 16);
-        AppendEscaped(escaped, kept, keepNewlines: false);
+        AppendEscaped(escaped, kept);
         if (cut)
         {
             escaped.Append("...");
@@ -95,7 +95,7 @@ public static class TerminalText
     /// </summary>
     public static string Safe(string message)
     {
-        if (string.IsNullOrEmpty(message) || !HasControl(message, keepNewlines: false))
+        if (string.IsNullOrEmpty(message) || !HasControl(message))
         {
             return message ?? string.Empty;
         }
@@ -109,17 +109,17 @@ public static class TerminalText
                 safe.Append('\n').Append("    ");
             }
 
-            AppendEscaped(safe, lines[i], keepNewlines: false);
+            AppendEscaped(safe, lines[i]);
         }
 
         return safe.ToString();
     }
 
-    private static bool HasControl(ReadOnlySpan<char> text, bool keepNewlines)
+    private static bool HasControl(ReadOnlySpan<char> text)
     {
         foreach (char ch in text)
         {
-            if (IsControl(ch) && !(keepNewlines && ch == '\n'))
+            if (IsControl(ch))
             {
                 return true;
             }
@@ -128,11 +128,11 @@ public static class TerminalText
         return false;
     }
 
-    private static void AppendEscaped(StringBuilder to, ReadOnlySpan<char> text, bool keepNewlines)
+    private static void AppendEscaped(StringBuilder to, ReadOnlySpan<char> text)
     {
         foreach (char ch in text)
         {
-            if (!IsControl(ch) || (keepNewlines && ch == '\n'))
+            if (!IsControl(ch))
             {
                 to.Append(ch);
                 continue;
