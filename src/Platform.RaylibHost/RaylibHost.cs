@@ -75,7 +75,6 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public void RequestStop() => _stopRequested = true;
 
-    /// <summary>Opens the window; false (with a one-line reason) when there is no display or no OpenGL 3.3.</summary>
     private static void ReclaimMemory()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
@@ -83,6 +82,7 @@ public sealed class RaylibHost : IDisposable
         LibcHeap.ReturnFreedMemory();
     }
 
+    /// <summary>Opens the window; false (with a one-line reason) when there is no display or no OpenGL 3.3.</summary>
     public bool TryOpen(out string problem)
     {
         if (DisplayProbe.Problem() is { } noDisplay)
