@@ -104,10 +104,9 @@ public sealed class SettingsStore : IFramePhaseHandler
     }
 
     /// <summary>How many of the three types <paramref name="key"/> is held under (a hand-edited file can hold it twice).</summary>
-    public int TypesHeld(string key) =>
-        (_values.Ints.ContainsKey(key) ? 1 : 0) + (_values.Floats.ContainsKey(key) ? 1 : 0) + (_values.Strings.ContainsKey(key) ? 1 : 0) + (_values.Misfits.ContainsKey(key) ? 1 : 0);
+    public int TypesHeld(string key) => _values.SectionsHolding(key);
 
-    public bool HasKey(string key) => _values.Ints.ContainsKey(key) || _values.Floats.ContainsKey(key) || _values.Strings.ContainsKey(key) || _values.Misfits.ContainsKey(key);
+    public bool HasKey(string key) => _values.SectionsHolding(key) > 0;
 
     public void SetInt(string key, int value)
     {
@@ -159,12 +158,7 @@ public sealed class SettingsStore : IFramePhaseHandler
 
     public void DeleteKey(string key)
     {
-        // every map, not the first that held it: a hand-edited file can hold one key under two types
-        bool removed = _values.Ints.Remove(key);
-        removed |= _values.Floats.Remove(key);
-        removed |= _values.Strings.Remove(key);
-        removed |= _values.Misfits.Remove(key);
-        if (removed)
+        if (_values.Remove(key))
         {
             _dirty = true;
         }

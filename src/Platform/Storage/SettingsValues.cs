@@ -19,6 +19,20 @@ internal sealed class SettingsValues
     /// <summary>Members of the file the store does not know, written back as they were.</summary>
     public Dictionary<string, JsonElement> Extra { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>How many of the value sections hold <paramref name="key"/> (a hand-edited file can hold it twice).</summary>
+    public int SectionsHolding(string key) =>
+        (Ints.ContainsKey(key) ? 1 : 0) + (Floats.ContainsKey(key) ? 1 : 0) + (Strings.ContainsKey(key) ? 1 : 0) + (Misfits.ContainsKey(key) ? 1 : 0);
+
+    /// <summary>Takes <paramref name="key"/> out of every value section, not only the first that held it; false when none did.</summary>
+    public bool Remove(string key)
+    {
+        bool removed = Ints.Remove(key);
+        removed |= Floats.Remove(key);
+        removed |= Strings.Remove(key);
+        removed |= Misfits.Remove(key);
+        return removed;
+    }
+
     public void Clear()
     {
         Ints.Clear();
