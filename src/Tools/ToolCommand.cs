@@ -14,15 +14,13 @@ using SkiaSharp;
 namespace Tools;
 
 /// <summary>
-/// <c>tools &lt;name&gt; [options]</c>: the level-building tools, headless, on a fresh world set up as the editor.
+/// <c>TownShooterTools &lt;name&gt; [options]</c>: the level-building tools, headless, on a fresh world set up as the editor.
 /// They read the level table and the maps from the project's content folder (or the one beside the executable)
 /// and write to it unless <c>--out</c> says otherwise; each prints what it wrote. Exit codes: 0 done, 1 a content
 /// or file fault, 2 a bad command line.
 /// </summary>
 internal static class ToolCommand
 {
-    public const string Name = "tools";
-
     /// <summary>The desktop icon's file name, in the project and in the published build.</summary>
     public const string IconFile = "townshooter.png";
 

@@ -1,5 +1,4 @@
 using System;
-using System.Diagnostics;
 using System.IO;
 using System.Threading.Tasks;
 using Platform.Storage;
@@ -23,32 +22,8 @@ public sealed class HostileSettingsProcessTests : IDisposable
     {
         string settings = Path.Combine(_folder, SettingsStore.FileName);
         HostileFiles.Make(settings, kind);
-        var start = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 540x960x24", "dotnet", typeof(Program).Assembly.Location, "--frames", "30", "--data-dir", _folder])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-
-        using Process game = Process.Start(start)!;
-        Task<string> error = game.StandardError.ReadToEndAsync();
-        Task<string> output = game.StandardOutput.ReadToEndAsync();
-        try
-        {
-            // a launch blocked on the pipe would never end: the wait is what fails then
-            await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(180));
-        }
-        finally
-        {
-            if (!game.HasExited)
-            {
-                game.Kill(entireProcessTree: true);
-            }
-        }
-
-        string said = await error;
-        await output;
-        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {said}");
+        (int exitCode, _, string said) = await WindowedGame.Run(["--frames", "30", "--data-dir", _folder]);
+        Assert.True(exitCode == 0, $"exit {exitCode}: {said}");
         Assert.Contains($"warning: Stored settings '{settings}' are damaged (it is a {(kind == "pipe" ? "named pipe" : "device")}, not a regular file)", said, StringComparison.Ordinal);
         Assert.True(HostileFiles.IsStill(settings + SettingsStore.DamagedSuffix + "1", kind));
     }

@@ -1,9 +1,10 @@
 using System;
-using System.Diagnostics;
+using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Threading.Tasks;
 using App.Replay;
+using App.Tests.Reliability;
 using Game.Data;
 using Game.Scenes;
 using Platform.Core;
@@ -39,32 +40,11 @@ public sealed class ReplaySideEffectTests : IDisposable
         {
             File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
-        var start = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 540x960x24", "dotnet", typeof(Program).Assembly.Location, "--replay", replay, "--data-dir", Path.Combine(_folder, "data")])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.Environment["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH");
-
-        using Process game = Process.Start(start)!;
-        Task<string> error = game.StandardError.ReadToEndAsync();
-        Task<string> output = game.StandardOutput.ReadToEndAsync();
-        try
-        {
-            await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(180));
-        }
-        finally
-        {
-            if (!game.HasExited)
-            {
-                game.Kill(entireProcessTree: true);
-            }
-        }
-
-        string said = await error;
-        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {said}");
-        Assert.Contains("replay: played", await output, StringComparison.Ordinal);
+        (int exitCode, string output, string said) = await WindowedGame.Run(
+            ["--replay", replay, "--data-dir", Path.Combine(_folder, "data")],
+            new Dictionary<string, string> { ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH") });
+        Assert.True(exitCode == 0, $"exit {exitCode}: {said}");
+        Assert.Contains("replay: played", output, StringComparison.Ordinal);
         Assert.False(File.Exists(mark), "the replay opened " + (File.Exists(mark) ? File.ReadAllText(mark) : string.Empty));
     }
 
