@@ -189,7 +189,7 @@ public sealed class ActionInSightTests
             }
         }
 
-        Vector3 chest = view.WorldToScreenPoint(LastShot.Finish(enemy.GetHat()));
+        Vector3 chest = view.WorldToScreenPoint(enemy.GetHat() - new Vector3(0f, 1f, 0f));
         var brain = view.World.ServiceIfCreated<Platform.CameraRig.CameraBrain>();
         string where = string.Create(CultureInfo.InvariantCulture, $"at impact the head spans {top:0} to {bottom:0} px and the chest is at ({chest.X:0}, {chest.Y:0}) px, seen by '{brain?.ActiveCamera?.Name}'{(brain is { IsBlending: true } ? " blending" : string.Empty)} from {Vector3.Distance(view.Transform.Position, enemy.GetHat()):0.0} with a {view.FieldOfView:0} degree lens");
         if (top < 0f || (top + bottom) * 0.5f > Height * 0.5f || bottom - top < Height * 0.15f)

@@ -54,14 +54,15 @@ public sealed class FallInSightTests
                 // the chest is the point a metre under the head at impact, carried with the bone the head hangs from
                 if (wasFlying && !flying && last is not null)
                 {
-                    torso = LastShot.Torso(last);
-                    chestAtImpact = LastShot.Finish(last.GetHat());
+                    Transform hat = last.filterSuit.Hat!.Transform;
+                    torso = (hat.Parent!.Parent ?? hat.Parent!).Parent!;
+                    chestAtImpact = last.GetHat() - new Vector3(0f, 1f, 0f);
                     chestOnTorso = torso.InverseTransformPoint(chestAtImpact);
                 }
                 else if (torso is not null && !flying && shot is { IsShowing: true } && Camera.Main is { } view && faults.Count < 5)
                 {
                     watched++;
-                    Vector3 chest = LastShot.FallingChest(torso, chestOnTorso);
+                    Vector3 chest = torso.TransformPoint(chestOnTorso);
                     fell = System.MathF.Max(fell, Vector3.Distance(chest, chestAtImpact));
                     Vector3 s = view.WorldToScreenPoint(chest);
                     if (s.Z <= view.NearClip || s.X < 0f || s.X > Width || s.Y < 0f || s.Y > Height)
