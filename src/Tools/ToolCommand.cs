@@ -7,6 +7,7 @@ using Game.Data;
 using Game.Art;
 using Game.Data.Maps;
 using Game.Data.Town;
+using Platform.Device;
 using Platform.Content;
 using Platform.Rendering;
 using SkiaSharp;
@@ -92,12 +93,12 @@ internal static class ToolCommand
         }
         catch (ContentException e)
         {
-            error.WriteLine($"error: {e.Message}");
+            error.WriteLine($"error: {TerminalText.Safe(e.Message)}");
             return 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"error: cannot write the output: {e.Message}");
+            error.WriteLine($"error: cannot write the output: {TerminalText.Safe(e.Message)}");
             return 1;
         }
     }
@@ -193,7 +194,7 @@ internal static class ToolCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"error: cannot write the icon: {e.Message}");
+            error.WriteLine($"error: cannot write the icon: {TerminalText.Safe(e.Message)}");
             return 1;
         }
 
@@ -209,12 +210,12 @@ internal static class ToolCommand
         }
         catch (ContentException e)
         {
-            error.WriteLine($"error: {e.Message}");
+            error.WriteLine($"error: {TerminalText.Safe(e.Message)}");
             return 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"error: cannot write the report: {e.Message}");
+            error.WriteLine($"error: cannot write the report: {TerminalText.Safe(e.Message)}");
             return 1;
         }
     }
@@ -227,12 +228,12 @@ internal static class ToolCommand
         }
         catch (DirectoryNotFoundException e)
         {
-            error.WriteLine($"error: {e.Message}");
+            error.WriteLine($"error: {TerminalText.Safe(e.Message)}");
             return 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DuckDB.NET.Data.DuckDBException)
         {
-            error.WriteLine($"error: cannot read the journals or write the funnel: {e.Message}");
+            error.WriteLine($"error: cannot read the journals or write the funnel: {TerminalText.Safe(e.Message)}");
             return 1;
         }
     }
