@@ -416,8 +416,7 @@ public sealed class LastShot : Singleton<LastShot>
     {
         Vector3 head = enemy.GetHat();
         float top = head.Y + 0.5f;
-        Transform? hat = enemy.filterSuit.Hat?.Transform;
-        if ((hat?.Parent?.Parent ?? hat?.Parent) is { } skull)
+        if (enemy.HeadBone() is { } skull)
         {
             _headParts.Clear();
             skull.GetComponentsInChildren(_headParts);
@@ -451,9 +450,7 @@ public sealed class LastShot : Singleton<LastShot>
     public static Transform Torso(Npc enemy)
     {
         ArgumentNullException.ThrowIfNull(enemy);
-        Transform? hat = enemy.filterSuit.Hat?.Transform;
-        Transform? head = hat?.Parent?.Parent ?? hat?.Parent;
-        return head?.Parent ?? enemy.Transform;
+        return enemy.HeadBone()?.Parent ?? enemy.Transform;
     }
 
     // the impact frame stays as it is; from the next frame on the look and the room ease toward the falling chest

@@ -115,7 +115,7 @@ public sealed class ImpactEffects : Behaviour
         kick.Shake(hard ? HeadShake : HitShake, hard ? 0.3f : 0.18f);
 
         // a slow-motion scene owns the time scale: no hit-stop inside one
-        if (!SlowMotionRuns())
+        if (!Player.SlowMotionRuns())
         {
             kick.HitStop(hard ? HeadHitStopSeconds : HitStopSeconds);
         }
@@ -250,10 +250,6 @@ public sealed class ImpactEffects : Behaviour
             r.SharedMaterials = _flash;
         }
     }
-
-    private static bool SlowMotionRuns() =>
-        (LastShot.Instance is { } last && EngineObject.IsLive(last) && last.IsActivated)
-        || (BarrelExplosionEvent.Instance is { } barrel && EngineObject.IsLive(barrel) && barrel.IsActivated);
 
     private sealed class FlashSlot
     {

@@ -51,11 +51,13 @@ public abstract class Npc : Character
     public new Type GetType() => type;
 
     /// <summary>World position of the hat slot's grandparent: where a cinematic bullet aims.</summary>
-    public Vector3 GetHat()
+    public Vector3 GetHat() => HeadBone()?.Position ?? Transform.Position;
+
+    /// <summary>The bone the hat hangs from (the hat slot's grandparent), or null for a figure without a hat slot.</summary>
+    public Transform? HeadBone()
     {
         Transform? slot = filterSuit.Hat?.Transform;
-        Transform? top = slot?.Parent?.Parent ?? slot?.Parent ?? slot;
-        return top?.Position ?? Transform.Position;
+        return slot?.Parent?.Parent ?? slot?.Parent ?? slot;
     }
 
     public void OnLastShotBulletAddListner(Action<Transform, Action> listener)

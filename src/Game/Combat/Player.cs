@@ -369,7 +369,8 @@ public sealed class Player : Character, ILevelPlayer
         }
     }
 
-    private static bool SlowMotionRuns() =>
+    /// <summary>The last shot's flight or a barrel's blast scene is running: it owns the time scale and the view.</summary>
+    public static bool SlowMotionRuns() =>
         Game.Camera.LastShot.Instance is { IsActivated: true } || Game.Camera.BarrelExplosionEvent.Instance is { IsActivated: true };
 
     private static Quaternion Yaw(float degrees) => Transform.FromEuler(new Vector3(0f, degrees, 0f));

@@ -209,7 +209,4 @@ public sealed class ScreenFootprint
         max = Vector2.Max(max, new Vector2(s.X, s.Y));
         return true;
     }
-
-    /// <summary>Grows a rectangle by <paramref name="pad"/> on every side.</summary>
-    public static UiRect Grow(UiRect r, float pad) => new(r.X - pad, r.Y - pad, r.Width + (2f * pad), r.Height + (2f * pad));
 }
